@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace Cubefall.Platform.Hosting;
+
+/// <summary>The executable's command line, parsed. Unknown flags make <see cref="Parse"/> fail with the usage.</summary>
+public sealed class HostOptions
+{
+    public const string Usage =
+        "usage: Cubefall [--scene NAME] [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--seed N]\n" +
+        "                [--width W] [--height H] [--fullscreen] [--touch] [--set key=value]... [--bench]";
+
+    public string? Scene { get; private set; }
+    public string? DataDir { get; private set; }
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public int Seed { get; private set; } = Environment.TickCount;
+    public bool SeedGiven { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Fullscreen { get; private set; }
+    public bool Touch { get; private set; }
+    public bool Bench { get; private set; }
+
+    /// <summary>Setting overrides from <c>--set key=value</c>, in order.</summary>
+    public Dictionary<string, string> Settings { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Parses the arguments; on failure returns null and the reason.</summary>
+    public static HostOptions? Parse(string[] args, out string? error)
+    {
+        var o = new HostOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Length) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--scene": o.Scene = Next(); if (o.Scene is null) return Fail(a, out error); break;
+                case "--data-dir": o.DataDir = Next(); if (o.DataDir is null) return Fail(a, out error); break;
+                case "--headless": o.Headless = true; break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--touch": o.Touch = true; break;
+                case "--bench": o.Bench = true; break;
+                case "--screenshot": o.Screenshot = Next(); if (o.Screenshot is null) return Fail(a, out error); break;
+                case "--frames": if (!TryInt(Next(), 1, out var f)) return Fail(a, out error); o.Frames = f; break;
+                case "--seed": if (!TryInt(Next(), int.MinValue, out var s)) return Fail(a, out error); o.Seed = s; o.SeedGiven = true; break;
+                case "--width": if (!TryInt(Next(), 64, out var w)) return Fail(a, out error); o.Width = w; break;
+                case "--height": if (!TryInt(Next(), 64, out var h)) return Fail(a, out error); o.Height = h; break;
+                case "--set":
+                {
+                    var kv = Next();
+                    int eq = kv?.IndexOf('=') ?? -1;
+                    if (kv is null || eq <= 0) return Fail(a, out error);
+                    o.Settings[kv[..eq]] = kv[(eq + 1)..];
+                    break;
+                }
+                default:
+                    error = "unknown option: " + a;
+                    return null;
+            }
+        }
+        return o;
+    }
+
+    private static HostOptions? Fail(string flag, out string error)
+    {
+        error = "missing or bad value for " + flag;
+        return null;
+    }
+
+    private static bool TryInt(string? text, int min, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= min;
+}

@@ -1,0 +1,75 @@
+using Cubefall.Platform.Diagnostics;
+
+namespace Cubefall.Platform.Objects;
+
+/// <summary>
+/// The object templates the content builds once (enemies, pickups, weapons, effects): game objects outside every
+/// scene, registered under a name and a stable id, copied with <c>Instantiate</c>.
+/// </summary>
+public static class Templates
+{
+    private static readonly Dictionary<string, GameObject> ByName = new(StringComparer.Ordinal);
+    private static readonly Dictionary<int, GameObject> ById = new();
+    private static readonly Dictionary<GameObject, int> IdOf = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Builds a template: every object created inside <paramref name="build"/> belongs to no scene and gets no
+    /// callbacks. The root is registered under <paramref name="name"/> (its path) and <paramref name="id"/>.
+    /// </summary>
+    public static GameObject Build(string name, int id, Action<GameObject> build)
+    {
+        if (ByName.TryGetValue(name, out var existing)) return existing;
+        World.BeginTemplate();
+        GameObject root;
+        try
+        {
+            root = new GameObject(LastSegment(name));
+            build(root);
+        }
+        finally
+        {
+            World.EndTemplate();
+        }
+        Register(name, id, root);
+        return root;
+    }
+
+    private static string LastSegment(string path)
+    {
+        int slash = path.LastIndexOf('/');
+        return slash < 0 ? path : path[(slash + 1)..];
+    }
+
+    public static void Register(string name, int id, GameObject template)
+    {
+        if (!template.IsTemplate)
+        {
+            Debug.LogError("Only objects built as templates can be registered: " + name, template);
+            return;
+        }
+        if (ById.TryGetValue(id, out var clash) && clash != template)
+        {
+            Debug.LogError("Template id " + id + " is already taken by " + clash.Name + "; " + name + " is not registered");
+            return;
+        }
+        ByName[name] = template;
+        ById[id] = template;
+        IdOf[template] = id;
+    }
+
+    public static GameObject? Get(string name) => ByName.TryGetValue(name, out var t) ? t : null;
+
+    public static GameObject? Get(int id) => ById.TryGetValue(id, out var t) ? t : null;
+
+    /// <summary>The id of a template, or -1 when the object is not a registered template.</summary>
+    public static int IdOfTemplate(GameObject template) => IdOf.TryGetValue(template, out var id) ? id : -1;
+
+    public static IEnumerable<string> Names => ByName.Keys;
+
+    internal static void Reset()
+    {
+        ByName.Clear();
+        ById.Clear();
+        IdOf.Clear();
+    }
+}

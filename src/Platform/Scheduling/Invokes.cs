@@ -1,0 +1,104 @@
+using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Timing;
+
+namespace Cubefall.Platform.Scheduling;
+
+/// <summary>
+/// Delayed and repeated calls of a behaviour's method by name, on game time. They keep running while the
+/// behaviour is disabled and end when it is destroyed or cancelled.
+/// </summary>
+public static class Invokes
+{
+    private sealed class Entry
+    {
+        public Behaviour Owner = null!;
+        public string Method = "";
+        public double Due;
+        public float RepeatRate;
+        public bool Cancelled;
+    }
+
+    private static readonly List<Entry> Pending = new(64);
+    private static readonly Stack<Entry> Pool = new();
+
+    internal static void Reset()
+    {
+        Pending.Clear();
+        Pool.Clear();
+    }
+
+    internal static void Schedule(Behaviour owner, string method, float delay, float repeatRate)
+    {
+        if (Messages.Resolve(owner.GetType(), method, null) is null)
+        {
+            Debug.LogError("Trying to Invoke method: " + owner.GetType().Name + "." + method + " couldn't be called.", owner);
+            return;
+        }
+        var e = Pool.Count > 0 ? Pool.Pop() : new Entry();
+        e.Owner = owner;
+        e.Method = method;
+        e.Due = Time.GameTime + Math.Max(0f, delay);
+        e.RepeatRate = repeatRate;
+        e.Cancelled = false;
+        Pending.Add(e);
+    }
+
+    internal static void Cancel(Behaviour owner, string method)
+    {
+        for (int i = 0; i < Pending.Count; i++)
+            if (Pending[i].Owner == owner && Pending[i].Method == method) Pending[i].Cancelled = true;
+    }
+
+    internal static void CancelAllOwnedBy(Behaviour owner)
+    {
+        for (int i = 0; i < Pending.Count; i++)
+            if (Pending[i].Owner == owner) Pending[i].Cancelled = true;
+    }
+
+    internal static bool IsInvoking(Behaviour owner, string? method)
+    {
+        for (int i = 0; i < Pending.Count; i++)
+        {
+            var e = Pending[i];
+            if (!e.Cancelled && e.Owner == owner && (method is null || e.Method == method)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Frame phase: call what is due, in the order it was scheduled.</summary>
+    internal static void RunDue()
+    {
+        double now = Time.GameTime;
+        int count = Pending.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var e = Pending[i];
+            if (e.Cancelled || e.Due > now) continue;
+            if (!e.Owner.IsAlive())
+            {
+                e.Cancelled = true;
+                continue;
+            }
+            if (e.RepeatRate > 0f) e.Due += e.RepeatRate;
+            else if (e.RepeatRate == 0f) e.Due = now; // a repeat of 0 calls once a frame
+            else e.Cancelled = true;
+            Messages.Call(e.Owner, e.Method);
+        }
+        int write = 0;
+        for (int read = 0; read < Pending.Count; read++)
+        {
+            var e = Pending[read];
+            if (e.Cancelled)
+            {
+                e.Owner = null!;
+                Pool.Push(e);
+            }
+            else
+            {
+                Pending[write++] = e;
+            }
+        }
+        if (write < Pending.Count) Pending.RemoveRange(write, Pending.Count - write);
+    }
+}
