@@ -20,6 +20,7 @@ public sealed class HeadlessHost : IDisposable
         Log = new LogCapture();
         Debug.AddSink(Log);
         Current = this;
+        EngineSystems.Install(windowed: false);
         Started?.Invoke(this);
     }
 
