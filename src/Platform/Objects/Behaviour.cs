@@ -79,8 +79,9 @@ public abstract class Behaviour : Component
             _onEnabled = false;
             World.UnlistBehaviour(this);
             if ((Hooks & Hook.OnDisable) != 0) Call(Hook.OnDisable);
-            if (!objectActive) Coroutines.StopAllOwnedBy(this);
         }
+        // Coroutines end with their object's activity, whether or not the behaviour itself was enabled.
+        if (!objectActive && _awoken) Coroutines.StopAllOwnedBy(this);
     }
 
     /// <summary>Runs <c>Start</c> if the behaviour is still enabled and has not started; false when it must wait.</summary>
