@@ -1,0 +1,17 @@
+using Cubefall.Content.Scenes;
+using Cubefall.Platform.Scenes;
+
+namespace Cubefall.Content;
+
+/// <summary>The game's scenes in build order: a scene's build index is its position here; the splash comes first.</summary>
+public static class BuildList
+{
+    public static SceneBuilder[] Create() => new SceneBuilder[]
+    {
+        new SplashScene(),
+        new MenuScene(),
+    };
+
+    /// <summary>Registers the build list with the scene manager.</summary>
+    public static void Install() => SceneManager.SetBuildList(Create());
+}
