@@ -41,6 +41,9 @@ public static class World
     /// <summary>Forgets everything: used by hosts when they start.</summary>
     public static void Reset()
     {
+        // Objects of the old world are dead to the new one: static single-instance fields that still point at them
+        // (a locator, a launch controller) must not look alive after a host restarts.
+        for (int i = 0; i < Objects.Count; i++) MarkDead(Objects[i]);
         UpdateList.Clear();
         FixedUpdateList.Clear();
         LateUpdateList.Clear();
@@ -57,6 +60,13 @@ public static class World
     }
 
     // ---- Registration -------------------------------------------------------------------------------------------
+
+    private static void MarkDead(GameObject go)
+    {
+        go.IsDestroyed = true;
+        var components = go.ComponentList;
+        for (int i = 0; i < components.Count; i++) components[i].IsDestroyed = true;
+    }
 
     internal static void Register(GameObject go)
     {

@@ -1,0 +1,40 @@
+using System.Globalization;
+using Cubefall.Platform.Maths;
+
+namespace Cubefall.Game.Core;
+
+/// <summary>Rich-text mark-up for log lines: bold "&lt;b&gt;" and colour "&lt;color=#RRGGBB&gt;".</summary>
+public static class Format
+{
+    /// <summary>The bold form; the flag is there for call-site readability only.</summary>
+    public static string Log(string message, bool bold)
+    {
+        _ = bold;
+        return "<b>" + message + "</b>";
+    }
+
+    public static string Log(string message, bool bold, params object?[] args) => Apply(Log(message, bold), args);
+
+    public static string Log(string message, string options, string close) => message + options + close;
+
+    public static string Log(string message, string options, string close, params object?[] args) =>
+        Apply(Log(message, options, close), args);
+
+    public static string Log(string message, Color color) => "<color=" + ColorToHex(color) + ">" + message + "</color>";
+
+    public static string Log(string message, Color color, params object?[] args) => Apply(Log(message, color), args);
+
+    public static string Log(string message, bool bold, Color color) => Log(Log(message, bold), color);
+
+    public static string Log(string message, bool bold, Color color, params object?[] args) => Apply(Log(message, bold, color), args);
+
+    /// <summary>"#RRGGBB" in upper case; each channel limited to 0..1, times 255, rounded half to even; alpha dropped.</summary>
+    public static string ColorToHex(Color color) =>
+        "#" + Channel(color.r).ToString("X2", CultureInfo.InvariantCulture) +
+        Channel(color.g).ToString("X2", CultureInfo.InvariantCulture) +
+        Channel(color.b).ToString("X2", CultureInfo.InvariantCulture);
+
+    private static int Channel(float c) => Mathf.RoundToInt(Mathf.Clamp01(c) * 255f);
+
+    private static string Apply(string format, object?[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
+}

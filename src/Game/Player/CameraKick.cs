@@ -1,0 +1,10 @@
+using Cubefall.Platform.Objects;
+
+namespace Cubefall.Game.Player;
+
+/// <summary>The camera placement on the main camera; for now it only knows the player object.</summary>
+public class CameraKick : Behaviour
+{
+    /// <summary>The player's root object (set in the level scene).</summary>
+    public GameObject? playerObj;
+}
