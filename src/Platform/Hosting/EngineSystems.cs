@@ -10,5 +10,6 @@ public static class EngineSystems
     public static void Install(bool windowed)
     {
         _ = windowed;
+        Services.GameServices.Install();
     }
 }
