@@ -1,0 +1,24 @@
+using System.Text.Json;
+
+namespace Cubefall.Game.Core;
+
+/// <summary>Gives arrays the object shape the JSON files use: an object with one member "Items".</summary>
+public static class JsonArray
+{
+    /// <summary>The wrapper object an array is saved in.</summary>
+    [Serializable]
+    public class Wrapper<T>
+    {
+        public T[]? Items;
+    }
+
+    internal static readonly JsonSerializerOptions Compact = new() { IncludeFields = true };
+
+    internal static readonly JsonSerializerOptions Pretty = new() { IncludeFields = true, WriteIndented = true };
+
+    /// <summary>The elements of a wrapper object's "Items"; null when the text has none.</summary>
+    public static T[]? FromJson<T>(string json) => JsonSerializer.Deserialize<Wrapper<T>>(json, Compact)?.Items;
+
+    public static string ToJson<T>(T[] array, bool prettyPrint = false) =>
+        JsonSerializer.Serialize(new Wrapper<T> { Items = array }, prettyPrint ? Pretty : Compact);
+}
