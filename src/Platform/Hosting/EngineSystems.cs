@@ -11,5 +11,8 @@ public static class EngineSystems
     {
         _ = windowed;
         Services.GameServices.Install();
+        Application.AppInfo.ResetRunState();
+        Net.MainThreadQueue.Install();
+        Storage.PlayerPrefs.Install();
     }
 }

@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using Cubefall.Platform.Net;
+using Cubefall.Platform.Storage;
+
+namespace Cubefall.Platform.Application;
+
+/// <summary>
+/// Facts about the running game and the few requests it makes of its host: the frame rate it wants, quitting,
+/// opening a web page or a mail. Identifier and version are settings ("app.identifier", "app.version").
+/// Screen and cursor facts belong to drawing and input.
+/// </summary>
+public static class AppInfo
+{
+    public const string DefaultIdentifier = "com.quillfen.cubefall";
+    public const string DefaultVersion = "1.0.0";
+
+    private static volatile bool _quitRequested;
+
+    /// <summary>Frames per second the game asks for; 0 or less leaves it to the host. The window host reads it every frame.</summary>
+    public static int targetFrameRate { get; set; } = -1;
+
+    /// <summary>The application identifier (setting "app.identifier").</summary>
+    public static string identifier => HostSettings.GetString("app.identifier", DefaultIdentifier);
+
+    /// <summary>The application version shown to players and sent with reports (setting "app.version").</summary>
+    public static string version => HostSettings.GetString("app.version", DefaultVersion);
+
+    /// <summary>The operating system the game runs on.</summary>
+    public static AppPlatform platform =>
+        OperatingSystem.IsLinux() ? AppPlatform.Linux
+        : OperatingSystem.IsWindows() ? AppPlatform.Windows
+        : OperatingSystem.IsMacOS() ? AppPlatform.MacOS
+        : AppPlatform.Other;
+
+    /// <summary>Always <see cref="Application.DeviceType.Desktop"/>: the game ships as a desktop build.</summary>
+    public static DeviceType deviceType => DeviceType.Desktop;
+
+    /// <summary>False: no handheld build exists.</summary>
+    public static bool isMobilePlatform => false;
+
+    /// <summary>The writable data folder (the <c>--data-dir</c> folder); see <see cref="DataFolder"/>.</summary>
+    public static string persistentDataPath => DataFolder.persistentDataPath;
+
+    /// <summary>The folder of the game's own files, next to the executable; see <see cref="DataFolder"/>.</summary>
+    public static string dataPath => DataFolder.dataPath;
+
+    /// <summary>Whether the machine has a network; see <see cref="Reachability"/>.</summary>
+    public static NetworkReachability internetReachability => Reachability.Current;
+
+    /// <summary>True once the game asked to quit; the hosts end the run after the frame in which they see it.</summary>
+    public static bool QuitRequested => _quitRequested;
+
+    /// <summary>Asks the host to end the game after this frame (both hosts read <see cref="QuitRequested"/>).</summary>
+    public static void Quit()
+    {
+        if (_quitRequested) return;
+        _quitRequested = true;
+        Diagnostics.Debug.Log("Quit requested");
+    }
+
+    /// <summary>Hosts call it when a new run starts, so a quit asked by an earlier run (or test) does not carry over.</summary>
+    public static void ResetRunState()
+    {
+        _quitRequested = false;
+        targetFrameRate = -1;
+        LastOpenedUrl = null;
+    }
+
+    /// <summary>What <see cref="OpenURL"/> hands addresses to; the window host sets <see cref="OpenInSystemBrowser"/>. Null: only logged.</summary>
+    public static Action<string>? UrlOpener { get; set; }
+
+    /// <summary>The last address passed to <see cref="OpenURL"/> and accepted (tests read it).</summary>
+    public static string? LastOpenedUrl { get; private set; }
+
+    /// <summary>
+    /// Opens a web page or a mail ("http:", "https:" or "mailto:" only: any other scheme, such as a local file or
+    /// a program, is refused and logged). Runs on the main thread when a button is pressed.
+    /// </summary>
+    public static void OpenURL(string url)
+    {
+        if (!IsOpenableUrl(url))
+        {
+            Diagnostics.Debug.LogWarning("Refused to open '" + url + "': only web and mail addresses are opened");
+            return;
+        }
+        LastOpenedUrl = url;
+        Diagnostics.Debug.Log("Opening URL: " + url);
+        try
+        {
+            UrlOpener?.Invoke(url);
+        }
+        catch (Exception e)
+        {
+            Diagnostics.Debug.LogError("Opening '" + url + "' failed: " + e.Message);
+        }
+    }
+
+    /// <summary>Hands an address to the desktop's browser or mail program (the window host's <see cref="UrlOpener"/>).</summary>
+    public static void OpenInSystemBrowser(string url)
+    {
+        using var process = Process.Start(new ProcessStartInfo(url) { UseShellExecute = true });
+    }
+
+    internal static bool IsOpenableUrl(string? url)
+    {
+        if (string.IsNullOrWhiteSpace(url)) return false;
+        if (url.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase)) return url.Length > "mailto:".Length;
+        return Uri.TryCreate(url, UriKind.Absolute, out var uri)
+            && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+    }
+}

@@ -1,0 +1,272 @@
+using System.Globalization;
+using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Scenes;
+
+namespace Cubefall.Platform.Storage;
+
+/// <summary>
+/// The key-value preference store: integers, floats and texts by key, held in memory and kept as one JSON file
+/// ("prefs.json") in the data folder. The host loads it once, right after it started (<see cref="Load(string)"/>); it is saved
+/// when the game asks (<see cref="Save"/>), after every scene load (<see cref="Install"/>) and at quit
+/// (<see cref="SaveOnQuit"/>). A save never leaves half a file: it writes a temporary file, flushes it to the disk
+/// and renames it over the old one. A file that cannot be read is kept aside under a dated name, logged, and the
+/// game starts with empty preferences. Reading a key stored as another type gives the reader's default.
+/// Used on the main thread; calls from other threads are safe but unordered.
+/// </summary>
+public static class PlayerPrefs
+{
+    public const string FileName = "prefs.json";
+    private const string TempSuffix = ".tmp";
+
+    private static readonly Dictionary<string, PrefEntry> Entries = new(StringComparer.Ordinal);
+    private static readonly object Gate = new();
+    private static string? _folder;
+    private static bool _dirty;
+    private static bool _saveBlocked;
+    private static bool _memoryOnlyNoted;
+
+    /// <summary>The wall clock that dates a corrupt file kept aside (tests set a fixed one).</summary>
+    internal static Func<DateTime> Now = () => DateTime.Now;
+
+    /// <summary>The file the store is kept in; null until <see cref="Load(string)"/> (the store is then in memory only).</summary>
+    public static string? FilePath
+    {
+        get
+        {
+            lock (Gate) return _folder is null ? null : Path.Combine(_folder, FileName);
+        }
+    }
+
+    // ---- Loading and saving -------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Replaces the store with the content of the preference file in <paramref name="dataDir"/> (created when
+    /// missing). Hosts call it once at start, before the first scene; tests call it with a fresh temporary folder.
+    /// No file: an empty store. A corrupt or unreadable file is moved aside as "prefs.corrupt-yyyyMMdd-HHmmss.json",
+    /// logged as an error, and the store starts empty.
+    /// </summary>
+    public static void Load(string dataDir)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataDir);
+        lock (Gate)
+        {
+            Entries.Clear();
+            _dirty = false;
+            _saveBlocked = false;
+            _folder = Path.GetFullPath(dataDir);
+            try
+            {
+                Directory.CreateDirectory(_folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError("The preference folder '" + _folder + "' could not be created: " + e.Message);
+                return;
+            }
+
+            string path = Path.Combine(_folder, FileName);
+            string problem;
+            try
+            {
+                if (!File.Exists(path) && !Directory.Exists(path)) return; // first run
+                var content = File.ReadAllBytes(path);
+                var loaded = new Dictionary<string, PrefEntry>(StringComparer.Ordinal);
+                if (PrefsFileFormat.TryRead(content, loaded, out problem))
+                {
+                    foreach (var pair in loaded) Entries[pair.Key] = pair.Value;
+                    return;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = "it could not be read: " + e.Message;
+            }
+            KeepCorruptFileAside(path, problem);
+        }
+    }
+
+    /// <summary>Loads from the data folder of <see cref="DataFolder"/> (the <c>--data-dir</c> folder).</summary>
+    public static void Load() => Load(DataFolder.persistentDataPath);
+
+    /// <summary>
+    /// Starts a new run when a host starts (after the loop was reset): the store is emptied and kept in memory
+    /// only until <see cref="Load(string)"/> is called, so one run (or test) never writes into another's folder;
+    /// from then on it is saved after every scene load. Hosts therefore load the preferences after starting.
+    /// </summary>
+    public static void Install()
+    {
+        lock (Gate)
+        {
+            Entries.Clear();
+            _folder = null;
+            _dirty = false;
+            _saveBlocked = false;
+        }
+        SceneManager.SceneLoaded -= OnSceneLoaded;
+        SceneManager.SceneLoaded += OnSceneLoaded;
+    }
+
+    /// <summary>The hosts call it when the game ends (after the quit callbacks ran), so that nothing set in the last frames is lost.</summary>
+    public static void SaveOnQuit() => Save();
+
+    /// <summary>
+    /// Writes the store to its file now, if anything changed since the last save: a temporary file, flushed to the
+    /// disk, renamed over the old file. A failed write is logged and leaves the old file as it was; the values stay
+    /// in memory and the next save tries again.
+    /// </summary>
+    public static void Save()
+    {
+        lock (Gate)
+        {
+            if (_folder is null)
+            {
+                if (!_memoryOnlyNoted) Debug.Log("Preferences are kept in memory only: no data folder was loaded");
+                _memoryOnlyNoted = true;
+                return;
+            }
+            string path = Path.Combine(_folder, FileName);
+            if (_saveBlocked)
+            {
+                Debug.LogError("Preferences were not saved: '" + path + "' could not be kept aside and is not overwritten");
+                return;
+            }
+            if (!_dirty && File.Exists(path)) return;
+
+            var content = PrefsFileFormat.Write(Entries);
+            string temp = path + TempSuffix;
+            try
+            {
+                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    stream.Write(content);
+                    stream.Flush(flushToDisk: true);
+                }
+                File.Move(temp, path, overwrite: true);
+                _dirty = false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError("Saving preferences to '" + path + "' failed: " + e.Message);
+                TryDelete(temp);
+            }
+        }
+    }
+
+    private static void KeepCorruptFileAside(string path, string problem)
+    {
+        string aside = AsideName(Path.GetDirectoryName(path)!, Now());
+        try
+        {
+            File.Move(path, aside);
+            Debug.LogError("The preference file '" + path + "' is corrupt (" + problem + "); it was kept as '" + aside +
+                           "' and the game starts with empty preferences");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Saving over it would destroy the only copy of the player's progress.
+            _saveBlocked = true;
+            Debug.LogError("The preference file '" + path + "' is corrupt (" + problem + ") and could not be kept aside (" +
+                           e.Message + "); the game starts with empty preferences and will not save over it");
+        }
+    }
+
+    private static string AsideName(string folder, DateTime when)
+    {
+        string stamp = when.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string name = Path.Combine(folder, "prefs.corrupt-" + stamp + ".json");
+        for (int n = 2; File.Exists(name) || Directory.Exists(name); n++)
+            name = Path.Combine(folder, "prefs.corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture) + ".json");
+        return name;
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            if (File.Exists(file)) File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("The temporary preference file '" + file + "' could not be removed: " + e.Message);
+        }
+    }
+
+    private static void OnSceneLoaded(Scene scene, LoadSceneMode mode) => Save();
+
+    // ---- Values -------------------------------------------------------------------------------------------------
+
+    /// <summary>Stores an integer (replacing a value of any type under the key). Saved by the next save.</summary>
+    public static void SetInt(string key, int value) => Put(key, PrefEntry.Of(value));
+
+    /// <summary>Stores a float (replacing a value of any type under the key). Saved by the next save.</summary>
+    public static void SetFloat(string key, float value) => Put(key, PrefEntry.Of(value));
+
+    /// <summary>Stores a text (null is stored as ""), replacing a value of any type under the key. Saved by the next save.</summary>
+    public static void SetString(string key, string? value) => Put(key, PrefEntry.Of(value ?? ""));
+
+    /// <summary>The integer under the key; <paramref name="defaultValue"/> when missing or stored as another type.</summary>
+    public static int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, PrefKind.Int, out var entry) ? entry.IntValue : defaultValue;
+
+    /// <summary>The float under the key; <paramref name="defaultValue"/> when missing or stored as another type.</summary>
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, PrefKind.Float, out var entry) ? entry.FloatValue : defaultValue;
+
+    /// <summary>The text under the key; <paramref name="defaultValue"/> when missing or stored as another type.</summary>
+    public static string GetString(string key, string defaultValue = "") =>
+        TryGet(key, PrefKind.String, out var entry) ? entry.StringValue! : defaultValue;
+
+    /// <summary>True when a value of any type is stored under the key.</summary>
+    public static bool HasKey(string key)
+    {
+        if (key is null) return false;
+        lock (Gate) return Entries.ContainsKey(key);
+    }
+
+    /// <summary>Removes the key and its value. Saved by the next save.</summary>
+    public static void DeleteKey(string key)
+    {
+        if (key is null) return;
+        lock (Gate)
+        {
+            if (Entries.Remove(key)) _dirty = true;
+        }
+    }
+
+    /// <summary>Removes every key. Saved by the next save.</summary>
+    public static void DeleteAll()
+    {
+        lock (Gate)
+        {
+            Entries.Clear();
+            _dirty = true;
+        }
+    }
+
+    private static void Put(string key, PrefEntry entry)
+    {
+        if (key is null)
+        {
+            Debug.LogError("A preference without a key was not stored");
+            return;
+        }
+        lock (Gate)
+        {
+            Entries[key] = entry;
+            _dirty = true;
+        }
+    }
+
+    private static bool TryGet(string key, PrefKind kind, out PrefEntry entry)
+    {
+        if (key is not null)
+        {
+            lock (Gate)
+            {
+                if (Entries.TryGetValue(key, out entry) && entry.Kind == kind) return true;
+            }
+        }
+        entry = default;
+        return false;
+    }
+}
