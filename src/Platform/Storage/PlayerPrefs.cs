@@ -6,7 +6,7 @@ namespace Cubefall.Platform.Storage;
 
 /// <summary>
 /// The key-value preference store: integers, floats and texts by key, held in memory and kept as one JSON file
-/// ("prefs.json") in the data folder. The host loads it once, right after it started (<see cref="Load(string)"/>); it is saved
+/// ("prefs.json") in the data folder. The executable loads it once at start (<see cref="Load(string)"/>); it is saved
 /// when the game asks (<see cref="Save"/>), after every scene load (<see cref="Install"/>) and at quit
 /// (<see cref="SaveOnQuit"/>). A save never leaves half a file: it writes a temporary file, flushes it to the disk
 /// and renames it over the old one. A file that cannot be read is kept aside under a dated name, logged, and the
@@ -24,6 +24,7 @@ public static class PlayerPrefs
     private static bool _dirty;
     private static bool _saveBlocked;
     private static bool _memoryOnlyNoted;
+    private static int _hostStarts;
 
     /// <summary>The wall clock that dates a corrupt file kept aside (tests set a fixed one).</summary>
     internal static Func<DateTime> Now = () => DateTime.Now;
@@ -89,18 +90,22 @@ public static class PlayerPrefs
     public static void Load() => Load(DataFolder.persistentDataPath);
 
     /// <summary>
-    /// Starts a new run when a host starts (after the loop was reset): the store is emptied and kept in memory
-    /// only until <see cref="Load(string)"/> is called, so one run (or test) never writes into another's folder;
-    /// from then on it is saved after every scene load. Hosts therefore load the preferences after starting.
+    /// Called when a host starts (after the loop was reset): from then on the store is saved after every scene
+    /// load. Every start after the first of the process begins a new run with an empty store kept in memory only
+    /// until <see cref="Load(string)"/>, so one test never writes into another test's folder. A store loaded before
+    /// the process's first host started (the executable's own start-up) is kept.
     /// </summary>
     public static void Install()
     {
         lock (Gate)
         {
-            Entries.Clear();
-            _folder = null;
-            _dirty = false;
-            _saveBlocked = false;
+            if (_hostStarts++ > 0)
+            {
+                Entries.Clear();
+                _folder = null;
+                _dirty = false;
+                _saveBlocked = false;
+            }
         }
         SceneManager.SceneLoaded -= OnSceneLoaded;
         SceneManager.SceneLoaded += OnSceneLoaded;

@@ -1,8 +1,10 @@
+using System.Collections;
 using System.Text;
 using Cubefall.Platform.Application;
 using Cubefall.Platform.Diagnostics;
 using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Net;
+using Cubefall.Platform.Objects;
 using Cubefall.Platform.Timing;
 
 namespace Cubefall.Platform.Tests.Net;
@@ -151,16 +153,37 @@ public class WebRequestTests
         Assert.Contains(Encoding.Latin1.GetString(png), body);
     }
 
+    private sealed class Prober : Behaviour
+    {
+        public string Url = "";
+        public string? Answer;
+
+        protected override void Start() => StartCoroutine(Probe());
+
+        private IEnumerator Probe()
+        {
+            var request = WebRequest.Get(Url);
+            yield return request;
+            Answer = request.error ?? request.text;
+        }
+    }
+
     [Fact]
     public void A_coroutine_can_wait_for_a_request()
     {
         using var host = new HeadlessHost();
         MainThreadQueue.Install();
         using var server = Server();
-        var request = WebRequest.Get(server.Url("/"));
-        Assert.True(request.keepWaiting);
-        NetTestSteps.StepUntilDone(host, request);
-        Assert.False(request.keepWaiting);
-        Assert.True(Time.FrameCount >= request.CompletedFrame);
+        var prober = new GameObject("prober").AddComponent<Prober>();
+        prober.Url = server.Url("/");
+
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (prober.Answer is null && DateTime.UtcNow < deadline)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal("hello ünïcode", prober.Answer);
     }
 }
