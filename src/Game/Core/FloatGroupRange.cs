@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json.Serialization;
 using Cubefall.Platform.Maths;
 
 namespace Cubefall.Game.Core;
@@ -16,6 +17,7 @@ public struct FloatGroupRange : IEquatable<FloatGroupRange>
     }
 
     /// <summary>No array or no elements.</summary>
+    [JsonIgnore]
     public readonly bool Empty => value is null || value.Length == 0;
 
     /// <summary>One element picked uniformly; 0 for an empty set.</summary>

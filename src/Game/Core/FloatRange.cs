@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 using Cubefall.Platform.Maths;
 
 namespace Cubefall.Game.Core;
@@ -16,12 +17,14 @@ public struct FloatRange : IEquatable<FloatRange>
         this.max = max;
     }
 
+    [JsonIgnore]
     public float Min
     {
         readonly get => min;
         set => min = value;
     }
 
+    [JsonIgnore]
     public float Max
     {
         readonly get => max;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 using Cubefall.Platform.Maths;
 
 namespace Cubefall.Game.Core;
@@ -16,12 +17,14 @@ public struct IntRange : IEquatable<IntRange>
         this.max = max;
     }
 
+    [JsonIgnore]
     public int Min
     {
         readonly get => min;
         set => min = value;
     }
 
+    [JsonIgnore]
     public int Max
     {
         readonly get => max;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Cubefall.Platform.Storage;
 
 namespace Cubefall.Game.Core;
 
@@ -12,13 +13,9 @@ public static class JsonArray
         public T[]? Items;
     }
 
-    internal static readonly JsonSerializerOptions Compact = new() { IncludeFields = true };
-
-    internal static readonly JsonSerializerOptions Pretty = new() { IncludeFields = true, WriteIndented = true };
-
-    /// <summary>The elements of a wrapper object's "Items"; null when the text has none.</summary>
-    public static T[]? FromJson<T>(string json) => JsonSerializer.Deserialize<Wrapper<T>>(json, Compact)?.Items;
+    /// <summary>The elements of a wrapper object's "Items"; null when the text has none. Throws <see cref="JsonException"/> on text that does not fit.</summary>
+    public static T[]? FromJson<T>(string json) => JsonSerializer.Deserialize<Wrapper<T>>(json, EngineJson.Options)?.Items;
 
     public static string ToJson<T>(T[] array, bool prettyPrint = false) =>
-        JsonSerializer.Serialize(new Wrapper<T> { Items = array }, prettyPrint ? Pretty : Compact);
+        JsonSerializer.Serialize(new Wrapper<T> { Items = array }, prettyPrint ? EngineJson.PrettyOptions : EngineJson.Options);
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Timing;
@@ -49,6 +50,7 @@ public class Timer
     }
 
     /// <summary>Game time has reached the end; reading it then disarms the timer.</summary>
+    [JsonIgnore]
     public bool Over
     {
         get
@@ -61,6 +63,7 @@ public class Timer
 
     public void SetFrame() => _frame = Time.FrameCount + frame;
 
+    [JsonIgnore]
     public bool FrameOver
     {
         get
@@ -72,9 +75,11 @@ public class Timer
     }
 
     /// <summary>Frames left until the end frame.</summary>
+    [JsonIgnore]
     public int frames => _frame - Time.FrameCount;
 
     /// <summary>The delay in whole seconds (truncated).</summary>
+    [JsonIgnore]
     public int secs => (int)time;
 
     /// <summary>A pool of integer delays; <see cref="Get"/> picks one uniformly.</summary>
