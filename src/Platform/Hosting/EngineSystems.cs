@@ -14,5 +14,6 @@ public static class EngineSystems
         Application.AppInfo.ResetRunState();
         Net.MainThreadQueue.Install();
         Storage.PlayerPrefs.Install();
+        Tweening.Tweens.Install();
     }
 }
