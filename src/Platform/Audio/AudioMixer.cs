@@ -1,0 +1,199 @@
+namespace Cubefall.Platform.Audio;
+
+/// <summary>
+/// The game's own software mixer: a fixed set of voices, each reading a clip at its source's pitch (by linear
+/// resampling) into one stereo float stream with per-ear gains. With a sound device the device pulls buffers
+/// through <see cref="Mix"/>, which also moves the voices on; without one <see cref="Advance"/> moves them by the
+/// unscaled clock, so playing, ending and looping behave the same silent. Nothing here allocates after start-up.
+/// </summary>
+internal sealed class AudioMixer
+{
+    /// <summary>Output sample rate, in hertz; also the rate the synthesiser renders at.</summary>
+    public const int OutputRate = 44100;
+
+    /// <summary>How many sounds can play at once; past that the least important, oldest voice gives way.</summary>
+    public const int MaxVoices = 64;
+
+    // A clip counts as finished this close to its end, so float rounding of the clock cannot cost a whole frame.
+    private const double EndToleranceSeconds = 1e-4;
+
+    private readonly AudioVoice[] _voices = new AudioVoice[MaxVoices];
+    private long _serial;
+    private double _lastClock;
+
+    /// <summary>Voices in use.</summary>
+    public int ActiveCount { get; private set; }
+
+    public ref AudioVoice Voice(int index) => ref _voices[index];
+
+    /// <summary>Drops every voice without telling the owners (the world is being reset with them).</summary>
+    public void Reset()
+    {
+        Array.Clear(_voices);
+        ActiveCount = 0;
+        _serial = 0;
+        _lastClock = 0;
+    }
+
+    /// <summary>
+    /// Starts a voice and returns its index, or -1 when the clip is empty or every voice is busy with something at
+    /// least as important (a lower <paramref name="priority"/> number is more important).
+    /// </summary>
+    public int Start(AudioSource? owner, AudioClip clip, bool oneShot, float volumeScale, double startFrame, int priority, double clock)
+    {
+        if (clip.samples == 0) return -1;
+        int index = FreeVoice(priority);
+        if (index < 0) return -1;
+        ref var v = ref _voices[index];
+        v = default;
+        v.Active = true;
+        v.Clip = clip;
+        v.Owner = owner;
+        v.OneShot = oneShot;
+        v.Position = Math.Clamp(startFrame, 0, clip.samples - 1);
+        v.StartClock = clock;
+        v.VolumeScale = volumeScale;
+        v.Serial = ++_serial;
+        v.Priority = priority;
+        v.Pitch = 1f;
+        ActiveCount++;
+        return index;
+    }
+
+    private int FreeVoice(int priority)
+    {
+        int victim = -1;
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            ref var v = ref _voices[i];
+            if (!v.Active) return i;
+            if (victim < 0 || v.Priority > _voices[victim].Priority ||
+                (v.Priority == _voices[victim].Priority && v.Serial < _voices[victim].Serial))
+                victim = i;
+        }
+        if (_voices[victim].Priority < priority) return -1;
+        Release(victim, notify: true);
+        return victim;
+    }
+
+    /// <summary>Ends a voice; with <paramref name="notify"/> its source hears of it (and may destroy its object).</summary>
+    public void Release(int index, bool notify)
+    {
+        ref var v = ref _voices[index];
+        if (!v.Active) return;
+        var owner = v.Owner;
+        bool oneShot = v.OneShot;
+        v = default;
+        ActiveCount--;
+        if (notify) owner?.OnVoiceEnded(index, oneShot);
+    }
+
+    /// <summary>Silent playback: moves every playing voice on to the unscaled clock <paramref name="clock"/>.</summary>
+    public void Advance(double clock)
+    {
+        double last = _lastClock;
+        _lastClock = clock;
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            ref var v = ref _voices[i];
+            if (!v.Active || v.Paused) continue;
+            double from = v.StartClock > last ? v.StartClock : last;
+            double seconds = clock - from;
+            if (seconds <= 0) continue;
+            var clip = v.Clip!;
+            v.Position += seconds * clip.frequency * v.Pitch;
+            if (v.Position + EndToleranceSeconds * clip.frequency < clip.samples) continue;
+            if (v.Loop && !v.OneShot) v.Position %= clip.samples;
+            else Release(i, notify: true);
+        }
+    }
+
+    /// <summary>
+    /// Mixes <paramref name="frames"/> stereo frames into <paramref name="output"/> (interleaved left, right),
+    /// moving the voices on and ending those that reach the end of their clip.
+    /// </summary>
+    public void Mix(Span<float> output, int frames)
+    {
+        output = output[..(frames * 2)];
+        output.Clear();
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            ref var v = ref _voices[i];
+            if (!v.Active || v.Paused) continue;
+            if (MixVoice(ref v, output, frames)) Release(i, notify: true);
+        }
+        for (int i = 0; i < output.Length; i++)
+        {
+            float s = output[i];
+            output[i] = s > 1f ? 1f : s < -1f ? -1f : s;
+        }
+    }
+
+    /// <summary>Adds one voice to the buffer; true when its clip ran out.</summary>
+    private static bool MixVoice(ref AudioVoice v, Span<float> output, int frames)
+    {
+        var clip = v.Clip!;
+        float[] data = clip.Data;
+        int length = clip.samples;
+        bool stereo = clip.channels == 2;
+        bool loop = v.Loop && !v.OneShot;
+        double step = clip.frequency * (double)v.Pitch / OutputRate;
+        if (!v.GainsPrimed)
+        {
+            // A new sound starts at its full level: ramping in from silence would soften every attack.
+            v.GainLeft = v.TargetLeft;
+            v.GainRight = v.TargetRight;
+            v.GainsPrimed = true;
+        }
+        float left = v.GainLeft, right = v.GainRight;
+        float leftStep = (v.TargetLeft - left) / frames, rightStep = (v.TargetRight - right) / frames;
+        v.GainLeft = v.TargetLeft;
+        v.GainRight = v.TargetRight;
+        if (step <= 0) return false;
+
+        double pos = v.Position;
+        for (int f = 0; f < frames; f++)
+        {
+            if (pos >= length)
+            {
+                if (!loop)
+                {
+                    v.Position = pos;
+                    return true;
+                }
+                pos %= length;
+            }
+            int i0 = (int)pos;
+            int i1 = i0 + 1;
+            if (i1 >= length) i1 = loop ? 0 : i0;
+            float t = (float)(pos - i0);
+            float sl, sr;
+            if (stereo)
+            {
+                float a = data[2 * i0], b = data[2 * i1];
+                sl = a + (b - a) * t;
+                a = data[2 * i0 + 1];
+                b = data[2 * i1 + 1];
+                sr = a + (b - a) * t;
+            }
+            else
+            {
+                float a = data[i0], b = data[i1];
+                sl = sr = a + (b - a) * t;
+            }
+            output[2 * f] += sl * left;
+            output[2 * f + 1] += sr * right;
+            left += leftStep;
+            right += rightStep;
+            pos += step;
+        }
+        v.Position = pos;
+        if (pos < length) return false;
+        if (loop)
+        {
+            v.Position = pos % length;
+            return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Timing;
+
+namespace Cubefall.Platform.Audio;
+
+/// <summary>
+/// Sound for the frame loop. Once a frame at the animation phase it reads every playing voice's source (volume,
+/// pitch, mute, pause, loop) and its place relative to the listener, then hands the mix to the device: the sound
+/// card in the window, or the silent device that only moves the voices on by unscaled time.
+/// </summary>
+public sealed class AudioSystem : IFrameSystem
+{
+    internal static readonly AudioSystem Instance = new();
+
+    private readonly AudioMixer _mixer = new();
+    private readonly List<AudioListener> _listeners = new();
+    private IAudioDevice _device = NullAudioDevice.Instance;
+
+    private AudioSystem()
+    {
+    }
+
+    internal static AudioMixer Mixer => Instance._mixer;
+
+    /// <summary>True when sound reaches a sound card; false headless and on machines without one.</summary>
+    public static bool HasSoundDevice => Instance._device is not NullAudioDevice;
+
+    /// <summary>
+    /// Called by the hosts when they start, after the loop was reset: drops every sound of the old world and joins
+    /// the animation phase. Headless the game runs silent; in the window the sound card is opened once, and when
+    /// there is none one line says so and the game runs silent.
+    /// </summary>
+    public static void Install(bool windowed)
+    {
+        var system = Instance;
+        system._mixer.Reset();
+        system._listeners.Clear();
+        AudioListener.ResetGlobals();
+        if (!windowed) system.SetDevice(NullAudioDevice.Instance);
+        else if (!HasSoundDevice)
+        {
+            var device = RaylibAudioDevice.TryOpen();
+            if (device is null) Debug.LogWarning("No sound device: the game runs silent");
+            system.SetDevice(device ?? (IAudioDevice)NullAudioDevice.Instance);
+        }
+        GameLoop.AddSystem(FramePhase.Animate, system);
+    }
+
+    /// <summary>Closes the sound card; the window host calls it before closing the window.</summary>
+    public static void Shutdown()
+    {
+        Instance._mixer.Reset();
+        Instance.SetDevice(NullAudioDevice.Instance);
+    }
+
+    private void SetDevice(IAudioDevice device)
+    {
+        if (ReferenceEquals(_device, device)) return;
+        _device.Dispose();
+        _device = device;
+    }
+
+    internal static void AddListener(AudioListener listener)
+    {
+        if (!Instance._listeners.Contains(listener)) Instance._listeners.Add(listener);
+    }
+
+    internal static void RemoveListener(AudioListener listener) => Instance._listeners.Remove(listener);
+
+    /// <summary>The listener that hears: the first enabled one, or null.</summary>
+    public static AudioListener? ActiveListener
+    {
+        get
+        {
+            var list = Instance._listeners;
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i].isActiveAndEnabled) return list[i];
+            }
+            return null;
+        }
+    }
+
+    /// <summary>At <see cref="FramePhase.Animate"/>: refresh the voices from their sources, then mix or advance.</summary>
+    public void Tick(FramePhase phase)
+    {
+        var listener = ActiveListener;
+        bool placed = listener is not null;
+        Vector3 ears = placed ? listener!.transform.position : Vector3.Zero;
+        Quaternion facing = placed ? listener!.transform.rotation : Quaternion.Identity;
+        float master = AudioListener.volume;
+        bool listenerPaused = AudioListener.pause;
+
+        for (int i = 0; i < AudioMixer.MaxVoices; i++)
+        {
+            ref var v = ref _mixer.Voice(i);
+            if (!v.Active) continue;
+            var source = v.Owner;
+            if (source is null) continue;
+            if (!source.IsAlive())
+            {
+                _mixer.Release(i, notify: true);
+                continue;
+            }
+            Refresh(ref v, source, placed, ears, facing, master, listenerPaused);
+        }
+        _device.Render(_mixer, Time.UnscaledTime);
+    }
+
+    private static void Refresh(ref AudioVoice v, AudioSource source, bool placed, Vector3 ears, Quaternion facing, float master, bool listenerPaused)
+    {
+        v.Pitch = float.IsNaN(source.pitch) ? 0f : Math.Clamp(source.pitch, 0f, 3f);
+        v.Loop = source.loop;
+        v.Paused = source.IsPausedBySource || (listenerPaused && !source.ignoreListenerPause);
+
+        float blend = Math.Clamp(source.spatialBlend, 0f, 1f);
+        float fade = 1f, pan = Math.Clamp(source.panStereo, -1f, 1f);
+        if (placed && blend > 0f)
+        {
+            var offset = source.transform.position - ears;
+            float placedFade = AudioSpatializer.Attenuation(offset.Length(), source.minDistance, source.maxDistance, source.rolloffMode);
+            float placedPan = AudioSpatializer.Pan(offset, facing) * AudioSpatializer.SpatialPanWidth;
+            fade = 1f + (placedFade - 1f) * blend;
+            pan += (placedPan - pan) * blend;
+        }
+        float gain = source.mute ? 0f : master * Math.Clamp(source.volume, 0f, 1f) * v.VolumeScale * fade;
+        if (float.IsNaN(gain)) gain = 0f;
+        AudioSpatializer.PanGains(pan, out float left, out float right);
+        v.TargetLeft = gain * left;
+        v.TargetRight = gain * right;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Cubefall.Platform.Audio;
+
+/// <summary>The families of shot the synthesiser makes: each has its own crack, body, thump and tail.</summary>
+public enum GunshotKind
+{
+    Pistol,
+    Rifle,
+    SubmachineGun,
+    Shotgun,
+    Sniper,
+    Silenced,
+}
