@@ -16,5 +16,6 @@ public static class EngineSystems
         Net.MainThreadQueue.Install();
         Storage.PlayerPrefs.Install();
         Tweening.Tweens.Install();
+        Rendering.DrawSystem.Install(windowed);
     }
 }

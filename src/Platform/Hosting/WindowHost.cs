@@ -1,0 +1,154 @@
+using System.Diagnostics;
+using Cubefall.Platform.Application;
+using Cubefall.Platform.Rendering;
+using Raylib_cs;
+
+namespace Cubefall.Platform.Hosting;
+
+/// <summary>
+/// Runs the game in a native window: opens it (1280x720 and resizable unless the command line says otherwise),
+/// installs the engine systems, calls <see cref="OnStart"/>, then each frame runs <see cref="GameLoop.RunFrame"/>
+/// with the real time that passed and draws the frame's draw list, at <see cref="TargetFrameRate"/>. It stops
+/// when the window is closed, when <see cref="RequestQuit"/> or <see cref="AppInfo.Quit"/> was called, or after
+/// <c>--frames N</c>; <c>--screenshot FILE</c> saves the last frame as a PNG. Escape does not close the window.
+/// </summary>
+public sealed class WindowHost
+{
+    /// <summary>Frames per second when the game has not asked for a rate.</summary>
+    public const int DefaultFrameRate = 60;
+
+    private const string Title = "Cubefall";
+    private const string NoDisplayMessage = "No display: cannot open the game window";
+    private static volatile bool _quitRequested;
+    private readonly HostOptions _options;
+
+    public WindowHost(HostOptions options)
+    {
+        _options = options;
+    }
+
+    /// <summary>Runs once after the window opened and the engine systems were installed: load the first scene here.</summary>
+    public Action? OnStart { get; set; }
+
+    /// <summary>Runs once when the game ends, after every behaviour's OnApplicationQuit and before the window closes: save here.</summary>
+    public Action? OnQuit { get; set; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>The frame rate the window runs at: what the game asked for (<see cref="AppInfo.targetFrameRate"/>), else 60.</summary>
+    public static int TargetFrameRate => AppInfo.targetFrameRate > 0 ? AppInfo.targetFrameRate : DefaultFrameRate;
+
+    /// <summary>Asks the window host to finish the current frame and quit.</summary>
+    public static void RequestQuit() => _quitRequested = true;
+
+    /// <summary>Opens the window and runs until the game ends. Returns the process exit code (1 when no window could open).</summary>
+    public int Run()
+    {
+        _quitRequested = false;
+        GameLoop.Reset();
+        if (!OpenWindow()) return 1;
+        try
+        {
+            EngineSystems.Install(windowed: true);
+            AppInfo.UrlOpener ??= AppInfo.OpenInSystemBrowser;
+            OnStart?.Invoke();
+            RunFrames();
+            GameLoop.Quit();
+            OnQuit?.Invoke();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private bool OpenWindow()
+    {
+        // Without a display the native window creation crashes rather than failing, so look first and say so
+        // in one line; its start-up chatter stays off the console.
+        if (!DisplayProbe.DisplayAvailable())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return false;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return false;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (_options.Fullscreen) Raylib.ToggleFullscreen();
+        Raylib.SetTargetFPS(TargetFrameRate);
+        return true;
+    }
+
+    private void RunFrames()
+    {
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        int appliedRate = TargetFrameRate;
+        bool screenshotTaken = false;
+        while (!_quitRequested && !AppInfo.QuitRequested && !Raylib.WindowShouldClose())
+        {
+            int rate = TargetFrameRate;
+            if (rate != appliedRate)
+            {
+                Raylib.SetTargetFPS(rate);
+                appliedRate = rate;
+            }
+            double now = clock.Elapsed.TotalSeconds;
+            double delta = FramesRun == 0 ? 1.0 / rate : now - last;
+            last = now;
+
+            GameLoop.RunFrame(delta);
+            FramesRun++;
+            bool lastFrame = (_options.Frames is int n && FramesRun >= n) || _quitRequested || AppInfo.QuitRequested;
+
+            Raylib.BeginDrawing();
+            DrawSystem.RenderToWindow();
+            if (lastFrame && _options.Screenshot is not null)
+            {
+                SaveScreenshot(_options.Screenshot);
+                screenshotTaken = true;
+            }
+            Raylib.EndDrawing();
+            if (lastFrame) break;
+        }
+        if (_options.Screenshot is not null && !screenshotTaken && FramesRun > 0)
+        {
+            // Closed from outside: draw the kept last frame once more and save it.
+            Raylib.BeginDrawing();
+            DrawSystem.RenderToWindow();
+            SaveScreenshot(_options.Screenshot);
+            Raylib.EndDrawing();
+        }
+    }
+
+    /// <summary>Saves what has been drawn so far this frame as a PNG (reads the back buffer, so call before EndDrawing).</summary>
+    private static void SaveScreenshot(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            string? folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            // Draws are batched: flush them so the back buffer holds the whole frame before reading it.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            bool saved = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (saved) Diagnostics.Debug.Log("Screenshot saved to " + full);
+            else Diagnostics.Debug.LogError("Could not save the screenshot to " + full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Diagnostics.Debug.LogError("Could not save the screenshot to " + path + ": " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Cubefall.Platform.Maths;
+
+namespace Cubefall.Platform.Rendering;
+
+/// <summary>
+/// Lays out the cameras' part of a frame: cameras by depth, each with its clear, and for orthographic cameras the
+/// sprite renderers they see. Runs in the draw phase, after LateUpdate.
+/// </summary>
+internal static class CameraDrawer
+{
+    private static readonly List<Camera> Sorted = new(16);
+    private static readonly List<SpriteRenderer> Sprites = new(256);
+
+    public static void Draw(DrawList list)
+    {
+        SortCameras();
+        if (Sorted.Count == 0)
+        {
+            // Nothing renders: show black rather than whatever the buffer held.
+            list.AddClear(Color.Black, true, true, null);
+            return;
+        }
+        for (int i = 0; i < Sorted.Count; i++)
+        {
+            var camera = Sorted[i];
+            AddClear(list, camera);
+            if (camera.orthographic) DrawSprites(list, camera);
+        }
+        Sorted.Clear();
+    }
+
+    private static void AddClear(DrawList list, Camera camera)
+    {
+        switch (camera.clearFlags)
+        {
+            case CameraClearFlags.Skybox:
+            case CameraClearFlags.SolidColor:
+                list.AddClear(camera.backgroundColor, true, true, camera);
+                break;
+            case CameraClearFlags.Depth:
+                list.AddClear(camera.backgroundColor, false, true, camera);
+                break;
+        }
+    }
+
+    /// <summary>Enabled cameras by depth; equal depths keep the order they were enabled in.</summary>
+    private static void SortCameras()
+    {
+        Sorted.Clear();
+        var all = Camera.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!ComponentRegistry<Camera>.IsDrawable(c)) continue;
+            int at = Sorted.Count;
+            while (at > 0 && Sorted[at - 1].depth > c.depth) at--;
+            Sorted.Insert(at, c);
+        }
+    }
+
+    private static void DrawSprites(DrawList list, Camera camera)
+    {
+        Sprites.Clear();
+        var all = SpriteRenderer.All;
+        int mask = camera.cullingMask;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var s = all[i];
+            if (!ComponentRegistry<SpriteRenderer>.IsDrawable(s) || s.sprite is null) continue;
+            if ((mask & (1 << s.gameObject.Layer)) == 0) continue;
+            int at = Sprites.Count;
+            while (at > 0 && DrawsAfter(Sprites[at - 1], s)) at--;
+            Sprites.Insert(at, s);
+        }
+        var view = camera.pixelRect;
+        float halfHeight = camera.orthographicSize > 0f ? camera.orthographicSize : 0.0001f;
+        float pixelsPerUnit = view.height / (2f * halfHeight);
+        var centre = camera.transform.position;
+        var origin = new Vector2(view.x + view.width * 0.5f, view.y + view.height * 0.5f);
+        for (int i = 0; i < Sprites.Count; i++) DrawSprite(list, Sprites[i], centre, origin, pixelsPerUnit);
+        Sprites.Clear();
+    }
+
+    /// <summary>True when <paramref name="a"/> must be drawn after <paramref name="b"/>: higher order, or nearer at equal order.</summary>
+    private static bool DrawsAfter(SpriteRenderer a, SpriteRenderer b)
+    {
+        if (a.sortingOrder != b.sortingOrder) return a.sortingOrder > b.sortingOrder;
+        return a.transform.position.Z < b.transform.position.Z;
+    }
+
+    private static void DrawSprite(DrawList list, SpriteRenderer renderer, Vector3 cameraPosition, Vector2 origin, float pixelsPerUnit)
+    {
+        var sprite = renderer.sprite!;
+        var size = sprite.worldSize;
+        float left = -sprite.pivot.X * size.X, right = left + size.X;
+        float bottom = -sprite.pivot.Y * size.Y, top = bottom + size.Y;
+        if (renderer.flipX) (left, right) = (right, left);
+        if (renderer.flipY) (bottom, top) = (top, bottom);
+        var m = renderer.transform.localToWorldMatrix;
+        var bl = Project(Vector3.Transform(new Vector3(left, bottom, 0f), m), cameraPosition, origin, pixelsPerUnit);
+        var br = Project(Vector3.Transform(new Vector3(right, bottom, 0f), m), cameraPosition, origin, pixelsPerUnit);
+        var tr = Project(Vector3.Transform(new Vector3(right, top, 0f), m), cameraPosition, origin, pixelsPerUnit);
+        var tl = Project(Vector3.Transform(new Vector3(left, top, 0f), m), cameraPosition, origin, pixelsPerUnit);
+        QuadEmitter.Emit(list, bl, br, tr, tl, sprite.UvRect, sprite.texture, renderer.color, renderer);
+    }
+
+    private static Vector2 Project(Vector3 world, Vector3 cameraPosition, Vector2 origin, float pixelsPerUnit) =>
+        new(origin.X + (world.X - cameraPosition.X) * pixelsPerUnit, origin.Y - (world.Y - cameraPosition.Y) * pixelsPerUnit);
+}

@@ -1,0 +1,40 @@
+using Cubefall.Platform.Maths;
+using Cubefall.Platform.Objects;
+
+namespace Cubefall.Platform.Rendering;
+
+/// <summary>
+/// One thing to draw, in screen pixels (y down). Which fields matter depends on <see cref="Kind"/>; the rest are
+/// left at their defaults.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawCommandKind Kind;
+
+    /// <summary>Quad: the rectangle drawn. Text: top-left of the run's line and its width and line height.</summary>
+    public Rect Rect;
+
+    /// <summary>Quad: texture coordinates (0..1, v down); a negative width or height mirrors the image.</summary>
+    public Rect Uv;
+
+    /// <summary>Tint of quads, fans and text; the clear colour of a Clear.</summary>
+    public Color Color;
+
+    public Texture2D? Texture;
+
+    public Font? Font;
+
+    /// <summary>Text: height of the glyph box in pixels (what the native text drawing takes).</summary>
+    public float FontSize;
+
+    /// <summary>Fan: first vertex and count in <see cref="DrawList.Vertices"/>. Text: codepoints in <see cref="DrawList.Codepoints"/>.</summary>
+    public int First;
+    public int Count;
+
+    /// <summary>Clear: whether the colour and the depth buffer are cleared.</summary>
+    public bool ClearColor;
+    public bool ClearDepth;
+
+    /// <summary>The component that produced the command (a camera, an image, a text), for tests and hit-testing.</summary>
+    public Component? Source;
+}

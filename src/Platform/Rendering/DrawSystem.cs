@@ -1,0 +1,67 @@
+using Cubefall.Platform.Hosting;
+using Cubefall.Platform.UI;
+
+namespace Cubefall.Platform.Rendering;
+
+/// <summary>
+/// Builds each frame's <see cref="DrawList"/> in the draw phase (after LateUpdate): cameras by depth, then the
+/// screen-space canvases; the immediate-mode GUI pass that follows appends to the same list. Headless the list
+/// goes to the recording <see cref="NullRenderBackend"/> after the GUI pass; the window host draws it with
+/// <see cref="RenderToWindow"/> between BeginDrawing and EndDrawing.
+/// </summary>
+public sealed class DrawSystem : IFrameSystem
+{
+    private static readonly DrawSystem Instance = new();
+    private static bool _windowed;
+
+    private DrawSystem()
+    {
+    }
+
+    /// <summary>Where frames go: the window's backend, or the recording null backend (headless and before any host).</summary>
+    public static IRenderBackend Backend { get; private set; } = new NullRenderBackend();
+
+    /// <summary>The headless backend while no window runs (tests set the screen size on it); null in the window.</summary>
+    public static NullRenderBackend? Headless => Backend as NullRenderBackend;
+
+    /// <summary>The frame being built (during the draw phase and the GUI pass) or last built.</summary>
+    public static DrawList Frame { get; } = new();
+
+    /// <summary>Called by <see cref="EngineSystems.Install"/> when a host starts: forgets old drawables, picks the backend.</summary>
+    public static void Install(bool windowed)
+    {
+        Camera.All.Clear();
+        SpriteRenderer.All.Clear();
+        Canvas.All.Clear();
+        CanvasDrawer.DrawnTargets.Clear();
+        if (windowed)
+        {
+            if (Backend is not RaylibRenderBackend) Backend = new RaylibRenderBackend();
+        }
+        else
+        {
+            Backend = new NullRenderBackend();
+        }
+        _windowed = windowed;
+        Frame.Begin(Backend.ScreenWidth, Backend.ScreenHeight);
+        GameLoop.AddSystem(FramePhase.Draw, Instance);
+        GameLoop.AddSystem(FramePhase.PostDraw, Instance);
+    }
+
+    public void Tick(FramePhase phase)
+    {
+        if (phase == FramePhase.Draw) BuildFrame();
+        else if (phase == FramePhase.PostDraw && !_windowed) Backend.Render(Frame);
+    }
+
+    /// <summary>Lays the whole frame out into <see cref="Frame"/>.</summary>
+    internal static void BuildFrame()
+    {
+        Frame.Begin(Backend.ScreenWidth, Backend.ScreenHeight);
+        CameraDrawer.Draw(Frame);
+        CanvasDrawer.Draw(Frame);
+    }
+
+    /// <summary>Draws the last built frame with the window's backend; the window host calls it inside BeginDrawing/EndDrawing.</summary>
+    public static void RenderToWindow() => Backend.Render(Frame);
+}

@@ -1,0 +1,7 @@
+namespace Cubefall.Platform.Rendering;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using RlFont = Raylib_cs.Font;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Cubefall.Platform.Rendering;
+
+/// <summary>
+/// Draws a <see cref="DrawList"/> with the native library in the open window. Textures and font atlases are
+/// uploaded the first time they are drawn (and textures again after <see cref="Texture2D.Apply"/>).
+/// This is the only place, with the window host, that calls native drawing.
+/// </summary>
+internal sealed unsafe class RaylibRenderBackend : IRenderBackend
+{
+    private const int Triangles = 0x0004;
+
+    private sealed class GpuTexture
+    {
+        public RlTexture Texture;
+        public int Version;
+        public int Width;
+        public int Height;
+        public FilterMode Filter;
+    }
+
+    private sealed class GpuFont
+    {
+        public RlFont Font;
+    }
+
+    public int ScreenWidth => Raylib.GetScreenWidth();
+
+    public int ScreenHeight => Raylib.GetScreenHeight();
+
+    public float Dpi => 96f * Raylib.GetWindowScaleDPI().X;
+
+    public bool FullScreen
+    {
+        get => Raylib.IsWindowFullscreen();
+        set
+        {
+            if (value != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        }
+    }
+
+    public void Render(DrawList frame)
+    {
+        for (int i = 0; i < frame.Count; i++)
+        {
+            ref readonly var c = ref frame[i];
+            switch (c.Kind)
+            {
+                case DrawCommandKind.Clear:
+                    if (c.ClearColor) Raylib.ClearBackground(ToRl(c.Color));
+                    break;
+                case DrawCommandKind.Quad:
+                    DrawQuad(in c);
+                    break;
+                case DrawCommandKind.Fan:
+                    DrawFan(in c, frame.Vertices);
+                    break;
+                case DrawCommandKind.Text:
+                    DrawText(in c, frame.Codepoints);
+                    break;
+            }
+        }
+    }
+
+    private void DrawQuad(in DrawCommand c)
+    {
+        var gpu = Upload(c.Texture ?? Texture2D.whiteTexture);
+        float w = gpu.Width, h = gpu.Height;
+        var source = new Rectangle(c.Uv.x * w, c.Uv.y * h, c.Uv.width * w, c.Uv.height * h);
+        var dest = new Rectangle(c.Rect.x, c.Rect.y, c.Rect.width, c.Rect.height);
+        Raylib.DrawTexturePro(gpu.Texture, source, dest, Vector2.Zero, 0f, ToRl(c.Color));
+    }
+
+    private void DrawFan(in DrawCommand c, ReadOnlySpan<DrawVertex> vertices)
+    {
+        var gpu = Upload(c.Texture ?? Texture2D.whiteTexture);
+        var tint = ToRl(c.Color);
+        // Fans come in either winding (mirrored elements, clockwise fills): draw them with culling off.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.CheckRenderBatchLimit((c.Count - 2) * 3);
+        Rlgl.SetTexture(gpu.Texture.Id);
+        Rlgl.Begin(Triangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var centre = vertices[c.First];
+        for (int k = 1; k + 1 < c.Count; k++)
+        {
+            var a = vertices[c.First + k];
+            var b = vertices[c.First + k + 1];
+            Vertex(centre);
+            Vertex(a);
+            Vertex(b);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Vertex(in DrawVertex v)
+    {
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
+    private void DrawText(in DrawCommand c, ReadOnlySpan<int> codepoints)
+    {
+        var font = FontOf(c.Font ?? Font.Default);
+        fixed (int* p = codepoints)
+        {
+            Raylib.DrawTextCodepoints(font, p + c.First, c.Count, new Vector2(c.Rect.x, c.Rect.y), c.FontSize, 0f, ToRl(c.Color));
+        }
+    }
+
+    private static GpuTexture Upload(Texture2D texture)
+    {
+        var gpu = texture.BackendHandle as GpuTexture;
+        if (gpu is not null && gpu.Version == texture.Version && gpu.Width == texture.width && gpu.Height == texture.height)
+        {
+            if (gpu.Filter != texture.filterMode) ApplyFilter(gpu, texture.filterMode);
+            return gpu;
+        }
+        var pixels = texture.Pixels;
+        if (gpu is not null && gpu.Width == texture.width && gpu.Height == texture.height)
+        {
+            fixed (Color32* p = pixels) Raylib.UpdateTexture(gpu.Texture, p);
+            gpu.Version = texture.Version;
+            return gpu;
+        }
+        if (gpu is not null) Raylib.UnloadTexture(gpu.Texture);
+        gpu ??= new GpuTexture();
+        fixed (Color32* p = pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = texture.width,
+                Height = texture.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu.Texture = Raylib.LoadTextureFromImage(image);
+        }
+        gpu.Width = texture.width;
+        gpu.Height = texture.height;
+        gpu.Version = texture.Version;
+        ApplyFilter(gpu, texture.filterMode);
+        texture.BackendHandle = gpu;
+        return gpu;
+    }
+
+    private static void ApplyFilter(GpuTexture gpu, FilterMode mode)
+    {
+        gpu.Filter = mode;
+        Raylib.SetTextureFilter(gpu.Texture, mode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+    }
+
+    private static RlFont FontOf(Font font)
+    {
+        if (font.BackendHandle is GpuFont loaded) return loaded.Font;
+        var gpu = new GpuFont { Font = Raylib.GetFontDefault() };
+        if (font.FilePath is not null)
+        {
+            var set = FontCharset.Codepoints;
+            var atlas = Raylib.LoadFontEx(font.FilePath, FontCharset.AtlasSize, set, set.Length);
+            if (atlas.GlyphCount > 0 && atlas.Texture.Id != 0)
+            {
+                Raylib.GenTextureMipmaps(ref atlas.Texture);
+                Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Trilinear);
+                gpu.Font = atlas;
+            }
+        }
+        font.BackendHandle = gpu;
+        return gpu.Font;
+    }
+
+    private static RlColor ToRl(Cubefall.Platform.Maths.Color c) =>
+        new(Color32.ToByte(c.r), Color32.ToByte(c.g), Color32.ToByte(c.b), Color32.ToByte(c.a));
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Rendering;
+
+namespace Cubefall.Platform.UI;
+
+/// <summary>
+/// The root of a tree of UI elements. Screen-space canvases draw after every camera, in order of
+/// <see cref="sortingOrder"/> (lowest first; equal orders in the order their objects were created), and inside a
+/// canvas elements draw in hierarchy order, parents before children. Canvas units are scaled from
+/// <see cref="referenceResolution"/> (1920x1080) to the screen: <see cref="matchWidthOrHeight"/> 0 matches the
+/// width, 1 the height, values between blend the two logarithmically.
+/// A canvas under another canvas is part of its parent's tree.
+/// </summary>
+public class Canvas : Behaviour
+{
+    private static readonly ComponentRegistry<Canvas> Registry = new();
+    private bool _listed;
+
+    public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+
+    public int sortingOrder { get; set; }
+
+    public CanvasScaleMode scaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+
+    public Vector2 referenceResolution { get; set; } = new(1920f, 1080f);
+
+    /// <summary>0 matches the screen's width to the reference, 1 its height; 0.5 by default.</summary>
+    public float matchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>Pixels per canvas unit with <see cref="CanvasScaleMode.ConstantPixelSize"/>; computed otherwise.</summary>
+    public float scaleFactor
+    {
+        get => scaleMode == CanvasScaleMode.ConstantPixelSize ? _constantScale : ComputeScale(Screen.width, Screen.height);
+        set => _constantScale = value > 0f ? value : 1f;
+    }
+
+    private float _constantScale = 1f;
+
+    /// <summary>True when no canvas sits above this one.</summary>
+    public bool isRootCanvas
+    {
+        get
+        {
+            for (var t = transform.parent; t is not null; t = t.parent)
+                if (t.gameObject.GetComponent<Canvas>() is not null) return false;
+            return true;
+        }
+    }
+
+    /// <summary>The element rectangle of this canvas's object (added with the canvas when missing).</summary>
+    public RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+
+    internal static ComponentRegistry<Canvas> All => Registry;
+
+    /// <summary>Pixels per canvas unit for a screen of the given size.</summary>
+    public float ComputeScale(float screenWidth, float screenHeight)
+    {
+        if (scaleMode == CanvasScaleMode.ConstantPixelSize) return _constantScale;
+        var reference = referenceResolution;
+        if (reference.X <= 0f || reference.Y <= 0f || screenWidth <= 0f || screenHeight <= 0f) return 1f;
+        float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
+        float logWidth = MathF.Log2(screenWidth / reference.X);
+        float logHeight = MathF.Log2(screenHeight / reference.Y);
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+    }
+
+    /// <summary>The space of the canvas itself: the whole screen, in canvas units.</summary>
+    internal UiSpace RootSpace() => UiSpace.ForScreen(Screen.width, Screen.height, scaleFactor);
+
+    protected override void Awake()
+    {
+        if (gameObject.GetComponent<RectTransform>() is null) gameObject.AddComponent<RectTransform>();
+    }
+
+    internal override void RefreshLiveState()
+    {
+        base.RefreshLiveState();
+        Registry.Sync(this, ref _listed);
+    }
+
+    internal override void RunDestroyCallbacks()
+    {
+        base.RunDestroyCallbacks();
+        Registry.Remove(this, ref _listed);
+    }
+}

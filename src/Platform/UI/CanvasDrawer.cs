@@ -1,0 +1,92 @@
+using System.Numerics;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Rendering;
+using Cubefall.Platform.Timing;
+
+namespace Cubefall.Platform.UI;
+
+/// <summary>
+/// Lays out the screen-space canvases of a frame after the cameras: canvases by sorting order (equal orders in
+/// object creation order), and inside each its elements in hierarchy order, parents first. Records what it drew
+/// so pointer hit-tests use the same rectangles.
+/// </summary>
+internal static class CanvasDrawer
+{
+    private static readonly List<Canvas> Sorted = new(16);
+
+    /// <summary>Raycast-target graphics in the order they were drawn last frame (the last is on top).</summary>
+    internal static readonly List<Graphic> DrawnTargets = new(128);
+
+    public static void Draw(DrawList list)
+    {
+        DrawnTargets.Clear();
+        SortCanvases();
+        for (int i = 0; i < Sorted.Count; i++)
+        {
+            var canvas = Sorted[i];
+            var space = UiSpace.ForScreen(list.ScreenWidth, list.ScreenHeight, canvas.ComputeScale(list.ScreenWidth, list.ScreenHeight));
+            Visit(list, canvas.gameObject, space, 1f, true);
+        }
+        Sorted.Clear();
+    }
+
+    private static void SortCanvases()
+    {
+        Sorted.Clear();
+        var all = Canvas.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!ComponentRegistry<Canvas>.IsDrawable(c) || c.renderMode != RenderMode.ScreenSpaceOverlay || !c.isRootCanvas) continue;
+            int at = Sorted.Count;
+            while (at > 0 && After(Sorted[at - 1], c)) at--;
+            Sorted.Insert(at, c);
+        }
+    }
+
+    private static bool After(Canvas a, Canvas b)
+    {
+        if (a.sortingOrder != b.sortingOrder) return a.sortingOrder > b.sortingOrder;
+        return a.gameObject.CreationOrder > b.gameObject.CreationOrder;
+    }
+
+    private static void Visit(DrawList list, GameObject go, in UiSpace parentSpace, float alpha, bool isRoot)
+    {
+        if (go.IsDestroyed || !go.ActiveInHierarchyCache) return;
+        var components = go.ComponentList;
+        var space = parentSpace;
+        if (!isRoot)
+        {
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is RectTransform rt && !rt.IsDestroyed)
+                {
+                    space = rt.Place(parentSpace);
+                    break;
+                }
+            }
+        }
+        int frame = Time.FrameCount;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic g || g.IsDestroyed || !g.isActiveAndEnabled) continue;
+            g.Populate(list, space, alpha);
+            g.drawnRect = space.ScreenRect;
+            g.drawnFrame = frame;
+            if (g.raycastTarget) DrawnTargets.Add(g);
+        }
+        var children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++) Visit(list, children[i].gameObject, space, alpha, false);
+    }
+
+    /// <summary>Fills <paramref name="results"/> with the raycast-target graphics under a screen point (pixels, y down), topmost first.</summary>
+    public static void GraphicsAt(Vector2 screenPoint, List<Graphic> results)
+    {
+        results.Clear();
+        for (int i = DrawnTargets.Count - 1; i >= 0; i--)
+        {
+            var g = DrawnTargets[i];
+            if (!g.IsDestroyed && g.isActiveAndEnabled && g.drawnRect.Contains(screenPoint)) results.Add(g);
+        }
+    }
+}

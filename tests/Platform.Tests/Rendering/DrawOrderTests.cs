@@ -1,0 +1,115 @@
+using System.Numerics;
+using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Maths;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Rendering;
+using Cubefall.Platform.UI;
+
+namespace Cubefall.Platform.Tests.Rendering;
+
+public class DrawOrderTests
+{
+    private static Image ImageUnder(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        return go.AddComponent<Image>();
+    }
+
+    private static List<string> DrawnNames()
+    {
+        var names = new List<string>();
+        var frame = DrawSystem.Frame;
+        for (int i = 0; i < frame.Count; i++) names.Add(frame[i].Source?.Name ?? "(none)");
+        return names;
+    }
+
+    [Fact]
+    public void Cameras_by_depth_then_canvases_by_sorting_order_then_hierarchy_order()
+    {
+        using var host = new HeadlessHost();
+        var front = new GameObject("FrontCamera").AddComponent<Camera>();
+        front.depth = 1;
+        front.clearFlags = CameraClearFlags.Depth;
+        var back = new GameObject("BackCamera").AddComponent<Camera>();
+        back.depth = -1;
+
+        var top = new GameObject("TopCanvas").AddComponent<Canvas>();
+        top.sortingOrder = 5;
+        var bottom = new GameObject("BottomCanvas").AddComponent<Canvas>();
+        var a = ImageUnder(bottom.gameObject, "A");
+        ImageUnder(a.gameObject, "A1");
+        ImageUnder(bottom.gameObject, "B");
+        ImageUnder(top.gameObject, "T");
+        var hidden = ImageUnder(bottom.gameObject, "Hidden");
+        hidden.gameObject.SetActive(false);
+        var disabled = ImageUnder(bottom.gameObject, "Disabled");
+        disabled.enabled = false;
+
+        host.Step();
+        Assert.Equal(new[] { "BackCamera", "FrontCamera", "A", "A1", "B", "T" }, DrawnNames());
+        Assert.True(DrawSystem.Frame[0].ClearColor);
+        Assert.False(DrawSystem.Frame[1].ClearColor);
+        Assert.True(DrawSystem.Frame[1].ClearDepth);
+
+        top.sortingOrder = -1;
+        a.transform.SetAsLastSibling();
+        host.Step();
+        Assert.Equal(new[] { "BackCamera", "FrontCamera", "T", "B", "A", "A1" }, DrawnNames());
+        Assert.Same(DrawSystem.Frame, DrawSystem.Headless!.LastFrame);
+    }
+
+    [Fact]
+    public void Destroyed_and_disabled_cameras_stop_drawing_and_no_camera_clears_to_black()
+    {
+        using var host = new HeadlessHost();
+        var cam = new GameObject("Cam").AddComponent<Camera>();
+        cam.backgroundColor = Color.Red;
+        host.Step();
+        Assert.Equal(Color.Red, DrawSystem.Frame[0].Color);
+
+        EngineObject.Destroy(cam.gameObject);
+        host.Step();
+        Assert.Equal(1, DrawSystem.Frame.Count);
+        Assert.Null(DrawSystem.Frame[0].Source);
+        Assert.Equal(Color.Black, DrawSystem.Frame[0].Color);
+    }
+
+    [Fact]
+    public void Main_camera_is_the_first_enabled_one_tagged_MainCamera()
+    {
+        using var host = new HeadlessHost();
+        new GameObject("Other").AddComponent<Camera>();
+        var main = new GameObject("Main") { Tag = "MainCamera" }.AddComponent<Camera>();
+        Assert.Same(main, Camera.main);
+        main.enabled = false;
+        Assert.Null(Camera.main);
+    }
+
+    [Fact]
+    public void Sprites_are_projected_by_the_orthographic_camera_and_sorted_by_order()
+    {
+        using var host = new HeadlessHost();
+        DrawSystem.Headless!.SetScreenSize(1280, 720);
+        var cam = new GameObject("Cam").AddComponent<Camera>();
+        cam.orthographic = true;
+        cam.orthographicSize = 5f;
+        var texture = new Texture2D(100, 50);
+        var front = new GameObject("Front").AddComponent<SpriteRenderer>();
+        front.sprite = Sprite.Create(texture, 100f); // 1 x 0.5 units
+        front.sortingOrder = 2;
+        var back = new GameObject("Back").AddComponent<SpriteRenderer>();
+        back.sprite = Sprite.Create(texture, 100f);
+        back.transform.position = new Vector3(2f, 1f, 0f);
+        back.flipX = true;
+
+        host.Step();
+        Assert.Equal(new[] { "Cam", "Back", "Front" }, DrawnNames());
+        // 72 pixels per unit (720 / 10); the centre of the screen is the camera's position.
+        var f = DrawSystem.Frame[2];
+        Assert.Equal(new Rect(640 - 36, 360 - 18, 72, 36), f.Rect);
+        var b = DrawSystem.Frame[1];
+        Assert.Equal(new Rect(640 + 144 - 36, 360 - 72 - 18, 72, 36), b.Rect);
+        Assert.True(b.Uv.width < 0f, "flipX mirrors the texture");
+    }
+}
