@@ -2,9 +2,11 @@ namespace Cubefall.Platform.Audio;
 
 /// <summary>
 /// The game's own software mixer: a fixed set of voices, each reading a clip at its source's pitch (by linear
-/// resampling) into one stereo float stream with per-ear gains. With a sound device the device pulls buffers
-/// through <see cref="Mix"/>, which also moves the voices on; without one <see cref="Advance"/> moves them by the
-/// unscaled clock, so playing, ending and looping behave the same silent. Nothing here allocates after start-up.
+/// resampling) into one stereo float stream with per-ear gains. With a sound device the card pulls buffers
+/// through <see cref="Mix"/> on its own thread, which also moves the voices on; without one <see cref="Advance"/>
+/// moves them by the unscaled clock, so playing, ending and looping behave the same silent. Every method takes
+/// <see cref="Gate"/>; voices that run out while mixing are only marked and are released (and their sources told)
+/// on the main thread by <see cref="ReleaseFinished"/>. Nothing here allocates after start-up.
 /// </summary>
 internal sealed class AudioMixer
 {
@@ -18,6 +20,9 @@ internal sealed class AudioMixer
     private const double EndToleranceSeconds = 1e-4;
 
     private readonly AudioVoice[] _voices = new AudioVoice[MaxVoices];
+
+    /// <summary>Held by whoever reads or changes voices: the main thread and the sound card's thread.</summary>
+    public readonly object Gate = new();
     private long _serial;
     private double _lastClock;
 
@@ -29,10 +34,13 @@ internal sealed class AudioMixer
     /// <summary>Drops every voice without telling the owners (the world is being reset with them).</summary>
     public void Reset()
     {
-        Array.Clear(_voices);
-        ActiveCount = 0;
-        _serial = 0;
-        _lastClock = 0;
+        lock (Gate)
+        {
+            Array.Clear(_voices);
+            ActiveCount = 0;
+            _serial = 0;
+            _lastClock = 0;
+        }
     }
 
     /// <summary>
@@ -42,22 +50,25 @@ internal sealed class AudioMixer
     public int Start(AudioSource? owner, AudioClip clip, bool oneShot, float volumeScale, double startFrame, int priority, double clock)
     {
         if (clip.samples == 0) return -1;
-        int index = FreeVoice(priority);
-        if (index < 0) return -1;
-        ref var v = ref _voices[index];
-        v = default;
-        v.Active = true;
-        v.Clip = clip;
-        v.Owner = owner;
-        v.OneShot = oneShot;
-        v.Position = Math.Clamp(startFrame, 0, clip.samples - 1);
-        v.StartClock = clock;
-        v.VolumeScale = volumeScale;
-        v.Serial = ++_serial;
-        v.Priority = priority;
-        v.Pitch = 1f;
-        ActiveCount++;
-        return index;
+        lock (Gate)
+        {
+            int index = FreeVoice(priority);
+            if (index < 0) return -1;
+            ref var v = ref _voices[index];
+            v = default;
+            v.Active = true;
+            v.Clip = clip;
+            v.Owner = owner;
+            v.OneShot = oneShot;
+            v.Position = Math.Clamp(startFrame, 0, clip.samples - 1);
+            v.StartClock = clock;
+            v.VolumeScale = volumeScale;
+            v.Serial = ++_serial;
+            v.Priority = priority;
+            v.Pitch = 1f;
+            ActiveCount++;
+            return index;
+        }
     }
 
     private int FreeVoice(int priority)
@@ -67,6 +78,11 @@ internal sealed class AudioMixer
         {
             ref var v = ref _voices[i];
             if (!v.Active) return i;
+            if (v.Finished)
+            {
+                Release(i, notify: true);
+                return i;
+            }
             if (victim < 0 || v.Priority > _voices[victim].Priority ||
                 (v.Priority == _voices[victim].Priority && v.Serial < _voices[victim].Serial))
                 victim = i;
@@ -79,24 +95,46 @@ internal sealed class AudioMixer
     /// <summary>Ends a voice; with <paramref name="notify"/> its source hears of it (and may destroy its object).</summary>
     public void Release(int index, bool notify)
     {
-        ref var v = ref _voices[index];
-        if (!v.Active) return;
-        var owner = v.Owner;
-        bool oneShot = v.OneShot;
-        v = default;
-        ActiveCount--;
+        AudioSource? owner;
+        bool oneShot;
+        lock (Gate)
+        {
+            ref var v = ref _voices[index];
+            if (!v.Active) return;
+            owner = v.Owner;
+            oneShot = v.OneShot;
+            v = default;
+            ActiveCount--;
+        }
         if (notify) owner?.OnVoiceEnded(index, oneShot);
+    }
+
+    /// <summary>Main thread, once a frame: releases the voices that ran out while mixing and tells their sources.</summary>
+    public void ReleaseFinished()
+    {
+        lock (Gate)
+        {
+            for (int i = 0; i < _voices.Length; i++)
+            {
+                if (_voices[i].Active && _voices[i].Finished) Release(i, notify: true);
+            }
+        }
     }
 
     /// <summary>Silent playback: moves every playing voice on to the unscaled clock <paramref name="clock"/>.</summary>
     public void Advance(double clock)
+    {
+        lock (Gate) AdvanceLocked(clock);
+    }
+
+    private void AdvanceLocked(double clock)
     {
         double last = _lastClock;
         _lastClock = clock;
         for (int i = 0; i < _voices.Length; i++)
         {
             ref var v = ref _voices[i];
-            if (!v.Active || v.Paused) continue;
+            if (!v.Active || v.Paused || v.Finished) continue;
             double from = v.StartClock > last ? v.StartClock : last;
             double seconds = clock - from;
             if (seconds <= 0) continue;
@@ -110,17 +148,21 @@ internal sealed class AudioMixer
 
     /// <summary>
     /// Mixes <paramref name="frames"/> stereo frames into <paramref name="output"/> (interleaved left, right),
-    /// moving the voices on and ending those that reach the end of their clip.
+    /// moving the voices on and marking those that reach the end of their clip as finished. Safe on the sound
+    /// card's thread: it calls no game code.
     /// </summary>
     public void Mix(Span<float> output, int frames)
     {
         output = output[..(frames * 2)];
         output.Clear();
-        for (int i = 0; i < _voices.Length; i++)
+        lock (Gate)
         {
-            ref var v = ref _voices[i];
-            if (!v.Active || v.Paused) continue;
-            if (MixVoice(ref v, output, frames)) Release(i, notify: true);
+            for (int i = 0; i < _voices.Length; i++)
+            {
+                ref var v = ref _voices[i];
+                if (!v.Active || v.Paused || v.Finished) continue;
+                if (MixVoice(ref v, output, frames)) v.Finished = true;
+            }
         }
         for (int i = 0; i < output.Length; i++)
         {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Cubefall.Platform.Diagnostics;
 using Cubefall.Platform.Objects;
-using Cubefall.Platform.Timing;
 
 namespace Cubefall.Platform.Audio;
 
@@ -76,10 +75,14 @@ public sealed class AudioSource : Behaviour
     {
         get
         {
-            if (_mainVoice >= 0)
+            var mixer = AudioSystem.Mixer;
+            lock (mixer.Gate)
             {
-                ref var v = ref AudioSystem.Mixer.Voice(_mainVoice);
-                return (float)(v.Position / v.Clip!.frequency);
+                if (_mainVoice >= 0)
+                {
+                    ref var v = ref mixer.Voice(_mainVoice);
+                    return (float)(Math.Min(v.Position, v.Clip!.samples) / v.Clip.frequency);
+                }
             }
             return _clip is null ? 0f : (float)(_startFrame / _clip.frequency);
         }
@@ -87,8 +90,12 @@ public sealed class AudioSource : Behaviour
         {
             if (_clip is null) return;
             double frame = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, _clip.length) * _clip.frequency;
-            if (_mainVoice >= 0) AudioSystem.Mixer.Voice(_mainVoice).Position = Math.Min(frame, _clip.samples - 1);
-            else _startFrame = frame;
+            var mixer = AudioSystem.Mixer;
+            lock (mixer.Gate)
+            {
+                if (_mainVoice >= 0) mixer.Voice(_mainVoice).Position = Math.Min(frame, _clip.samples - 1);
+                else _startFrame = frame;
+            }
         }
     }
 
@@ -105,7 +112,7 @@ public sealed class AudioSource : Behaviour
             if (_mainVoice >= 0) return;
         }
         StopMain();
-        _mainVoice = AudioSystem.Mixer.Start(this, _clip!, false, 1f, _startFrame, priority, Time.UnscaledTime);
+        _mainVoice = AudioSystem.StartVoice(this, _clip!, false, 1f, _startFrame);
         _startFrame = 0;
     }
 
@@ -118,7 +125,7 @@ public sealed class AudioSource : Behaviour
         if (!CanPlay(clip, "PlayOneShot")) return;
         if (_mainVoice < 0 && _oneShots == 0) _paused = false;
         if (float.IsNaN(volumeScale) || volumeScale < 0f) volumeScale = 0f;
-        int index = AudioSystem.Mixer.Start(this, clip!, true, volumeScale, 0, priority, Time.UnscaledTime);
+        int index = AudioSystem.StartVoice(this, clip!, true, volumeScale, 0);
         if (index >= 0) _oneShots++;
     }
 
@@ -138,9 +145,12 @@ public sealed class AudioSource : Behaviour
         _paused = false;
         _startFrame = 0;
         if (_mainVoice < 0 && _oneShots == 0) return;
-        for (int i = 0; i < AudioMixer.MaxVoices; i++)
+        lock (mixer.Gate)
         {
-            if (ReferenceEquals(mixer.Voice(i).Owner, this)) mixer.Release(i, notify: false);
+            for (int i = 0; i < AudioMixer.MaxVoices; i++)
+            {
+                if (ReferenceEquals(mixer.Voice(i).Owner, this)) mixer.Release(i, notify: false);
+            }
         }
         _mainVoice = -1;
         _oneShots = 0;

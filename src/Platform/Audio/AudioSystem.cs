@@ -8,8 +8,9 @@ namespace Cubefall.Platform.Audio;
 
 /// <summary>
 /// Sound for the frame loop. Once a frame at the animation phase it reads every playing voice's source (volume,
-/// pitch, mute, pause, loop) and its place relative to the listener, then hands the mix to the device: the sound
-/// card in the window, or the silent device that only moves the voices on by unscaled time.
+/// pitch, mute, pause, loop) and its place relative to the listener, lets the device move the voices on (the
+/// sound card pulls the mix by itself; the silent device advances them by unscaled time), and tells sources whose
+/// sounds ended.
 /// </summary>
 public sealed class AudioSystem : IFrameSystem
 {
@@ -42,7 +43,7 @@ public sealed class AudioSystem : IFrameSystem
         if (!windowed) system.SetDevice(NullAudioDevice.Instance);
         else if (!HasSoundDevice)
         {
-            var device = RaylibAudioDevice.TryOpen();
+            var device = RaylibAudioDevice.TryOpen(system._mixer);
             if (device is null) Debug.LogWarning("No sound device: the game runs silent");
             system.SetDevice(device ?? (IAudioDevice)NullAudioDevice.Instance);
         }
@@ -84,6 +85,25 @@ public sealed class AudioSystem : IFrameSystem
         }
     }
 
+    /// <summary>
+    /// Starts a voice for a source with its gains set at once, so the card (which may mix before the next frame's
+    /// refresh) plays the first samples at the right level instead of fading them in. -1 when no voice was free.
+    /// </summary>
+    internal static int StartVoice(AudioSource source, AudioClip clip, bool oneShot, float volumeScale, double startFrame)
+    {
+        var mixer = Instance._mixer;
+        lock (mixer.Gate)
+        {
+            int index = mixer.Start(source, clip, oneShot, volumeScale, startFrame, source.priority, Time.UnscaledTime);
+            if (index < 0) return -1;
+            var listener = ActiveListener;
+            bool placed = listener is not null;
+            Refresh(ref mixer.Voice(index), source, placed, placed ? listener!.transform.position : Vector3.Zero,
+                placed ? listener!.transform.rotation : Quaternion.Identity, AudioListener.volume, AudioListener.pause);
+            return index;
+        }
+    }
+
     /// <summary>At <see cref="FramePhase.Animate"/>: refresh the voices from their sources, then mix or advance.</summary>
     public void Tick(FramePhase phase)
     {
@@ -94,20 +114,24 @@ public sealed class AudioSystem : IFrameSystem
         float master = AudioListener.volume;
         bool listenerPaused = AudioListener.pause;
 
-        for (int i = 0; i < AudioMixer.MaxVoices; i++)
+        lock (_mixer.Gate)
         {
-            ref var v = ref _mixer.Voice(i);
-            if (!v.Active) continue;
-            var source = v.Owner;
-            if (source is null) continue;
-            if (!source.IsAlive())
+            for (int i = 0; i < AudioMixer.MaxVoices; i++)
             {
-                _mixer.Release(i, notify: true);
-                continue;
+                ref var v = ref _mixer.Voice(i);
+                if (!v.Active) continue;
+                var source = v.Owner;
+                if (source is null) continue;
+                if (!source.IsAlive())
+                {
+                    _mixer.Release(i, notify: true);
+                    continue;
+                }
+                Refresh(ref v, source, placed, ears, facing, master, listenerPaused);
             }
-            Refresh(ref v, source, placed, ears, facing, master, listenerPaused);
         }
         _device.Render(_mixer, Time.UnscaledTime);
+        _mixer.ReleaseFinished();
     }
 
     private static void Refresh(ref AudioVoice v, AudioSource source, bool placed, Vector3 ears, Quaternion facing, float master, bool listenerPaused)

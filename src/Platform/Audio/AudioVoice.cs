@@ -7,6 +7,8 @@ namespace Cubefall.Platform.Audio;
 internal struct AudioVoice
 {
     public bool Active;
+    /// <summary>Ran out while mixing; released with its source told on the main thread.</summary>
+    public bool Finished;
     public AudioClip? Clip;
     public AudioSource? Owner;
     /// <summary>A PlayOneShot voice: never loops and is not the source's main clip.</summary>

@@ -1,17 +1,19 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Cubefall.Platform.Audio;
 
 /// <summary>
-/// The sound card, through Raylib: one float stereo stream that our mixer fills. Raylib double-buffers the
-/// stream; each frame every buffer the card has finished with is refilled, so sounds start within about two
-/// buffers (46 ms). This is the only file that makes Raylib audio calls.
+/// The sound card, through Raylib: one float stereo stream whose samples our mixer writes when the card asks for
+/// them (on the card's own thread, so sounds start within one device period and a slow frame cannot starve the
+/// card). This is the only file that makes Raylib audio calls.
 /// </summary>
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
-    private const int BufferFrames = 1024;
+    // The mixer the card's thread reads from; one stream plays at a time.
+    private static volatile AudioMixer? _feeding;
 
-    private readonly float[] _buffer = new float[BufferFrames * 2];
     private AudioStream _stream;
     private bool _open = true;
     private bool _ownsDevice;
@@ -22,8 +24,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         _ownsDevice = ownsDevice;
     }
 
-    /// <summary>Opens the sound card and the stream; null when there is no usable device.</summary>
-    public static RaylibAudioDevice? TryOpen()
+    /// <summary>Opens the sound card and a stream fed by <paramref name="mixer"/>; null when there is no usable device.</summary>
+    public static RaylibAudioDevice? TryOpen(AudioMixer mixer)
     {
         bool opened = false;
         if (!Raylib.IsAudioDeviceReady())
@@ -33,25 +35,43 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
         if (!Raylib.IsAudioDeviceReady()) return null;
 
-        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         var stream = Raylib.LoadAudioStream(AudioMixer.OutputRate, 32, 2);
         if (!Raylib.IsAudioStreamValid(stream))
         {
             if (opened) Raylib.CloseAudioDevice();
             return null;
         }
+        _feeding = mixer;
+        Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
         return new RaylibAudioDevice(stream, opened);
     }
 
+    /// <summary>The card's thread asks for <paramref name="frames"/> stereo frames.</summary>
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void Fill(void* buffer, uint frames)
+    {
+        var output = new Span<float>(buffer, (int)frames * 2);
+        var mixer = _feeding;
+        if (mixer is null)
+        {
+            output.Clear();
+            return;
+        }
+        try
+        {
+            mixer.Mix(output, (int)frames);
+        }
+        catch (Exception)
+        {
+            // Nothing may escape into native code; a failed buffer is played as silence.
+            output.Clear();
+        }
+    }
+
+    /// <summary>The card pulls the mix by itself; there is nothing to push.</summary>
     public void Render(AudioMixer mixer, double clock)
     {
-        // Two buffers at most: both are free only after a long frame.
-        for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(_stream); i++)
-        {
-            mixer.Mix(_buffer, BufferFrames);
-            fixed (float* data = _buffer) Raylib.UpdateAudioStream(_stream, data, BufferFrames);
-        }
     }
 
     public void Dispose()
@@ -60,6 +80,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         _open = false;
         Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);
+        _feeding = null;
         if (_ownsDevice) Raylib.CloseAudioDevice();
         _ownsDevice = false;
     }

@@ -34,6 +34,8 @@ public class AudioMixerTests
             Assert.InRange(output[2 * f + 1] - expected * 0.5f, -1e-5f, 1e-5f);
         }
         Assert.Equal(0f, output[2 * (heard + 1)]);
+        Assert.True(mixer.Voice(index).Finished);
+        mixer.ReleaseFinished();
         Assert.False(mixer.Voice(index).Active);
         Assert.Equal(0, mixer.ActiveCount);
     }

@@ -86,6 +86,18 @@ public class AudioSpatialTests
         Assert.Equal(0.5f, right, 2);
     }
 
+    [Fact]
+    public void A_sound_started_between_frames_is_mixed_at_its_level_from_the_first_sample()
+    {
+        using var host = new HeadlessHost();
+        new GameObject("camera").AddComponent<AudioListener>();
+        Placed(new Vector3(-10, 0, 0)); // the sound card may ask for samples before the next frame refreshes the voice
+        var buffer = new float[64];
+        AudioSystem.Mixer.Mix(buffer, 32);
+        Assert.Equal(0.5f * 0.1f, buffer[0], 3); // 10 m away: a tenth, almost all in the left ear
+        Assert.Equal(0.5f * 0.1f * 0.2f, buffer[1], 3);
+    }
+
     private static AudioSource Placed(Vector3 position)
     {
         var go = new GameObject("speaker");
