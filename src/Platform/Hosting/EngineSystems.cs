@@ -10,6 +10,7 @@ public static class EngineSystems
     public static void Install(bool windowed)
     {
         _ = windowed;
+        Input.InputSystem.Install(windowed);
         Audio.AudioSystem.Install(windowed);
         Services.GameServices.Install();
         Application.AppInfo.ResetRunState();

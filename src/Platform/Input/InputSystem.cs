@@ -1,0 +1,139 @@
+using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Timing;
+
+namespace Cubefall.Platform.Input;
+
+/// <summary>
+/// Owns the input source and this frame's input state. Installed by the hosts (through the engine systems): the
+/// window reads its devices, the headless host reads <see cref="ScriptedInput"/>. At the input phase, the start of
+/// every frame, it polls the source once, then works out edges, axis smoothing (in real time, so menus still
+/// respond while the game is paused), virtual buttons and touches; everything <see cref="Input"/> answers during
+/// the frame comes from that poll.
+/// </summary>
+public static class InputSystem
+{
+    private static readonly FrameSystem System = new();
+    private static readonly HashSet<string> ReportedUnknownNames = new(StringComparer.Ordinal);
+    private static IInputBackend _backend = new ScriptedInputBackend();
+    private static InputMap? _shippedMap;
+    private static InputBindings? _bindings;
+    private static CursorLockMode _appliedMode;
+    private static bool _appliedVisible = true;
+
+    internal static InputSnapshot Current = new();
+    internal static InputSnapshot Previous = new();
+    internal static readonly TouchTracker Touches = new();
+    internal static string TypedText = "";
+    internal static bool AnyKeyHeld;
+    internal static bool AnyKeyPressed;
+
+    /// <summary>The map named inputs are read from.</summary>
+    public static InputMap Map => Bindings.Map;
+
+    internal static InputBindings Bindings => _bindings ??= new InputBindings(InputMap.CreateDefault());
+
+    /// <summary>
+    /// Starts input for a host: picks the source (<paramref name="windowed"/>: the window's devices; otherwise the
+    /// scripted source), clears all state, virtual controls and the cursor settings, loads the shipped map on first
+    /// use and joins the frame loop's input phase.
+    /// </summary>
+    public static void Install(bool windowed)
+    {
+        _backend = windowed ? new RaylibInputBackend() : new ScriptedInputBackend();
+        ScriptedInput.Reset();
+        VirtualInput.Reset();
+        Cursor.Reset();
+        Current = new InputSnapshot();
+        Previous = new InputSnapshot();
+        Touches.Reset();
+        TypedText = "";
+        AnyKeyHeld = AnyKeyPressed = false;
+        _appliedMode = CursorLockMode.None;
+        _appliedVisible = true;
+        ReportedUnknownNames.Clear();
+        _shippedMap ??= InputMap.LoadOrDefault(InputMap.DefaultPath);
+        _bindings = new InputBindings(_shippedMap);
+        GameLoop.AddSystem(FramePhase.Input, System);
+    }
+
+    /// <summary>Reads named inputs from <paramref name="map"/> from now on (tests, or a rebinding screen).</summary>
+    public static void UseMap(InputMap map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        _bindings = new InputBindings(map);
+    }
+
+    /// <summary>Input phase: one poll of the source and everything derived from it.</summary>
+    internal static void Poll()
+    {
+        if (Cursor.lockState != _appliedMode || Cursor.visible != _appliedVisible)
+        {
+            _appliedMode = Cursor.lockState;
+            _appliedVisible = Cursor.visible;
+            _backend.ApplyCursor(_appliedMode, _appliedVisible);
+        }
+
+        (Previous, Current) = (Current, Previous);
+        Current.Clear();
+        _backend.Poll(Current);
+        if (!Current.Focused) ClearWhileUnfocused(Current);
+        DerivePadControls(Current);
+
+        VirtualInput.Sample();
+        Bindings.Update(Current, Time.UnscaledDeltaTime);
+        Touches.Update(Current, mouseMayTouch: _appliedMode != CursorLockMode.Locked);
+        TypedText = Current.TypedCount == 0 ? "" : new string(Current.Typed, 0, Current.TypedCount);
+
+        AnyKeyHeld = AnyKeyPressed = false;
+        var now = Current.Keys;
+        var before = Previous.Keys;
+        for (int i = 1; i < now.Length; i++)
+        {
+            if (!now[i]) continue;
+            AnyKeyHeld = true;
+            if (!before[i])
+            {
+                AnyKeyPressed = true;
+                break;
+            }
+        }
+    }
+
+    /// <summary>Logs a name that neither the map nor a virtual control knows, once per name.</summary>
+    internal static void ReportUnknownName(string name, string kind)
+    {
+        if (ReportedUnknownNames.Add(name))
+            Debug.LogError("Input: no " + kind + " named \"" + name + "\" in the input map");
+    }
+
+    private static void ClearWhileUnfocused(InputSnapshot snapshot)
+    {
+        // Keys released while another window has the focus never reach us; reading them all up avoids stuck keys.
+        Array.Clear(snapshot.Keys);
+        Array.Clear(snapshot.GamepadAxes);
+        snapshot.MouseDelta = default;
+        snapshot.Scroll = default;
+    }
+
+    /// <summary>The direction pad as axes and the triggers as buttons, whichever form the source reported.</summary>
+    private static void DerivePadControls(InputSnapshot snapshot)
+    {
+        var keys = snapshot.Keys;
+        var axes = snapshot.GamepadAxes;
+        float padX = Direction(keys[(int)KeyCodes.Of(GamepadButton.DpadLeft)], keys[(int)KeyCodes.Of(GamepadButton.DpadRight)]);
+        float padY = Direction(keys[(int)KeyCodes.Of(GamepadButton.DpadDown)], keys[(int)KeyCodes.Of(GamepadButton.DpadUp)]);
+        if (padX != 0f) axes[(int)GamepadAxis.DpadX] = padX;
+        if (padY != 0f) axes[(int)GamepadAxis.DpadY] = padY;
+        const float TriggerPulled = 0.1f;
+        keys[(int)KeyCodes.Of(GamepadButton.LeftTrigger)] |= axes[(int)GamepadAxis.LeftTrigger] > TriggerPulled;
+        keys[(int)KeyCodes.Of(GamepadButton.RightTrigger)] |= axes[(int)GamepadAxis.RightTrigger] > TriggerPulled;
+    }
+
+    private static float Direction(bool negative, bool positive) => (positive ? 1f : 0f) - (negative ? 1f : 0f);
+
+    private sealed class FrameSystem : IFrameSystem
+    {
+        public void Tick(FramePhase phase) => Poll();
+    }
+}

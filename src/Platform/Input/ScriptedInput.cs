@@ -1,0 +1,206 @@
+using System.Numerics;
+
+namespace Cubefall.Platform.Input;
+
+/// <summary>
+/// The input source of tests and the headless host: code presses keys, moves the mouse, touches the screen and
+/// works the gamepad, and the input system sees it at the next input phase (the start of the next frame), with
+/// the same edge rules as the window: <see cref="Input.GetKeyDown"/> is true only in the frame the press is first
+/// polled. A press released before any poll saw it still shows as down for one frame (a tap). Reset when a host
+/// starts; main thread only.
+/// </summary>
+public static class ScriptedInput
+{
+    private static readonly bool[] Held = new bool[KeyCodes.Count];
+    private static readonly bool[] PressedSincePoll = new bool[KeyCodes.Count];
+    private static readonly float[] GamepadAxes = new float[Enum.GetValues<GamepadAxis>().Length];
+    private static readonly List<ScriptedTouch> Touches = new();
+    private static readonly Dictionary<string, float> AxisOverrides = new(StringComparer.Ordinal);
+    private static readonly Queue<char> Typed = new();
+    private static Vector2 _mousePosition;
+    private static Vector2 _mouseDelta;
+    private static Vector2 _scroll;
+    private static bool _gamepadConnected;
+    private static bool _focused = true;
+
+    /// <summary>The lock mode the input system last handed to this source (what the window would have done).</summary>
+    public static CursorLockMode AppliedLockState { get; private set; }
+
+    /// <summary>The pointer visibility the input system last handed to this source.</summary>
+    public static bool AppliedCursorVisible { get; private set; } = true;
+
+    /// <summary>Holds a key, mouse button or joystick button down from the next poll on.</summary>
+    public static void Press(KeyCode key)
+    {
+        if (!KeyCodes.IsValid(key)) return;
+        if (key >= KeyCode.JoystickButton0) _gamepadConnected = true;
+        Held[(int)key] = true;
+        PressedSincePoll[(int)key] = true;
+    }
+
+    /// <summary>Lets the key go; it reads up from the next poll on (after one frame down if no poll saw the press).</summary>
+    public static void Release(KeyCode key)
+    {
+        if (KeyCodes.IsValid(key)) Held[(int)key] = false;
+    }
+
+    /// <summary>Down for exactly one frame: the next poll sees it down, the one after up.</summary>
+    public static void Tap(KeyCode key)
+    {
+        Press(key);
+        Release(key);
+    }
+
+    /// <summary>Releases every key and button.</summary>
+    public static void ReleaseAll() => Array.Clear(Held);
+
+    public static void MouseDown(int button) => Press(KeyCodes.MouseButton(button));
+
+    public static void MouseUp(int button) => Release(KeyCodes.MouseButton(button));
+
+    /// <summary>A press and release of a mouse button seen as one frame down.</summary>
+    public static void Click(int button) => Tap(KeyCodes.MouseButton(button));
+
+    /// <summary>Moves the pointer by <paramref name="delta"/> pixels (y down); feeds "Mouse X" and "Mouse Y" next frame.</summary>
+    public static void MouseMove(Vector2 delta)
+    {
+        _mousePosition += delta;
+        _mouseDelta += delta;
+    }
+
+    /// <summary>Puts the pointer at <paramref name="position"/> (window pixels, y down), moving it as a hand would.</summary>
+    public static void SetMousePosition(Vector2 position) => MouseMove(position - _mousePosition);
+
+    /// <summary>Turns the wheel by <paramref name="notches"/> (away from the player positive).</summary>
+    public static void Scroll(float notches) => _scroll.Y += notches;
+
+    /// <summary>Puts a finger down at <paramref name="position"/>; an id already down just moves.</summary>
+    public static void TouchBegin(int fingerId, Vector2 position)
+    {
+        int index = FindTouch(fingerId);
+        if (index >= 0)
+        {
+            Touches[index].Position = position;
+            Touches[index].Lifted = false;
+            return;
+        }
+        Touches.Add(new ScriptedTouch { Id = fingerId, Position = position });
+    }
+
+    public static void TouchMove(int fingerId, Vector2 position)
+    {
+        int index = FindTouch(fingerId);
+        if (index >= 0) Touches[index].Position = position;
+    }
+
+    /// <summary>Lifts the finger; a finger no poll has seen yet is still reported once.</summary>
+    public static void TouchEnd(int fingerId)
+    {
+        int index = FindTouch(fingerId);
+        if (index < 0) return;
+        if (Touches[index].Seen) Touches.RemoveAt(index);
+        else Touches[index].Lifted = true;
+    }
+
+    /// <summary>The system loses track of the finger: the next frame reports it Canceled.</summary>
+    public static void TouchCancel(int fingerId)
+    {
+        int index = FindTouch(fingerId);
+        if (index >= 0) Touches[index].Canceled = true;
+    }
+
+    public static void GamepadPress(GamepadButton button) => Press(KeyCodes.Of(button));
+
+    public static void GamepadRelease(GamepadButton button) => Release(KeyCodes.Of(button));
+
+    public static void GamepadTap(GamepadButton button) => Tap(KeyCodes.Of(button));
+
+    /// <summary>Sets a stick (-1..+1, Y forward positive), trigger (0..1) or pad direction (-1, 0, +1).</summary>
+    public static void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        _gamepadConnected = true;
+        GamepadAxes[(int)axis] = value;
+    }
+
+    /// <summary>Makes <see cref="Input.GetAxis"/> and <see cref="Input.GetAxisRaw"/> of a name read
+    /// <paramref name="value"/> from the next poll until <see cref="ClearAxis"/>, whatever its bindings say.</summary>
+    public static void SetAxis(string name, float value) => AxisOverrides[name] = value;
+
+    public static void ClearAxis(string name) => AxisOverrides.Remove(name);
+
+    /// <summary>Text typed before the next poll; it appears in <see cref="Input.inputString"/>.</summary>
+    public static void TypeText(string text)
+    {
+        foreach (char c in text) Typed.Enqueue(c);
+    }
+
+    /// <summary>Whether the window has the focus; without it every key reads up and touches are cancelled.</summary>
+    public static void SetFocused(bool focused) => _focused = focused;
+
+    /// <summary>Input phase: hands this poll's state to the system.</summary>
+    internal static void Poll(InputSnapshot snapshot)
+    {
+        for (int i = 0; i < Held.Length; i++)
+        {
+            snapshot.Keys[i] = Held[i] || PressedSincePoll[i];
+            PressedSincePoll[i] = false;
+        }
+        Array.Copy(GamepadAxes, snapshot.GamepadAxes, GamepadAxes.Length);
+        snapshot.GamepadConnected = _gamepadConnected;
+        snapshot.MousePosition = _mousePosition;
+        snapshot.MouseDelta = _mouseDelta;
+        snapshot.Scroll = _scroll;
+        snapshot.Focused = _focused;
+        _mouseDelta = Vector2.Zero;
+        _scroll = Vector2.Zero;
+        foreach (var pair in AxisOverrides) snapshot.AxisOverrides[pair.Key] = pair.Value;
+        while (Typed.Count > 0) snapshot.AddTyped(Typed.Dequeue());
+
+        for (int i = 0; i < Touches.Count; i++)
+        {
+            var touch = Touches[i];
+            snapshot.AddTouch(touch.Id, touch.Position, touch.Canceled);
+            touch.Seen = true;
+        }
+        Touches.RemoveAll(t => t.Lifted || t.Canceled);
+    }
+
+    internal static void ApplyCursor(CursorLockMode mode, bool visible)
+    {
+        AppliedLockState = mode;
+        AppliedCursorVisible = visible;
+    }
+
+    internal static void Reset()
+    {
+        Array.Clear(Held);
+        Array.Clear(PressedSincePoll);
+        Array.Clear(GamepadAxes);
+        Touches.Clear();
+        AxisOverrides.Clear();
+        Typed.Clear();
+        _mousePosition = _mouseDelta = _scroll = Vector2.Zero;
+        _gamepadConnected = false;
+        _focused = true;
+        AppliedLockState = CursorLockMode.None;
+        AppliedCursorVisible = true;
+    }
+
+    private static int FindTouch(int id)
+    {
+        for (int i = 0; i < Touches.Count; i++)
+        {
+            if (Touches[i].Id == id) return i;
+        }
+        return -1;
+    }
+
+    private sealed class ScriptedTouch
+    {
+        public int Id;
+        public Vector2 Position;
+        public bool Seen;
+        public bool Lifted;
+        public bool Canceled;
+    }
+}
