@@ -1,28 +1,54 @@
 using Cubefall.Content;
 using Cubefall.Content.Scenes;
+using Cubefall.Platform.Application;
+using Cubefall.Platform.Diagnostics;
 using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Scenes;
+using Cubefall.Platform.Storage;
 
 namespace Cubefall.App;
 
 /// <summary>
-/// Sets up what every run needs (data folder, log, settings, the build list) and opens the first scene: the
-/// splash, or with <c>--scene NAME</c> the bootstrap followed by NAME.
+/// Sets up what every run needs (settings, data folder, log, preference store, the build list) and opens the
+/// first scene: the splash, or with <c>--scene NAME</c> the bootstrap followed by NAME.
 /// </summary>
 public static class GameLauncher
 {
     public static int Run(HostOptions options)
     {
-        if (options.Headless) return RunHeadless(options);
-        return RunHeadless(options);
+        HostSettings.Apply(options.Settings);
+        DataFolder.Use(options.DataDir);
+        Debug.AddSink(new ConsoleLogSink());
+        using var logFile = new FileLogSink(Path.Combine(DataFolder.persistentDataPath, "cubefall.log"));
+        Debug.AddSink(logFile);
+        PlayerPrefs.Load();
+        try
+        {
+            return options.Headless ? RunHeadless(options) : RunWindowed(options);
+        }
+        finally
+        {
+            PlayerPrefs.SaveOnQuit();
+            Debug.RemoveSink(logFile);
+        }
+    }
+
+    private static int RunWindowed(HostOptions options)
+    {
+        var host = new WindowHost(options)
+        {
+            OnStart = () => StartFirstScene(options),
+        };
+        return host.Run();
     }
 
     private static int RunHeadless(HostOptions options)
     {
         using var host = new HeadlessHost(seed: options.Seed, rethrow: false);
         StartFirstScene(options);
-        host.Step(options.Frames ?? 600);
+        int frames = options.Frames ?? int.MaxValue;
+        for (int i = 0; i < frames && !AppInfo.QuitRequested; i++) host.Step(1);
         return 0;
     }
 
@@ -38,7 +64,7 @@ public static class GameLauncher
         }
         if (SceneManager.GetBuildIndexByName(options.Scene) < 0)
         {
-            Console.Error.WriteLine("unknown scene: " + options.Scene);
+            Debug.LogError("Unknown scene '" + options.Scene + "': starting at the splash");
             SceneManager.LoadFirstScene(SplashScene.SceneName);
             return;
         }

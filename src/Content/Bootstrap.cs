@@ -1,13 +1,35 @@
+using Cubefall.Game.Core;
+using Cubefall.Game.Flow;
+using Cubefall.Game.UI;
+using Cubefall.Platform.Objects;
+
 namespace Cubefall.Content;
 
 /// <summary>
-/// Builds the long-lived objects of the splash in their order, the service locator first. The splash scene, a
-/// start at another scene (<c>--scene</c>) and every test that needs the services call it; nothing else creates
-/// these objects.
+/// Builds the long-lived objects of the splash in their order, the service locator first (everything after it
+/// registers with it when it wakes). The splash scene, a start at another scene (<c>--scene</c>) and every test
+/// that needs the services call it; nothing else creates these objects.
 /// </summary>
 public static class Bootstrap
 {
+    /// <summary>The number of campaign levels the launch controller announces.</summary>
+    public const int CampaignLevels = 12;
+
     public static void Run()
     {
+        new GameObject("Locator").AddComponent<Locator>();
+
+        var launch = new GameObject("LaunchController");
+        var controller = launch.AddComponent<LaunchController>();
+        controller._levels = CampaignLevels;
+        controller.desktop = true;
+        launch.AddComponent<DynamicDifficultyManager>();
+        launch.AddComponent<FPSDisplay>();
+
+        // The probe's flag is read by screens of later scenes: its object lives through the whole run.
+        var ping = new GameObject("InternetPing");
+        ping.AddComponent<DDOL>();
+        ping.AddComponent<InternetPing>();
+        new GameObject("BVC").AddComponent<BuildVersionLoader>();
     }
 }

@@ -149,7 +149,7 @@ internal static class Cloner
             foreach (var f in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (f.IsInitOnly || f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
-                if (!f.IsPublic && f.GetCustomAttribute<SerializeFieldAttribute>() is null) continue;
+                if (!f.IsPublic && f.GetCustomAttribute<SerializeFieldAttribute>() is null && !IsPublicAutoProperty(current, f)) continue;
                 if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
                 if (f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(Dictionary<,>)) continue;
                 list.Add(f);
@@ -157,6 +157,31 @@ internal static class Cloner
         }
         return list.ToArray();
     });
+
+    /// <summary>The hidden field behind a public get/set auto-property (engine components keep their settings so).</summary>
+    /// <summary>
+    /// The hidden field behind a public get/set property: the compiler's backing field of an auto-property, or a
+    /// field "_name" behind a property "name". Components keep their settings so and copies must carry them.
+    /// </summary>
+    private static bool IsPublicAutoProperty(Type type, FieldInfo field)
+    {
+        string n = field.Name;
+        string? propertyName = null;
+        if (n.StartsWith('<') && n.EndsWith(">k__BackingField", StringComparison.Ordinal)) propertyName = n[1..n.IndexOf('>')];
+        else if (n.Length > 1 && n[0] == '_') propertyName = n[1..];
+        if (propertyName is null) return false;
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly | BindingFlags.IgnoreCase;
+        PropertyInfo? property;
+        try
+        {
+            property = type.GetProperty(propertyName, flags);
+        }
+        catch (AmbiguousMatchException)
+        {
+            return false;
+        }
+        return property is { CanWrite: true } && property.SetMethod!.IsPublic && property.PropertyType == field.FieldType;
+    }
 
     private static object? CopyValue(object? value, Type declaredType, Dictionary<EngineObject, EngineObject> map, int depth)
     {

@@ -27,7 +27,10 @@ public class CloneTests
         [NonSerialized] public int awakeCount;
 
         public int Secret { get => _secret; set => _secret = value; }
-        public int RuntimeOnly { get => _runtimeOnly; set => _runtimeOnly = value; }
+        public float Volume { get; set; }
+        public int RuntimeOnly => _runtimeOnly;
+
+        public void Remember(int value) => _runtimeOnly = value;
 
         protected override void Awake() => awakeCount++;
 
@@ -55,7 +58,8 @@ public class CloneTests
         h.settings.values.Add(7);
         h.onFire.Add(h, "Fire", "bang");
         h.Secret = 42;
-        h.RuntimeOnly = 9;
+        h.Volume = 0.5f;
+        h.Remember(9);
 
         var copy = EngineObject.Instantiate(root, new Vector3(10, 0, 0), Quaternion.Identity);
         var hc = copy.GetComponent<Holder>()!;
@@ -73,6 +77,7 @@ public class CloneTests
         hc.settings.values.Add(8);
         Assert.Single(h.settings.values);
         Assert.Equal(42, hc.Secret);
+        Assert.Equal(0.5f, hc.Volume);
         Assert.Equal(0, hc.RuntimeOnly);
         Assert.Equal(1, hc.awakeCount);
         Assert.Equal(new Vector3(11, 2, 3), copiedChild.transform.position);

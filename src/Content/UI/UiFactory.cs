@@ -1,0 +1,72 @@
+using System.Numerics;
+using Cubefall.Platform.Maths;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.UI;
+
+namespace Cubefall.Content.UI;
+
+/// <summary>
+/// Small builders for the interface pieces every screen uses: canvases, panels, labels, and the anchoring of
+/// their rectangles on the 1920x1080 reference.
+/// </summary>
+public static class UiFactory
+{
+    /// <summary>A screen-space canvas scaled from the 1920x1080 reference.</summary>
+    public static Canvas Canvas(string name, int sortingOrder, Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.transform.SetParent(parent, false);
+        var rect = go.AddComponent<RectTransform>();
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        return canvas;
+    }
+
+    /// <summary>A plain coloured rectangle.</summary>
+    public static Image Panel(Transform parent, string name, Color color)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.AddComponent<RectTransform>();
+        var image = go.AddComponent<Image>();
+        image.color = color;
+        return image;
+    }
+
+    /// <summary>A text label centred in its rectangle.</summary>
+    public static Text Label(Transform parent, string name, string text, int fontSize, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.AddComponent<RectTransform>();
+        var label = go.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.color = color;
+        label.alignment = alignment;
+        return label;
+    }
+
+    /// <summary>Anchors a rectangle at one point of its parent, with its pivot there too.</summary>
+    public static void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        rect.anchorMin = anchor;
+        rect.anchorMax = anchor;
+        rect.pivot = anchor;
+        rect.anchoredPosition = position;
+        rect.sizeDelta = size;
+    }
+
+    /// <summary>Stretches a rectangle over its parent, inset by <paramref name="inset"/> on every side.</summary>
+    public static void Stretch(RectTransform rect, float inset = 0f)
+    {
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        rect.pivot = new Vector2(0.5f, 0.5f);
+        rect.offsetMin = new Vector2(inset, inset);
+        rect.offsetMax = new Vector2(-inset, -inset);
+    }
+}
