@@ -18,6 +18,7 @@ public static class GameLauncher
     public static int Run(HostOptions options)
     {
         HostSettings.Apply(options.Settings);
+        if (options.Touch) HostSettings.Set("touch", "true");
         DataFolder.Use(options.DataDir);
         Debug.AddSink(new ConsoleLogSink());
         using var logFile = new FileLogSink(Path.Combine(DataFolder.persistentDataPath, "cubefall.log"));
