@@ -83,6 +83,8 @@ public static class InputSystem
         VirtualInput.Sample();
         Bindings.Update(Current, Time.UnscaledDeltaTime);
         Touches.Update(Current, mouseMayTouch: _appliedMode != CursorLockMode.Locked);
+        if (KeyWentDown(KeyCode.Backspace)) Current.AddTyped('\b');
+        if (KeyWentDown(KeyCode.Return)) Current.AddTyped('\n');
         TypedText = Current.TypedCount == 0 ? "" : new string(Current.Typed, 0, Current.TypedCount);
 
         AnyKeyHeld = AnyKeyPressed = false;
@@ -99,6 +101,8 @@ public static class InputSystem
             }
         }
     }
+
+    private static bool KeyWentDown(KeyCode key) => Current.Keys[(int)key] && !Previous.Keys[(int)key];
 
     /// <summary>Logs a name that neither the map nor a virtual control knows, once per name.</summary>
     internal static void ReportUnknownName(string name, string kind)

@@ -13,6 +13,7 @@ internal sealed class RaylibInputBackend : IInputBackend
 {
     private const int Gamepad = 0;
     private static readonly KeyboardKey[] Keys = BuildKeyTable();
+    private static readonly KeyCode[] CodesByKey = BuildReverseTable();
     private static readonly (GamepadButton Ours, Raylib_cs.GamepadButton Theirs)[] PadButtons =
     {
         (GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
@@ -39,7 +40,8 @@ internal sealed class RaylibInputBackend : IInputBackend
     private bool _wantedVisible = true;
     private bool _cursorDisabled;
     private bool _cursorHidden;
-    private bool _skipMouseDelta;
+    private int _skipMouseDeltaPolls;
+    private bool _pointerSeen;
 
     public void ApplyCursor(CursorLockMode mode, bool visible)
     {
@@ -75,8 +77,9 @@ internal sealed class RaylibInputBackend : IInputBackend
             else RL.EnableCursor();
             _cursorDisabled = disable;
             _cursorHidden = disable;
-            // The pointer jumps when it is captured or freed; that jump is no player motion.
-            _skipMouseDelta = true;
+            // The pointer jumps when it is captured or freed, and the library reports that at the end of this frame;
+            // neither this poll's nor the next one's motion is the player's.
+            _skipMouseDeltaPolls = 2;
         }
         if (!disable && _cursorHidden == _wantedVisible)
         {
@@ -94,6 +97,12 @@ internal sealed class RaylibInputBackend : IInputBackend
             snapshot.Keys[i] = key != KeyboardKey.Null && RL.IsKeyDown(key);
         }
         snapshot.Keys[(int)KeyCode.Alt] = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        // A key pressed and let go within one frame reads up by now; the library's queue of presses still has it,
+        // so it counts as down for this frame, like a tap of the scripted source.
+        for (int key = RL.GetKeyPressed(); key != 0; key = RL.GetKeyPressed())
+        {
+            if ((uint)key < (uint)CodesByKey.Length && CodesByKey[key] != KeyCode.None) snapshot.Keys[(int)CodesByKey[key]] = true;
+        }
     }
 
     private void ReadMouse(InputSnapshot snapshot)
@@ -102,8 +111,11 @@ internal sealed class RaylibInputBackend : IInputBackend
         snapshot.Keys[(int)KeyCode.Mouse1] = RL.IsMouseButtonDown(MouseButton.Right);
         snapshot.Keys[(int)KeyCode.Mouse2] = RL.IsMouseButtonDown(MouseButton.Middle);
         snapshot.MousePosition = RL.GetMousePosition();
-        snapshot.MouseDelta = _skipMouseDelta ? Vector2.Zero : RL.GetMouseDelta();
-        _skipMouseDelta = false;
+        // Until the window first hears of the pointer it thinks it is at the origin; the first report is a jump.
+        bool jump = !_pointerSeen || _skipMouseDeltaPolls > 0;
+        _pointerSeen |= snapshot.MousePosition != Vector2.Zero;
+        if (_skipMouseDeltaPolls > 0) _skipMouseDeltaPolls--;
+        snapshot.MouseDelta = jump ? Vector2.Zero : RL.GetMouseDelta();
         snapshot.Scroll = RL.GetMouseWheelMoveV();
     }
 
@@ -154,8 +166,22 @@ internal sealed class RaylibInputBackend : IInputBackend
                 snapshot.AddTyped(pair[1]);
             }
         }
-        if (RL.IsKeyPressed(KeyboardKey.Backspace) || RL.IsKeyPressedRepeat(KeyboardKey.Backspace)) snapshot.AddTyped('\b');
-        if (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter)) snapshot.AddTyped('\n');
+        // The first Backspace and Return of a press come from the key edges (the system adds them); the repeats
+        // of a held Backspace only the library sees.
+        if (RL.IsKeyPressedRepeat(KeyboardKey.Backspace)) snapshot.AddTyped('\b');
+    }
+
+    private static KeyCode[] BuildReverseTable()
+    {
+        // The library numbers keys below 350 (GLFW key codes).
+        var table = new KeyCode[350];
+        for (int i = 1; i < Keys.Length; i++)
+        {
+            if (Keys[i] != KeyboardKey.Null && (int)Keys[i] < table.Length) table[(int)Keys[i]] = (KeyCode)i;
+        }
+        table[(int)KeyboardKey.LeftAlt] = KeyCode.Alt;
+        table[(int)KeyboardKey.RightAlt] = KeyCode.Alt;
+        return table;
     }
 
     private static KeyboardKey[] BuildKeyTable()

@@ -122,5 +122,10 @@ public class InputEdgeTests
         Assert.Equal("ab\b", Input.inputString);
         host.Step();
         Assert.Equal("", Input.inputString);
+
+        // Return and Backspace type their characters when they go down.
+        ScriptedInput.Tap(KeyCode.Return);
+        host.Step();
+        Assert.Equal("\n", Input.inputString);
     }
 }
