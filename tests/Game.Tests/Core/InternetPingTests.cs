@@ -44,7 +44,7 @@ public class InternetPingTests
                 using var client = await listener.AcceptTcpClientAsync();
                 Interlocked.Increment(ref requests);
                 var stream = client.GetStream();
-                await stream.ReadAsync(new byte[4096]);
+                _ = await stream.ReadAtLeastAsync(new byte[4096], 1, throwOnEndOfStream: false);
                 await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 2\r\nConnection: close\r\n\r\nok"));
             }
         });
