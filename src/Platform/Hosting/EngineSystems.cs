@@ -11,6 +11,7 @@ public static class EngineSystems
     {
         _ = windowed;
         Input.InputSystem.Install(windowed);
+        Physics.PhysicsSystem.Install();
         Audio.AudioSystem.Install(windowed);
         Services.GameServices.Install();
         Application.AppInfo.ResetRunState();

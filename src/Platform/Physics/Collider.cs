@@ -1,10 +1,247 @@
+using System.Numerics;
 using Cubefall.Platform.Objects;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Cubefall.Platform.Physics;
 
-/// <summary>Base of the collision shapes. (The physics world fills this in.)</summary>
+/// <summary>
+/// Base of the collision shapes. An enabled collider of an active object is in the physics world from the next
+/// physics step or query on: under a <see cref="Rigidbody"/> (on its object or an ancestor) it is part of that
+/// body, otherwise it stands still where its transform puts it and follows the transform when game code moves it.
+/// Sizes are in the collider's local units and scale with the transform.
+/// </summary>
 public abstract class Collider : Behaviour
 {
-    /// <summary>A trigger reports overlaps instead of blocking.</summary>
-    public bool isTrigger;
+    private const float Tolerance = 1e-5f;
+
+    [SerializeField] private bool _isTrigger;
+
+    internal PhysicsBody? Body;
+    internal PhysicsBody? OwnBody;
+    internal bool Queued;
+    internal readonly List<RigidBodyShape> Shapes = new(1);
+
+    /// <summary>Bumped by every size setter; the shapes are rebuilt when it differs from the placed one.</summary>
+    internal int GeometryVersion;
+
+    // Where the collider sits in its body's reference frame (measured before every layout).
+    internal Vector3 MeasuredScale = Vector3.One;
+    internal Vector3 MeasuredPosition;
+    internal Quaternion MeasuredRotation = Quaternion.Identity;
+
+    // What the current shapes were built for.
+    private Vector3 _placedScale;
+    private Vector3 _placedPosition;
+    private Quaternion _placedRotation = Quaternion.Identity;
+    private Vector3 _placedCenterOfMass;
+    private int _placedGeometry = -1;
+    private bool _placedTrigger;
+    private Vector3 _primitiveOffset;
+    private Quaternion _primitiveRotation = Quaternion.Identity;
+
+    /// <summary>A trigger does not block: it reports what enters, stays in and leaves it.</summary>
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            if (Body is null) return;
+            PhysicsWorld.Current.SetTriggerMembership(this, value);
+            PhysicsWorld.Current.BodyLayoutChanged(Body);
+        }
+    }
+
+    /// <summary>The rigid body this collider belongs to (on its object or the nearest active ancestor), or null.</summary>
+    public virtual Rigidbody? attachedRigidbody => FindLiveRigidbody();
+
+    /// <summary>The world-space box around the collider now; empty while it is disabled.</summary>
+    public Bounds bounds => isActiveAndEnabled && !IsDestroyed ? ComputeBounds() : new Bounds(transform.position, Vector3.Zero);
+
+    /// <summary>The point of <see cref="bounds"/> nearest to <paramref name="position"/>.</summary>
+    public Vector3 ClosestPointOnBounds(Vector3 position) => bounds.ClosestPoint(position);
+
+    /// <summary>Casts a ray against this collider alone (same rules as <see cref="Physics.Raycast(Ray, out RaycastHit, float, int, QueryTriggerInteraction)"/>).</summary>
+    public bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance)
+    {
+        hitInfo = default;
+        PhysicsWorld.Current.Flush();
+        if (Body is null || IsDestroyed || ray.direction == Vector3.Zero) return false;
+        JVector origin = ray.origin;
+        JVector direction = ray.direction;
+        float best = maxDistance;
+        bool found = false;
+        for (int i = 0; i < Shapes.Count; i++)
+        {
+            if (!Shapes[i].RayCast(origin, direction, out var normal, out float lambda)) continue;
+            if (normal.LengthSquared() == 0f || lambda > best) continue;
+            best = lambda;
+            found = true;
+            hitInfo = new RaycastHit { point = ray.GetPoint(lambda), normal = Vector3.Normalize(normal), distance = lambda, collider = this };
+        }
+        return found;
+    }
+
+    // ---- Lifecycle ------------------------------------------------------------------------------------------------
+
+    protected override void OnEnable() => PhysicsWorld.Current.QueueCollider(this);
+
+    protected override void OnDisable() => PhysicsWorld.Current.QueueCollider(this);
+
+    internal override void RunDestroyCallbacks()
+    {
+        base.RunDestroyCallbacks();
+        PhysicsWorld.Current.QueueCollider(this);
+    }
+
+    internal override void OnTransformChanged()
+    {
+        if (Body is not null) PhysicsWorld.Current.BodyMoved(Body);
+    }
+
+    /// <summary>Enabled, on an active object of a scene, not destroyed.</summary>
+    internal bool ShouldBeInWorld => !IsDestroyed && isActiveAndEnabled && !gameObject.IsDestroyed && gameObject.CallbacksAllowed;
+
+    /// <summary>Mesh colliders and character controllers always have a body of their own, whatever is above them.</summary>
+    internal virtual bool UsesOwnBody => false;
+
+    internal virtual BodyKind OwnBodyKind => BodyKind.Static;
+
+    /// <summary>The nearest rigid body on this object or an ancestor whose object is active.</summary>
+    internal Rigidbody? FindLiveRigidbody()
+    {
+        if (UsesOwnBody) return null;
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            var go = t.gameObject;
+            if (go.IsDestroyed || !go.activeInHierarchy) return null;
+            var body = go.GetComponent<Rigidbody>();
+            if (body is not null) return body;
+        }
+        return null;
+    }
+
+    /// <summary>Called by size setters: rebuild the shapes before the next step or query.</summary>
+    protected void GeometryChanged()
+    {
+        GeometryVersion++;
+        if (Body is not null) PhysicsWorld.Current.BodyLayoutChanged(Body);
+    }
+
+    // ---- Geometry (per collider type) -----------------------------------------------------------------------------
+
+    /// <summary>The engine primitive for the given world scale, and where it sits in the collider's own frame.</summary>
+    internal abstract RigidBodyShape CreatePrimitive(Vector3 scale, out Vector3 offset, out Quaternion rotation);
+
+    /// <summary>Volume in cubic metres at the given scale (weights the centre of mass of a compound).</summary>
+    internal abstract float SolidVolume(Vector3 scale);
+
+    /// <summary>The shape's centre in the collider's frame at the given scale.</summary>
+    internal abstract Vector3 LocalCentre(Vector3 scale);
+
+    internal abstract Bounds ComputeBounds();
+
+    // ---- Placement in the body ------------------------------------------------------------------------------------
+
+    internal void MeasurePlacement(Transform reference, Vector3 referencePosition, Quaternion inverseReferenceRotation)
+    {
+        var t = transform;
+        MeasuredScale = Vector3.Abs(t.lossyScale);
+        if (t == reference)
+        {
+            MeasuredPosition = Vector3.Zero;
+            MeasuredRotation = Quaternion.Identity;
+        }
+        else
+        {
+            MeasuredPosition = Vector3.Transform(t.position - referencePosition, inverseReferenceRotation);
+            MeasuredRotation = Quaternion.Normalize(inverseReferenceRotation * t.rotation);
+        }
+    }
+
+    internal bool PlacementDiffers() =>
+        Shapes.Count == 0 || _placedGeometry != GeometryVersion || _placedTrigger != _isTrigger ||
+        !Near(_placedScale, MeasuredScale) || !Near(_placedPosition, MeasuredPosition) || !Near(_placedRotation, MeasuredRotation);
+
+    /// <summary>Builds or moves this collider's shapes for the measured placement and the body's centre of mass.</summary>
+    internal void Place(PhysicsBody body)
+    {
+        bool rebuild = Shapes.Count == 0 || _placedGeometry != GeometryVersion || _placedTrigger != _isTrigger || !Near(_placedScale, MeasuredScale);
+        if (rebuild)
+        {
+            RemoveShapes();
+            BuildShapes(body);
+            var world = body.World;
+            for (int i = 0; i < Shapes.Count; i++)
+            {
+                body.Jitter.AddShape(Shapes[i], Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
+                world.RegisterShape(this, Shapes[i]);
+            }
+        }
+        else if (!Near(_placedPosition, MeasuredPosition) || !Near(_placedRotation, MeasuredRotation) || !Near(_placedCenterOfMass, body.CenterOfMass))
+        {
+            MoveShapes(body);
+        }
+        _placedScale = MeasuredScale;
+        _placedPosition = MeasuredPosition;
+        _placedRotation = MeasuredRotation;
+        _placedCenterOfMass = body.CenterOfMass;
+        _placedGeometry = GeometryVersion;
+        _placedTrigger = _isTrigger;
+    }
+
+    /// <summary>Creates the shapes (one primitive for box, sphere and capsule colliders).</summary>
+    internal virtual void BuildShapes(PhysicsBody body)
+    {
+        var primitive = CreatePrimitive(MeasuredScale, out _primitiveOffset, out _primitiveRotation);
+        ComposePlacement(body, out var translation, out var rotation);
+        Shapes.Add(new ColliderShape(this, primitive, translation, rotation));
+    }
+
+    /// <summary>Moves the existing shapes when only the collider's place under the body changed.</summary>
+    internal virtual void MoveShapes(PhysicsBody body)
+    {
+        if (Shapes.Count != 1 || Shapes[0] is not ColliderShape shape)
+        {
+            RemoveShapes();
+            Place(body);
+            return;
+        }
+        ComposePlacement(body, out var translation, out var rotation);
+        shape.Translation = translation;
+        shape.Transformation = rotation;
+    }
+
+    private void ComposePlacement(PhysicsBody body, out JVector translation, out JMatrix rotation)
+    {
+        translation = MeasuredPosition + Vector3.Transform(_primitiveOffset, MeasuredRotation) - body.CenterOfMass;
+        rotation = JMatrix.CreateFromQuaternion(Quaternion.Normalize(MeasuredRotation * _primitiveRotation));
+    }
+
+    /// <summary>Takes this collider's shapes off its body and out of the shape registry.</summary>
+    internal void RemoveShapes()
+    {
+        var body = Body;
+        for (int i = 0; i < Shapes.Count; i++)
+        {
+            var shape = Shapes[i];
+            if (body is not null && !body.Removed && shape.RigidBody == body.Jitter)
+                body.Jitter.RemoveShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
+            body?.World.UnregisterShape(shape);
+        }
+        Shapes.Clear();
+        _placedGeometry = -1;
+    }
+
+    private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) <= Tolerance * Tolerance;
+
+    private static bool Near(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) >= 1f - 2e-7f;
+
+    // ---- Shared helpers for the collider types --------------------------------------------------------------------
+
+    internal static float Largest(float a, float b) => MathF.Max(a, b);
+
+    internal static float AtLeast(float value) => MathF.Max(value, 1e-4f);
 }

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Cubefall.Platform.Objects;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Cubefall.Platform.Physics;
+
+/// <summary>
+/// One body of the physics engine and the colliders whose shapes it carries. The body's frame is the frame of its
+/// reference transform (the rigid body's, or the lone collider's), shifted to the centre of mass.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    public readonly PhysicsWorld World;
+    public readonly BodyKind Kind;
+    public readonly JitterBody Jitter;
+
+    /// <summary>The rigid body component of a <see cref="BodyKind.Rigid"/> body.</summary>
+    public readonly Rigidbody? Rigidbody;
+
+    /// <summary>The one collider of a static or controller body.</summary>
+    public readonly Collider? OwnerCollider;
+
+    public readonly List<Collider> Colliders = new(2);
+
+    /// <summary>Centre of mass in the reference transform's frame (unscaled metres); zero for static bodies.</summary>
+    public Vector3 CenterOfMass;
+
+    /// <summary>Membership, sizes or the place of a collider changed: rebuild the shapes before the next step or query.</summary>
+    public bool LayoutDirty;
+
+    /// <summary>Game code moved the reference transform (or a collider under it).</summary>
+    public bool PoseDirty;
+
+    /// <summary>On the world's list of bodies to refresh.</summary>
+    public bool Queued;
+
+    public bool Removed;
+
+    public PhysicsBody(PhysicsWorld world, BodyKind kind, Rigidbody? rigidbody, Collider? ownerCollider)
+    {
+        World = world;
+        Kind = kind;
+        Rigidbody = rigidbody;
+        OwnerCollider = ownerCollider;
+        Jitter = world.Jitter.CreateRigidBody();
+        Jitter.Tag = this;
+        Jitter.Damping = (0f, 0f);
+        switch (kind)
+        {
+            case BodyKind.Static:
+                Jitter.MotionType = MotionType.Static;
+                break;
+            case BodyKind.Controller:
+                Jitter.MotionType = MotionType.Kinematic;
+                Jitter.AffectedByGravity = false;
+                break;
+        }
+    }
+
+    /// <summary>The transform whose pose the body follows.</summary>
+    public Transform ReferenceTransform => Rigidbody is not null ? Rigidbody.transform : OwnerCollider!.transform;
+
+    /// <summary>True for bodies that count as moving things for trigger events (rigid bodies and controllers).</summary>
+    public bool IsMover => Kind != BodyKind.Static;
+
+    public bool IsDynamic => Kind == BodyKind.Rigid && Jitter.MotionType == MotionType.Dynamic;
+
+    // ---- Layout ---------------------------------------------------------------------------------------------------
+
+    /// <summary>Places every collider's shapes in the body frame, recomputes the centre of mass and mass, and the pose.</summary>
+    public void Layout()
+    {
+        var reference = ReferenceTransform;
+        Quaternion inverseReference = Quaternion.Inverse(reference.rotation);
+        Vector3 referencePosition = reference.position;
+        for (int i = 0; i < Colliders.Count; i++) Colliders[i].MeasurePlacement(reference, referencePosition, inverseReference);
+
+        CenterOfMass = ComputeCenterOfMass();
+        for (int i = 0; i < Colliders.Count; i++) Colliders[i].Place(this);
+        if (Kind == BodyKind.Rigid) UpdateMass();
+        SetPoseFromTransform();
+        LayoutDirty = false;
+        PoseDirty = false;
+    }
+
+    /// <summary>True when some collider's size or place under the body no longer matches its shapes.</summary>
+    public bool PlacementChanged()
+    {
+        var reference = ReferenceTransform;
+        Quaternion inverseReference = Quaternion.Inverse(reference.rotation);
+        Vector3 referencePosition = reference.position;
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            c.MeasurePlacement(reference, referencePosition, inverseReference);
+            if (c.PlacementDiffers()) return true;
+        }
+        return false;
+    }
+
+    private Vector3 ComputeCenterOfMass()
+    {
+        if (Kind != BodyKind.Rigid) return Vector3.Zero;
+        if (Rigidbody!.HasCustomCenterOfMass) return Rigidbody.CustomCenterOfMass;
+        float total = 0f;
+        Vector3 weighted = Vector3.Zero;
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            if (c.isTrigger) continue;
+            float volume = c.SolidVolume(c.MeasuredScale);
+            if (volume <= 0f) continue;
+            total += volume;
+            weighted += volume * (c.MeasuredPosition + Vector3.Transform(c.LocalCentre(c.MeasuredScale), c.MeasuredRotation));
+        }
+        return total > 0f ? weighted / total : Vector3.Zero;
+    }
+
+    /// <summary>Mass from the rigid body, inertia from the solid shapes scaled to that mass.</summary>
+    public void UpdateMass()
+    {
+        float mass = MathF.Max(Rigidbody!.mass, 1e-7f);
+        var sum = JSymmetricMatrix.Zero;
+        float volume = 0f;
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            if (c.isTrigger) continue;
+            for (int s = 0; s < c.Shapes.Count; s++)
+            {
+                c.Shapes[s].CalculateMassInertia(out var inertia, out _, out float shapeMass);
+                sum = JSymmetricMatrix.Add(sum, inertia);
+                volume += shapeMass;
+            }
+        }
+        var fallback = JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, 0.1f * mass);
+        var scaled = volume > 1e-12f ? JSymmetricMatrix.Multiply(sum, mass / volume) : fallback;
+        try
+        {
+            Jitter.SetMassInertia(scaled, mass, false);
+        }
+        catch (ArgumentException)
+        {
+            Jitter.SetMassInertia(fallback, mass, false);
+        }
+    }
+
+    // ---- Pose -----------------------------------------------------------------------------------------------------
+
+    /// <summary>Moves the engine body to its reference transform at once (a teleport).</summary>
+    public void SetPoseFromTransform()
+    {
+        if (Kind == BodyKind.Controller)
+        {
+            // A controller's capsule stays upright whatever the object's rotation.
+            Jitter.Orientation = JQuaternion.Identity;
+            Jitter.Position = ((CharacterController)OwnerCollider!).WorldCentre;
+            return;
+        }
+        var reference = ReferenceTransform;
+        Quaternion rotation = reference.rotation;
+        Jitter.Orientation = rotation;
+        Jitter.Position = reference.position + Vector3.Transform(CenterOfMass, rotation);
+    }
+
+    /// <summary>The pose of the reference transform that the engine body stands for.</summary>
+    public void GetTransformPose(out Vector3 position, out Quaternion rotation)
+    {
+        rotation = Quaternion.Normalize(Jitter.Orientation);
+        position = (Vector3)Jitter.Position - Vector3.Transform(CenterOfMass, rotation);
+    }
+}

@@ -1,0 +1,283 @@
+using Cubefall.Platform.Objects;
+using Jitter2.Dynamics;
+using JitterWorld = Jitter2.World;
+
+namespace Cubefall.Platform.Physics;
+
+/// <summary>
+/// The physics world of the running host: the engine world, which colliders and rigid bodies are in it, and the
+/// physics step. Enabling, disabling, moving and resizing only queue work; <see cref="Flush"/> carries it out
+/// before every step and every query, so that objects changed anywhere in the frame are seen where they are.
+/// One step (once per <c>FramePhase.PhysicsStep</c>): flush → joints and rigid-body inputs (forces, moves,
+/// kinematic targets) → engine step → dynamic bodies written back to their transforms → trigger and collision
+/// events delivered. Single-threaded, so a run repeats exactly.
+/// </summary>
+internal sealed class PhysicsWorld
+{
+    private static PhysicsWorld? _current;
+
+    public readonly JitterWorld Jitter;
+
+    /// <summary>Which collider each engine shape belongs to (contacts name shapes by id).</summary>
+    public readonly Dictionary<ulong, Collider> ShapeOwners = new();
+
+    /// <summary>Rigid bodies in the world, in the order they joined it (the order of every per-step pass).</summary>
+    public readonly List<Rigidbody> Rigidbodies = new();
+
+    /// <summary>Trigger colliders in the world.</summary>
+    public readonly List<Collider> Triggers = new();
+
+    public readonly List<SpringJoint> Joints = new();
+
+    private readonly List<Collider> _colliderQueue = new();
+    private readonly List<Collider> _colliderBatch = new();
+    private readonly List<Rigidbody> _rigidbodyQueue = new();
+    private readonly List<Rigidbody> _rigidbodyBatch = new();
+    private readonly List<PhysicsBody> _bodyQueue = new();
+    private readonly List<Collider> _scratchColliders = new();
+    private readonly TriggerTracker _triggers;
+    private readonly CollisionTracker _collisions;
+    private bool _dirty;
+
+    private PhysicsWorld()
+    {
+        Jitter = new JitterWorld
+        {
+            AllowDeactivation = true,
+            SubstepCount = 2,
+        };
+        var filter = new ContactFilter();
+        Jitter.BroadPhaseFilter = filter;
+        Jitter.NarrowPhaseFilter = filter;
+        _triggers = new TriggerTracker(this);
+        _collisions = new CollisionTracker(this);
+    }
+
+    /// <summary>The world of the running host (made on first use when no host installed one).</summary>
+    public static PhysicsWorld Current => _current ??= new PhysicsWorld();
+
+    /// <summary>The body whose transform the world is writing; its own transform notices are ignored.</summary>
+    public static PhysicsBody? WritingBody { get; set; }
+
+    /// <summary>Physics steps taken since the world was made.</summary>
+    public int StepCount { get; private set; }
+
+    /// <summary>Throws the old world away and starts an empty one (a host starts).</summary>
+    public static void Reset()
+    {
+        _current?.Jitter.Dispose();
+        _current = new PhysicsWorld();
+        WritingBody = null;
+    }
+
+    // ---- Change notices (cheap; the work happens in Flush) --------------------------------------------------------
+
+    public void QueueCollider(Collider collider)
+    {
+        _dirty = true;
+        if (collider.Queued) return;
+        collider.Queued = true;
+        _colliderQueue.Add(collider);
+    }
+
+    public void QueueRigidbody(Rigidbody rigidbody)
+    {
+        _dirty = true;
+        if (rigidbody.Queued) return;
+        rigidbody.Queued = true;
+        _rigidbodyQueue.Add(rigidbody);
+    }
+
+    /// <summary>A body's reference transform or one of its colliders' transforms moved.</summary>
+    public void BodyMoved(PhysicsBody body)
+    {
+        if (body == WritingBody || body.Removed) return;
+        body.PoseDirty = true;
+        QueueBody(body);
+    }
+
+    /// <summary>A collider of the body changed size, trigger flag or membership.</summary>
+    public void BodyLayoutChanged(PhysicsBody body)
+    {
+        if (body.Removed) return;
+        body.LayoutDirty = true;
+        QueueBody(body);
+    }
+
+    private void QueueBody(PhysicsBody body)
+    {
+        _dirty = true;
+        if (body.Queued) return;
+        body.Queued = true;
+        _bodyQueue.Add(body);
+    }
+
+    public void SetTriggerMembership(Collider collider, bool isTrigger)
+    {
+        if (collider.Body is null) return;
+        if (isTrigger && !Triggers.Contains(collider)) Triggers.Add(collider);
+        else if (!isTrigger) Triggers.Remove(collider);
+    }
+
+    // ---- Flush ----------------------------------------------------------------------------------------------------
+
+    /// <summary>Brings the engine world up to date with the objects: membership first, then shapes and poses.</summary>
+    public void Flush()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        for (int round = 0; round < 8 && (_rigidbodyQueue.Count > 0 || _colliderQueue.Count > 0); round++)
+        {
+            _rigidbodyBatch.Clear();
+            _rigidbodyBatch.AddRange(_rigidbodyQueue);
+            _rigidbodyQueue.Clear();
+            for (int i = 0; i < _rigidbodyBatch.Count; i++) ProcessRigidbody(_rigidbodyBatch[i]);
+
+            _colliderBatch.Clear();
+            _colliderBatch.AddRange(_colliderQueue);
+            _colliderQueue.Clear();
+            for (int i = 0; i < _colliderBatch.Count; i++) ProcessCollider(_colliderBatch[i]);
+        }
+        _rigidbodyBatch.Clear();
+        _colliderBatch.Clear();
+
+        for (int i = 0; i < _bodyQueue.Count; i++)
+        {
+            var body = _bodyQueue[i];
+            body.Queued = false;
+            if (body.Removed) continue;
+            if (body.LayoutDirty || (body.PoseDirty && body.PlacementChanged()))
+            {
+                body.Layout();
+                body.Rigidbody?.OnTeleported();
+            }
+            else if (body.PoseDirty)
+            {
+                body.PoseDirty = false;
+                // Kinematic bodies are driven toward their transforms by velocity in the step, so they push what
+                // they carry; everything else jumps.
+                if (body.Kind != BodyKind.Rigid || body.Jitter.MotionType != MotionType.Kinematic)
+                {
+                    body.SetPoseFromTransform();
+                    body.Rigidbody?.OnTeleported();
+                }
+            }
+        }
+        _bodyQueue.Clear();
+    }
+
+    private void ProcessRigidbody(Rigidbody rigidbody)
+    {
+        rigidbody.Queued = false;
+        bool live = rigidbody.ShouldBeInWorld;
+        if (live && rigidbody.Body is null)
+        {
+            var body = new PhysicsBody(this, BodyKind.Rigid, rigidbody, null);
+            rigidbody.AttachBody(body);
+            Rigidbodies.Add(rigidbody);
+            BodyLayoutChanged(body);
+            // Colliders below it that sit on static bodies (or a farther rigid body) move into this compound.
+            rigidbody.gameObject.GetComponentsInChildren(_scratchColliders);
+            for (int i = 0; i < _scratchColliders.Count; i++) QueueCollider(_scratchColliders[i]);
+            _scratchColliders.Clear();
+        }
+        else if (!live && rigidbody.Body is not null)
+        {
+            var body = rigidbody.Body;
+            for (int i = body.Colliders.Count - 1; i >= 0; i--)
+            {
+                var c = body.Colliders[i];
+                Detach(c);
+                QueueCollider(c);
+            }
+            RemoveBody(body);
+            rigidbody.DetachBody();
+            Rigidbodies.Remove(rigidbody);
+        }
+    }
+
+    private void ProcessCollider(Collider collider)
+    {
+        collider.Queued = false;
+        var desired = DesiredBody(collider);
+        if (collider.Body == desired)
+        {
+            if (desired is not null) BodyLayoutChanged(desired);
+            return;
+        }
+        if (collider.Body is not null) Detach(collider);
+        if (desired is not null) Attach(collider, desired);
+    }
+
+    private PhysicsBody? DesiredBody(Collider collider)
+    {
+        if (!collider.ShouldBeInWorld) return null;
+        if (collider.UsesOwnBody)
+            return collider.OwnBody ??= new PhysicsBody(this, collider.OwnBodyKind, null, collider);
+        var rigidbody = collider.FindLiveRigidbody();
+        if (rigidbody?.Body is not null) return rigidbody.Body;
+        return collider.OwnBody ??= new PhysicsBody(this, BodyKind.Static, null, collider);
+    }
+
+    private void Attach(Collider collider, PhysicsBody body)
+    {
+        body.Colliders.Add(collider);
+        collider.Body = body;
+        if (collider.isTrigger) Triggers.Add(collider);
+        BodyLayoutChanged(body);
+    }
+
+    private void Detach(Collider collider)
+    {
+        var body = collider.Body!;
+        collider.RemoveShapes();
+        body.Colliders.Remove(collider);
+        Triggers.Remove(collider);
+        collider.Body = null;
+        if (body.OwnerCollider == collider)
+        {
+            RemoveBody(body);
+            collider.OwnBody = null;
+        }
+        else
+        {
+            BodyLayoutChanged(body);
+        }
+    }
+
+    private void RemoveBody(PhysicsBody body)
+    {
+        if (body.Removed) return;
+        body.Removed = true;
+        Jitter.Remove(body.Jitter);
+    }
+
+    public void RegisterShape(Collider owner, Jitter2.Collision.Shapes.RigidBodyShape shape) => ShapeOwners[shape.ShapeId] = owner;
+
+    public void UnregisterShape(Jitter2.Collision.Shapes.RigidBodyShape shape) => ShapeOwners.Remove(shape.ShapeId);
+
+    // ---- The step -------------------------------------------------------------------------------------------------
+
+    /// <summary>One physics step of <paramref name="dt"/> game seconds, events included.</summary>
+    public void Step(float dt)
+    {
+        StepCount++;
+        // Bodies destroyed during this frame stop taking part now, not at the end of the frame.
+        for (int i = 0; i < Rigidbodies.Count; i++)
+            if (Rigidbodies[i].IsDestroyed) QueueRigidbody(Rigidbodies[i]);
+        Flush();
+
+        Jitter.Gravity = Physics.gravity;
+        for (int i = 0; i < Joints.Count; i++) Joints[i].ApplyForces(dt);
+        for (int i = 0; i < Rigidbodies.Count; i++) Rigidbodies[i].PreStep(dt);
+
+        Jitter.Step(dt, false);
+
+        for (int i = 0; i < Rigidbodies.Count; i++) Rigidbodies[i].PostStep(dt);
+
+        _triggers.Update();
+        _collisions.Update();
+        _triggers.Deliver();
+        _collisions.Deliver();
+    }
+}
