@@ -1,0 +1,55 @@
+using Cubefall.Platform.Objects;
+
+namespace Cubefall.Game.UI;
+
+/// <summary>
+/// The holder of the HUD's on-screen buttons and of the stick-direction flags the stick drive writes. Held getters
+/// report a button's state; one-shot getters report it and clear it, so a tap is seen by exactly one poll.
+/// (Shell: only what the player reads; the HUD fills in the rest.)
+/// </summary>
+public class UIInputManager : Behaviour
+{
+    /// <summary>The first live manager; later copies stay but are not used.</summary>
+    public static UIInputManager? instance;
+
+    public static UIInputManager? Instance => instance.IsAlive() ? instance : null;
+
+    public UIButton? m_RightSwapButton, m_LeftSwapButton, m_FireButton, m_ReloadButton, m_ZoomButton, m_JumpButton,
+        m_RunButton, m_CrouchButton, m_PauseButton, m_PickUpButton;
+
+    /// <summary>The on-screen stick's directions, written every frame by the stick drive.</summary>
+    public bool getLeft, getRight, getForward, getBack;
+
+    protected override void Awake()
+    {
+        if (!instance.IsAlive()) instance = this;
+    }
+
+    public bool GetFire() => Held(m_FireButton);
+    public bool GetRun() => Held(m_RunButton);
+    public bool GetCrouch() => Held(m_CrouchButton);
+    public bool GetPickUp() => Held(m_PickUpButton);
+    public bool GetRightSwap() => Held(m_RightSwapButton);
+    public bool GetleftSwap() => Held(m_LeftSwapButton);
+    public bool GetReload() => Consume(m_ReloadButton);
+    public bool GetJump() => Consume(m_JumpButton);
+    public bool GetPause() => Consume(m_PauseButton);
+    public bool GetZoom() => Consume(m_ZoomButton);
+
+    /// <summary>The walk speed is always the fast one.</summary>
+    public bool GetFastWalk() => true;
+
+    public bool GetLeft() => getLeft;
+    public bool GetRight() => getRight;
+    public bool GetForward() => getForward;
+    public bool GetBack() => getBack;
+
+    private static bool Held(UIButton? button) => button is not null && button.m_Status;
+
+    private static bool Consume(UIButton? button)
+    {
+        if (button is null || !button.m_Status) return false;
+        button.m_Status = false;
+        return true;
+    }
+}
