@@ -17,6 +17,7 @@ public static class EngineSystems
         Application.AppInfo.ResetRunState();
         Net.MainThreadQueue.Install();
         Storage.PlayerPrefs.Install();
+        Animation.AnimationSystem.Install();
         Tweening.Tweens.Install();
         Rendering.DrawSystem.Install(windowed);
     }
