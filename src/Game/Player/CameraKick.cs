@@ -7,4 +7,9 @@ public class CameraKick : Behaviour
 {
     /// <summary>The player's root object (set in the level scene).</summary>
     public GameObject? playerObj;
+
+    /// <summary>Puts the camera back at the stored spawn pose (the player's return to start calls it).</summary>
+    public void Respawn()
+    {
+    }
 }

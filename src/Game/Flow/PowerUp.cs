@@ -1,0 +1,21 @@
+namespace Cubefall.Game.Flow;
+
+/// <summary>
+/// The owned boosters (1 = owned) that the player's damage and speed read. (Shell: storage, the daily draw and the
+/// offer come with the power-up screens.)
+/// </summary>
+public static class PowerUp
+{
+    public static int bullet, bulletRIP, armor, speed;
+
+    /// <summary>The speed booster's gain on walk, sprint and swim speeds.</summary>
+    public static float speedIncreasePercentage = 0.25f;
+
+    /// <summary>No booster owned, as last computed by <see cref="NoPowerUp"/>.</summary>
+    public static bool m_NoPowerUp;
+
+    /// <summary>Recomputes <see cref="m_NoPowerUp"/> from the four flags.</summary>
+    public static void NoPowerUp() => m_NoPowerUp = bullet + bulletRIP + armor + speed <= 0;
+
+    public static bool GetNoPowerUp() => m_NoPowerUp;
+}

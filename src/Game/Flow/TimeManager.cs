@@ -1,0 +1,39 @@
+using Cubefall.Platform.Objects;
+
+namespace Cubefall.Game.Flow;
+
+/// <summary>The mission table of the campaign levels. (Shell: the time-to-beat table the player's clock reads.)</summary>
+public class TimeManager : Behaviour
+{
+    /// <summary>The live table; the first one wins.</summary>
+    public static TimeManager? instance;
+
+    public static TimeManager? Instance => instance.IsAlive() ? instance : null;
+
+    /// <summary>Time to beat per level index: minutes and seconds parts.</summary>
+    public int[] m_MinutesToBeat = new int[12], m_SecondsToBeat = new int[12];
+
+    /// <summary>Level index of the level being played or last completed.</summary>
+    public int m_LevelIndex;
+
+    protected override void Awake()
+    {
+        if (!instance.IsAlive()) instance = this;
+    }
+
+    /// <summary>
+    /// The time to beat of a level index as "minutes:seconds" with two-digit seconds ("5:07"); "0:00" without a
+    /// live table or for an index outside it (a scene that is not a campaign level has index -1).
+    /// </summary>
+    public static string FormatTimeRequire(int levelIndex)
+    {
+        var table = Instance;
+        if (table is null || levelIndex < 0 || levelIndex >= table.m_MinutesToBeat.Length
+            || levelIndex >= table.m_SecondsToBeat.Length)
+            return "0:00";
+        int minutes = table.m_MinutesToBeat[levelIndex];
+        int seconds = table.m_SecondsToBeat[levelIndex];
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        return minutes.ToString(culture) + ":" + (seconds < 10 ? "0" : "") + seconds.ToString(culture);
+    }
+}

@@ -1,0 +1,20 @@
+using Cubefall.Platform.Objects;
+
+namespace Cubefall.Game.Player;
+
+/// <summary>The aiming component. (Shell: the zoom mode and reload flag the player reads.)</summary>
+public class Ironsights : Behaviour
+{
+    /// <summary>How the zoom control works: hold 0, toggle 1, both 2.</summary>
+    public enum zoomType
+    {
+        hold = 0,
+        toggle = 1,
+        both = 2,
+    }
+
+    public zoomType zoomMode = zoomType.both;
+
+    /// <summary>Set by the weapon while it reloads.</summary>
+    public bool reloading;
+}
