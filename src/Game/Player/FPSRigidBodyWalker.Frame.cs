@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cubefall.Game.Flow;
+using Cubefall.Platform.Animation;
 using Cubefall.Platform.Physics;
 using Cubefall.Platform.Timing;
 
@@ -8,6 +9,8 @@ namespace Cubefall.Game.Player;
 // Each frame: the forward probe, the stance toggles (crouch, prone) with their room checks, and jump and landing.
 public partial class FPSRigidBodyWalker
 {
+    private Animation? _cameraAnimation;
+
     protected override void Update()
     {
         var input = InputComponent;
@@ -182,9 +185,13 @@ public partial class FPSRigidBodyWalker
     private float CameraHeightAboveBody() =>
         CameraObj is not null ? CameraObj.transform.position.Y - transform.position.Y : midPos;
 
-    /// <summary>Restarts a camera clip (landing dip, jump) when the camera has one.</summary>
+    /// <summary>Restarts a camera clip (landing dip, jump) when the view camera has it: rewound, cross-faded in 0.35 s.</summary>
     private void PlayCameraAnimation(string clip)
     {
-        _ = clip; // The camera clips come with the look and camera; until then the body plays none.
+        if (_cameraAnimation is null && CameraObj is not null) _cameraAnimation = CameraObj.GetComponentInChildren<Animation>();
+        var animation = _cameraAnimation;
+        if (animation is null || animation.GetClip(clip) is null) return;
+        if (animation.IsPlaying(clip)) animation.Rewind(clip);
+        animation.CrossFade(clip, 0.35f, PlayMode.StopAll);
     }
 }

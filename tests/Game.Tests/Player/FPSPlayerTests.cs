@@ -48,6 +48,10 @@ public class FPSPlayerTests
         rig.Vitals.ApplyDamage(50);
         Assert.False(rig.SaveMe.gameObject.activeSelf);
         Assert.Equal(0f, rig.Vitals.hitPoints);
+
+        rig.Player.SendMessage("Die"); // the popup's "no thanks" ends it this way
+        Assert.True(rig.Walker.cancelSprint);
+        Assert.True(PowerUp.GetNoPowerUp());
     }
 
     [Fact]
