@@ -18,5 +18,13 @@ internal enum TweenProperty
     ShakePosition,
     ShakeScale,
     ShakeRotation,
+    /// <summary>A UI rectangle's anchored position.</summary>
+    AnchoredPosition,
+    /// <summary>A UI graphic's whole tint.</summary>
+    GraphicColor,
+    /// <summary>Only the alpha of a UI graphic's tint (a fade).</summary>
+    GraphicAlpha,
+    /// <summary>The shown part of a filled UI image.</summary>
+    ImageFill,
     Sequence,
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
+using Cubefall.Platform.UI;
 
 namespace Cubefall.Platform.Tweening;
 
@@ -38,6 +39,18 @@ internal static class TweenValues
             case TweenProperty.LocalRotation:
             case TweenProperty.ShakeRotation:
                 return FromQuaternion(((Transform)t.Target!).localRotation);
+            case TweenProperty.AnchoredPosition:
+            {
+                var p = ((RectTransform)t.Target!).anchoredPosition;
+                return new Vector4(p.X, p.Y, 0f, 0f);
+            }
+            case TweenProperty.GraphicColor:
+            {
+                var c = ((Graphic)t.Target!).color;
+                return new Vector4(c.r, c.g, c.b, c.a);
+            }
+            case TweenProperty.GraphicAlpha: return new Vector4(((Graphic)t.Target!).color.a, 0f, 0f, 0f);
+            case TweenProperty.ImageFill: return new Vector4(((Image)t.Target!).fillAmount, 0f, 0f, 0f);
             default: return Vector4.Zero;
         }
     }
@@ -64,6 +77,16 @@ internal static class TweenValues
             case TweenProperty.ShakeRotation:
                 ((Transform)t.Target!).localRotation = ToQuaternion(value);
                 break;
+            case TweenProperty.AnchoredPosition: ((RectTransform)t.Target!).anchoredPosition = new Vector2(value.X, value.Y); break;
+            case TweenProperty.GraphicColor: ((Graphic)t.Target!).color = new Color(value.X, value.Y, value.Z, value.W); break;
+            case TweenProperty.GraphicAlpha:
+            {
+                // Only the alpha moves, so a colour change made meanwhile is kept.
+                var g = (Graphic)t.Target!;
+                g.color = g.color.WithAlpha(value.X);
+                break;
+            }
+            case TweenProperty.ImageFill: ((Image)t.Target!).fillAmount = value.X; break;
         }
     }
 
