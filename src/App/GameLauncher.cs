@@ -40,6 +40,7 @@ public static class GameLauncher
         var host = new WindowHost(options)
         {
             OnStart = () => StartFirstScene(options),
+            OnQuit = Platform.Audio.AudioSystem.Shutdown,
         };
         return host.Run();
     }
