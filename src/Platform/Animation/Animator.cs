@@ -212,30 +212,39 @@ public sealed class Animator : Behaviour, IAnimationPlayer
 
     private int Index(string name, AnimatorControllerParameterType type)
     {
-        int i = _controller is null || !_initialized ? -1 : _controller.ParameterIndex(name);
-        return Checked(i, name, type);
+        if (!EnsureInitialized()) return Missing(name, type, -1);
+        int i = _controller!.ParameterIndex(name);
+        return i >= 0 && Fits(i, type) ? i : Missing(name, type, i);
     }
 
     private int Index(int hash, AnimatorControllerParameterType type)
     {
-        int i = _controller is null || !_initialized ? -1 : _controller.ParameterIndex(hash);
-        return Checked(i, "#" + hash, type);
+        if (!EnsureInitialized()) return Missing(null, type, -1, hash);
+        int i = _controller!.ParameterIndex(hash);
+        return i >= 0 && Fits(i, type) ? i : Missing(null, type, i, hash);
     }
 
-    private int Checked(int index, string name, AnimatorControllerParameterType type)
+    /// <summary>A copy made with its object binds its controller on first use, even before it is enabled.</summary>
+    private bool EnsureInitialized()
     {
-        if (index >= 0)
-        {
-            var actual = _controller!.parameters[index].type;
-            bool fits = actual == type || (type is AnimatorControllerParameterType.Bool or AnimatorControllerParameterType.Trigger
-                                           && actual is AnimatorControllerParameterType.Bool or AnimatorControllerParameterType.Trigger);
-            if (fits) return index;
-            WarnOnce(name, "Parameter \"" + name + "\" of the animator on " + gameObject.Path + " is a " + actual + ", not a " + type);
-            return -1;
-        }
-        WarnOnce(name, _controller is null
-            ? "The animator on " + gameObject.Path + " has no controller"
-            : "Parameter \"" + name + "\" does not exist on the animator of " + gameObject.Path);
+        if (!_initialized && _controller is not null) Initialize();
+        return _initialized;
+    }
+
+    private bool Fits(int index, AnimatorControllerParameterType type)
+    {
+        var actual = _controller!.parameters[index].type;
+        return actual == type || (type is AnimatorControllerParameterType.Bool or AnimatorControllerParameterType.Trigger
+                                  && actual is AnimatorControllerParameterType.Bool or AnimatorControllerParameterType.Trigger);
+    }
+
+    private int Missing(string? name, AnimatorControllerParameterType type, int index, int hash = 0)
+    {
+        name ??= "#" + hash.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (_controller is null) WarnOnce("", "The animator on " + gameObject.Path + " has no controller");
+        else if (index >= 0)
+            WarnOnce(name, "Parameter \"" + name + "\" of the animator on " + gameObject.Path + " is a " + _controller.parameters[index].type + ", not a " + type);
+        else WarnOnce(name, "Parameter \"" + name + "\" does not exist on the animator of " + gameObject.Path);
         return -1;
     }
 
@@ -268,6 +277,7 @@ public sealed class Animator : Behaviour, IAnimationPlayer
     /// <summary>The state a layer plays (during a transition: the state being left).</summary>
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex)
     {
+        EnsureInitialized();
         if (!ValidLayer(layerIndex)) return default;
         var l = _layers[layerIndex];
         return Info(l, l.Current, l.Time);
@@ -305,6 +315,7 @@ public sealed class Animator : Behaviour, IAnimationPlayer
 
     private void Switch(string? stateName, int hash, int layer, float normalizedTime, float fade)
     {
+        EnsureInitialized();
         AnimatorLayerPlayback? l = null;
         AnimatorState? state = null;
         for (int i = 0; i < _layers.Length && state is null; i++)

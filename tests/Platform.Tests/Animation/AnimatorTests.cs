@@ -212,6 +212,24 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void InactiveCopyTakesATriggerBeforeItsFirstEnable()
+    {
+        using var host = new HeadlessHost(Frame);
+        var controller = PanelController().Controller;
+        var template = Templates.Build("ShieldPanel", 902, root =>
+        {
+            root.AddComponent<Animator>().runtimeAnimatorController = controller;
+            root.SetActive(false);
+        });
+        var copy = EngineObject.Instantiate(template).GetComponent<Animator>()!;
+        copy.SetTrigger("Open");
+        copy.gameObject.SetActive(true);
+        host.Step();
+        Assert.True(copy.GetCurrentAnimatorStateInfo(0).IsName("Opening"));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Type == LogType.Warning);
+    }
+
+    [Fact]
     public void UnscaledAnimatorPlaysWhileTheGameIsPaused()
     {
         using var host = new HeadlessHost(Frame);
