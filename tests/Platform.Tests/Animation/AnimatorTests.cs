@@ -275,6 +275,25 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void ClipsFadeAGraphicAndFillAnImage()
+    {
+        using var host = new HeadlessHost(Frame);
+        var go = new GameObject("Shield");
+        var image = go.AddComponent<Cubefall.Platform.UI.Image>();
+        image.color = new Color(0.2f, 0.4f, 0.6f, 1f);
+        var clip = new AnimationClip("Close");
+        clip.SetCurve("", typeof(Cubefall.Platform.UI.Graphic), "color.a", AnimationCurve.LinearPoints(0f, 1f, 0.5f, 0f));
+        clip.SetCurve("", typeof(Cubefall.Platform.UI.Image), "fillAmount", AnimationCurve.LinearPoints(0f, 1f, 0.5f, 0f));
+        var c = new AnimatorController();
+        c.BaseLayer.AddState("Close", clip);
+        go.AddComponent<Animator>().runtimeAnimatorController = c;
+        host.Step(4);
+        Assert.Equal(0.5f, image.color.a, 4);
+        Assert.Equal(0.5f, image.fillAmount, 4);
+        Assert.Equal(0.4f, image.color.g);
+    }
+
+    [Fact]
     public void HigherLayerOverridesByItsWeight()
     {
         using var host = new HeadlessHost(Frame);
