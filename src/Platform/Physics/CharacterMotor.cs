@@ -68,7 +68,7 @@ internal readonly struct CharacterMotor
         if (up < 1e-3f) return false;
         var none = CollisionFlags.None;
         var raised = Slide(centre + Vector3.UnitY * up, across, false, ref none, out _);
-        if (!Sweep(raised, -Vector3.UnitY, up + _skin, out var ground) || ground.normal.Y < _walkableY) return false;
+        if (!Sweep(raised, -Vector3.UnitY, up + _skin, out var ground) || !IsGround(raised, ground)) return false;
         landed = raised - Vector3.UnitY * MathF.Max(0f, ground.distance - _skin);
         return true;
     }
@@ -136,7 +136,7 @@ internal readonly struct CharacterMotor
         if (!Sweep(centre, -Vector3.UnitY, down + snap + _skin, out var hit))
             return centre - Vector3.UnitY * down;
         float travel = MathF.Max(0f, hit.distance - _skin);
-        if (hit.normal.Y >= _walkableY)
+        if (IsGround(centre, hit))
         {
             centre -= Vector3.UnitY * travel;
             flags |= Classify(centre, hit.point) | CollisionFlags.Below;
@@ -152,6 +152,22 @@ internal readonly struct CharacterMotor
         float into = Vector3.Dot(rest, hit.normal);
         rest -= hit.normal * into;
         return Slide(centre, rest, true, ref flags, out _);
+    }
+
+    /// <summary>
+    /// Walkable ground: a surface no steeper than the slope limit, or the edge of one (a step's nosing, where the
+    /// capsule's round bottom meets the corner at a steep angle although a flat top lies just beyond it).
+    /// </summary>
+    private bool IsGround(Vector3 centre, in RaycastHit hit)
+    {
+        if (hit.normal.Y >= _walkableY) return true;
+        if (hit.point.Y > centre.Y - _halfSegment) return false; // touching with the side, not the bottom
+        var outward = new Vector3(hit.point.X - centre.X, 0f, hit.point.Z - centre.Z);
+        float length = outward.Length();
+        if (length < 1e-5f) return false;
+        var probe = hit.point + outward / length * 0.02f + new Vector3(0f, 0.05f, 0f);
+        return PhysicsQueries.Raycast(probe, -Vector3.UnitY, out var top, 0.1f, _mask, QueryTriggerInteraction.Ignore) &&
+               top.collider != _controller && top.normal.Y >= _walkableY;
     }
 
     private CollisionFlags Classify(Vector3 centre, Vector3 point)

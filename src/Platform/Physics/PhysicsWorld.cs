@@ -190,8 +190,8 @@ internal sealed class PhysicsWorld
                 Detach(c);
                 QueueCollider(c);
             }
-            RemoveBody(body);
             rigidbody.DetachBody();
+            RemoveBody(body);
             Rigidbodies.Remove(rigidbody);
         }
     }
