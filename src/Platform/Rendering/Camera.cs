@@ -1,5 +1,7 @@
+using System.Numerics;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
+using Cubefall.Platform.Physics;
 
 namespace Cubefall.Platform.Rendering;
 
@@ -7,7 +9,9 @@ namespace Cubefall.Platform.Rendering;
 /// Draws the world as seen from its object. Every frame enabled cameras draw in order of <see cref="depth"/>
 /// (lowest first), each clearing as <see cref="clearFlags"/> says, before the screen-space canvases.
 /// An orthographic camera shows <see cref="orthographicSize"/> world units above and below its position and
-/// draws the sprite renderers.
+/// draws the sprite renderers. Cameras with a <see cref="targetTexture"/> draw into it, before the screen's cameras.
+/// Screen points are pixels from the top-left corner with y running down (as <c>Input.mousePosition</c>), viewport
+/// points run 0..1 the same way, and the z of either is metres in front of the camera.
 /// </summary>
 public class Camera : Behaviour
 {
@@ -40,12 +44,15 @@ public class Camera : Behaviour
     /// <summary>The part of the screen drawn to, normalised (0..1, y down as screen rectangles are).</summary>
     public Rect rect { get; set; } = new(0f, 0f, 1f, 1f);
 
-    /// <summary>The viewport in screen pixels.</summary>
+    /// <summary>Drawn into instead of the screen when set (the radar, the shop preview).</summary>
+    public RenderTexture? targetTexture { get; set; }
+
+    /// <summary>The viewport in pixels of the screen (or of the target texture).</summary>
     public Rect pixelRect
     {
         get
         {
-            float w = Screen.width, h = Screen.height;
+            float w = targetTexture?.width ?? Screen.width, h = targetTexture?.height ?? Screen.height;
             return new Rect(rect.x * w, rect.y * h, rect.width * w, rect.height * h);
         }
     }
@@ -101,6 +108,65 @@ public class Camera : Behaviour
     }
 
     internal static ComponentRegistry<Camera> All => Registry;
+
+    // ---- Matrices and conversions ---------------------------------------------------------------------------
+
+    /// <summary>World to the GPU's view space (camera frame, Z flipped), from the transform as it is now.</summary>
+    public Matrix4x4 worldToCameraMatrix => CameraMath.View(transform.position, transform.rotation);
+
+    /// <summary>View space to clip space (OpenGL depth range).</summary>
+    public Matrix4x4 projectionMatrix
+    {
+        get
+        {
+            float near = Math.Max(nearClipPlane, 1e-4f);
+            float far = Math.Max(farClipPlane, near + 1e-3f);
+            return orthographic
+                ? CameraMath.Orthographic(Math.Max(orthographicSize, 1e-4f), aspect, near, far)
+                : CameraMath.Perspective(Math.Clamp(fieldOfView, 0.01f, 179f), aspect, near, far);
+        }
+    }
+
+    internal Matrix4x4 ViewProjection => worldToCameraMatrix * projectionMatrix;
+
+    /// <summary>A world point in screen pixels (x from the left, y from the top) and z metres in front of the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 position) =>
+        CameraMath.WorldToScreen(position, ViewProjection, pixelRect, transform.position, transform.forward);
+
+    /// <summary>A world point in viewport units (0..1 from the top-left), z metres in front of the camera.</summary>
+    public Vector3 WorldToViewportPoint(Vector3 position) => ScreenToViewportPoint(WorldToScreenPoint(position));
+
+    public Vector3 ScreenToViewportPoint(Vector3 position)
+    {
+        var r = pixelRect;
+        return new Vector3(r.width > 0f ? (position.X - r.x) / r.width : 0f, r.height > 0f ? (position.Y - r.y) / r.height : 0f, position.Z);
+    }
+
+    public Vector3 ViewportToScreenPoint(Vector3 position)
+    {
+        var r = pixelRect;
+        return new Vector3(r.x + position.X * r.width, r.y + position.Y * r.height, position.Z);
+    }
+
+    /// <summary>The ray from the near plane through a screen point (y down), for picking.</summary>
+    public Ray ScreenPointToRay(Vector3 position)
+    {
+        CameraMath.ScreenToNearFar(new Vector2(position.X, position.Y), ViewProjection, pixelRect, out var near, out var far);
+        return new Ray(near, far - near);
+    }
+
+    public Ray ViewportPointToRay(Vector3 position) => ScreenPointToRay(ViewportToScreenPoint(position));
+
+    /// <summary>The world point <c>z</c> metres in front of the camera under a viewport point.</summary>
+    public Vector3 ViewportToWorldPoint(Vector3 position)
+    {
+        float x = position.X * 2f - 1f, y = 1f - position.Y * 2f;
+        float halfHeight = orthographic ? orthographicSize : position.Z * MathF.Tan(fieldOfView * (MathF.PI / 360f));
+        var local = new Vector3(x * halfHeight * aspect, y * halfHeight, position.Z);
+        return transform.position + Vector3.Transform(local, transform.rotation);
+    }
+
+    public Vector3 ScreenToWorldPoint(Vector3 position) => ViewportToWorldPoint(ScreenToViewportPoint(position));
 
     internal override void RefreshLiveState()
     {

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Cubefall.Platform.Maths;
+using Cubefall.Platform.UI;
 
 namespace Cubefall.Platform.Rendering;
 
 /// <summary>
-/// Lays out the cameras' part of a frame: cameras by depth, each with its clear, and for orthographic cameras the
-/// sprite renderers they see. Runs in the draw phase, after LateUpdate.
+/// Lays out the cameras' part of a frame: first the cameras that draw into textures, then the screen's, each
+/// group by depth (equal depths in the order they were enabled). Each camera clears, draws the meshes and
+/// particles it sees in 3D, then (on the screen) its sprites if orthographic and the world-space canvases.
+/// Runs in the draw phase, after LateUpdate.
 /// </summary>
 internal static class CameraDrawer
 {
@@ -21,13 +24,24 @@ internal static class CameraDrawer
             list.AddClear(Color.Black, true, true, null);
             return;
         }
-        for (int i = 0; i < Sorted.Count; i++)
-        {
-            var camera = Sorted[i];
-            AddClear(list, camera);
-            if (camera.orthographic) DrawSprites(list, camera);
-        }
+        var viewer = (Camera.main ?? Sorted[^1]).transform.position;
+        LightingCollector.Collect(list.Lighting, viewer);
+        for (int i = 0; i < Sorted.Count; i++) DrawCamera(list, Sorted[i]);
         Sorted.Clear();
+    }
+
+    private static void DrawCamera(DrawList list, Camera camera)
+    {
+        var view = camera.worldToCameraMatrix;
+        var projection = camera.projectionMatrix;
+        var viewProjection = view * projection;
+        list.BeginCamera(camera.pixelRect, view, projection, camera.transform.position, camera.targetTexture, camera);
+        AddClear(list, camera);
+        MeshCollector.Collect(list, camera, viewProjection);
+        list.EndCamera(camera);
+        if (camera.targetTexture is not null) return;
+        if (camera.orthographic) DrawSprites(list, camera);
+        CanvasDrawer.DrawWorld(list, camera);
     }
 
     private static void AddClear(DrawList list, Camera camera)
@@ -44,7 +58,7 @@ internal static class CameraDrawer
         }
     }
 
-    /// <summary>Enabled cameras by depth; equal depths keep the order they were enabled in.</summary>
+    /// <summary>Enabled cameras: texture targets first, then the screen's; by depth within each.</summary>
     private static void SortCameras()
     {
         Sorted.Clear();
@@ -54,9 +68,16 @@ internal static class CameraDrawer
             var c = all[i];
             if (!ComponentRegistry<Camera>.IsDrawable(c)) continue;
             int at = Sorted.Count;
-            while (at > 0 && Sorted[at - 1].depth > c.depth) at--;
+            while (at > 0 && DrawsAfter(Sorted[at - 1], c)) at--;
             Sorted.Insert(at, c);
         }
+    }
+
+    private static bool DrawsAfter(Camera a, Camera b)
+    {
+        bool aScreen = a.targetTexture is null, bScreen = b.targetTexture is null;
+        if (aScreen != bScreen) return aScreen;
+        return a.depth > b.depth;
     }
 
     private static void DrawSprites(DrawList list, Camera camera)

@@ -11,7 +11,7 @@ public struct DrawCommand
 {
     public DrawCommandKind Kind;
 
-    /// <summary>Quad: the rectangle drawn. Text: top-left of the run's line and its width and line height.</summary>
+    /// <summary>Quad: the rectangle drawn. Text: top-left of the run's line and its width and line height. BeginCamera: the viewport.</summary>
     public Rect Rect;
 
     /// <summary>Quad: texture coordinates (0..1, v down); a negative width or height mirrors the image.</summary>
@@ -20,7 +20,20 @@ public struct DrawCommand
     /// <summary>Tint of quads, fans and text; the clear colour of a Clear.</summary>
     public Color Color;
 
-    public Texture2D? Texture;
+    public Texture? Texture;
+
+    /// <summary>Mesh: what is drawn and how it is lit.</summary>
+    public Mesh? Mesh;
+    public bool Unlit;
+
+    /// <summary>Mesh: the world matrix. BeginCamera: the view matrix, the projection right after it.</summary>
+    public int Matrix;
+
+    /// <summary>BeginCamera: the texture drawn into, or null for the screen.</summary>
+    public RenderTexture? Target;
+
+    /// <summary>BeginCamera: the camera's position (fog distances).</summary>
+    public System.Numerics.Vector3 Position;
 
     public Font? Font;
 

@@ -15,6 +15,8 @@ public sealed class DrawList
     private DrawCommand[] _commands = new DrawCommand[256];
     private DrawVertex[] _vertices = new DrawVertex[256];
     private int[] _codepoints = new int[1024];
+    private Matrix4x4[] _matrices = new Matrix4x4[256];
+    private int _matrixCount;
     private int _count;
     private int _vertexCount;
     private int _codepointCount;
@@ -38,6 +40,12 @@ public sealed class DrawList
 
     public ReadOnlySpan<int> Codepoints => _codepoints.AsSpan(0, _codepointCount);
 
+    /// <summary>World matrices of meshes and the matrices of cameras (row-vector convention).</summary>
+    public ReadOnlySpan<Matrix4x4> Matrices => _matrices.AsSpan(0, _matrixCount);
+
+    /// <summary>The lights and fog of this frame, for every camera's 3D pass.</summary>
+    public LightingState Lighting { get; } = new();
+
     /// <summary>The text of a Text command, for tests and log lines (allocates).</summary>
     public string TextOf(in DrawCommand command)
     {
@@ -55,6 +63,7 @@ public sealed class DrawList
         _count = 0;
         _vertexCount = 0;
         _codepointCount = 0;
+        _matrixCount = 0;
     }
 
     public void AddClear(Color color, bool clearColor, bool clearDepth, Component? source)
@@ -69,7 +78,7 @@ public sealed class DrawList
     public void AddRect(Rect rect, Color color, Component? source) =>
         AddQuad(rect, new Rect(0f, 0f, 1f, 1f), Texture2D.whiteTexture, color, source);
 
-    public void AddQuad(Rect rect, Rect uv, Texture2D texture, Color color, Component? source)
+    public void AddQuad(Rect rect, Rect uv, Texture texture, Color color, Component? source)
     {
         if (color.a <= 0f || rect.width == 0f || rect.height == 0f) return;
         ref var c = ref Next(DrawCommandKind.Quad, source);
@@ -80,7 +89,7 @@ public sealed class DrawList
     }
 
     /// <summary>Starts a fan; add its vertices with <see cref="AddFanVertex"/> right after (centre or first corner first).</summary>
-    public void BeginFan(Texture2D texture, Color color, Component? source)
+    public void BeginFan(Texture texture, Color color, Component? source)
     {
         ref var c = ref Next(DrawCommandKind.Fan, source);
         c.Texture = texture;
@@ -122,6 +131,40 @@ public sealed class DrawList
         c.Count = codepoints.Length;
         codepoints.CopyTo(_codepoints.AsSpan(_codepointCount));
         _codepointCount += codepoints.Length;
+    }
+
+    /// <summary>Starts a camera's 3D pass over <paramref name="viewport"/> (pixels of the screen or of the target).</summary>
+    public void BeginCamera(Rect viewport, in Matrix4x4 view, in Matrix4x4 projection, Vector3 position, RenderTexture? target, Component? source)
+    {
+        int m = AddMatrix(view);
+        AddMatrix(projection);
+        ref var c = ref Next(DrawCommandKind.BeginCamera, source);
+        c.Rect = viewport;
+        c.Matrix = m;
+        c.Position = position;
+        c.Target = target;
+    }
+
+    public void EndCamera(Component? source) => Next(DrawCommandKind.EndCamera, source);
+
+    /// <summary>A mesh at <paramref name="world"/>, tinted with <paramref name="color"/> (the material's colour, or a particle's).</summary>
+    public void AddMesh(Mesh mesh, in Matrix4x4 world, Texture? texture, Color color, bool unlit, Component? source)
+    {
+        if (color.a <= 0f) return;
+        int m = AddMatrix(world);
+        ref var c = ref Next(DrawCommandKind.Mesh, source);
+        c.Mesh = mesh;
+        c.Matrix = m;
+        c.Texture = texture;
+        c.Color = color;
+        c.Unlit = unlit;
+    }
+
+    private int AddMatrix(in Matrix4x4 m)
+    {
+        if (_matrixCount == _matrices.Length) Array.Resize(ref _matrices, _matrices.Length * 2);
+        _matrices[_matrixCount] = m;
+        return _matrixCount++;
     }
 
     private ref DrawCommand Next(DrawCommandKind kind, Component? source)

@@ -4,8 +4,8 @@ using Cubefall.Platform.UI;
 namespace Cubefall.Platform.Rendering;
 
 /// <summary>
-/// Builds each frame's <see cref="DrawList"/> in the draw phase (after LateUpdate): cameras by depth, then the
-/// screen-space canvases; the immediate-mode GUI pass that follows appends to the same list. Headless the list
+/// Builds each frame's <see cref="DrawList"/> in the draw phase (after LateUpdate): cameras (3D meshes and
+/// particles, sprites, world-space canvases), then the screen-space canvases; the immediate-mode GUI pass that follows appends to the same list. Headless the list
 /// goes to the recording <see cref="NullRenderBackend"/> after the GUI pass; the window host draws it with
 /// <see cref="RenderToWindow"/> between BeginDrawing and EndDrawing.
 /// </summary>
@@ -27,13 +27,21 @@ public sealed class DrawSystem : IFrameSystem
     /// <summary>The frame being built (during the draw phase and the GUI pass) or last built.</summary>
     public static DrawList Frame { get; } = new();
 
-    /// <summary>Called by <see cref="EngineSystems.Install"/> when a host starts: forgets old drawables, picks the backend.</summary>
+    /// <summary>
+    /// Called by <see cref="EngineSystems.Install"/> when a host starts: forgets old drawables, resets the render
+    /// settings, picks the backend, and joins the loop (particles in the animate phase, drawing in the draw phase).
+    /// </summary>
     public static void Install(bool windowed)
     {
         Camera.All.Clear();
         SpriteRenderer.All.Clear();
+        MeshRenderer.All.Clear();
+        Light.All.Clear();
+        ParticleSystem.All.Clear();
         Canvas.All.Clear();
         CanvasDrawer.DrawnTargets.Clear();
+        RenderSettings.Reset();
+        ParticleRandom.Reset();
         if (windowed)
         {
             if (Backend is not RaylibRenderBackend) Backend = new RaylibRenderBackend();
@@ -44,6 +52,7 @@ public sealed class DrawSystem : IFrameSystem
         }
         _windowed = windowed;
         Frame.Begin(Backend.ScreenWidth, Backend.ScreenHeight);
+        GameLoop.AddSystem(FramePhase.Animate, ParticleSimulation.Instance);
         GameLoop.AddSystem(FramePhase.Draw, Instance);
         GameLoop.AddSystem(FramePhase.PostDraw, Instance);
     }
@@ -58,6 +67,7 @@ public sealed class DrawSystem : IFrameSystem
     internal static void BuildFrame()
     {
         Frame.Begin(Backend.ScreenWidth, Backend.ScreenHeight);
+        CanvasDrawer.BeginFrame();
         CameraDrawer.Draw(Frame);
         CanvasDrawer.Draw(Frame);
     }

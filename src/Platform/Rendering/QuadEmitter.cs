@@ -16,7 +16,7 @@ internal static class QuadEmitter
     /// rectangle (v down), so the top edge of the picture samples uv.y.
     /// </summary>
     public static void Emit(DrawList list, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft,
-        Rect uv, Texture2D texture, Color color, Component? source)
+        Rect uv, Texture texture, Color color, Component? source)
     {
         const float eps = 1e-3f;
         bool aligned = MathF.Abs(bottomLeft.Y - bottomRight.Y) < eps && MathF.Abs(topLeft.Y - topRight.Y) < eps &&

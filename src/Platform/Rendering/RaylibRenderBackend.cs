@@ -29,6 +29,20 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         public RlFont Font;
     }
 
+    private sealed class GpuTarget
+    {
+        public RenderTexture2D Target;
+        public int Version;
+    }
+
+    private readonly RaylibWorldPass _world = new();
+    private readonly Action<object> _free;
+
+    public RaylibRenderBackend()
+    {
+        _free = Free;
+    }
+
     public int ScreenWidth => Raylib.GetScreenWidth();
 
     public int ScreenHeight => Raylib.GetScreenHeight();
@@ -46,13 +60,27 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void Render(DrawList frame)
     {
+        RenderResources.Drain(_free);
+        bool inCamera = false;
         for (int i = 0; i < frame.Count; i++)
         {
             ref readonly var c = ref frame[i];
             switch (c.Kind)
             {
                 case DrawCommandKind.Clear:
-                    if (c.ClearColor) Raylib.ClearBackground(ToRl(c.Color));
+                    if (inCamera) _world.Clear(in c, this);
+                    else if (c.ClearColor) Raylib.ClearBackground(ToRl(c.Color));
+                    break;
+                case DrawCommandKind.BeginCamera:
+                    _world.Begin(in c, frame, this);
+                    inCamera = true;
+                    break;
+                case DrawCommandKind.Mesh:
+                    _world.DrawMesh(in c, frame, this);
+                    break;
+                case DrawCommandKind.EndCamera:
+                    _world.End();
+                    inCamera = false;
                     break;
                 case DrawCommandKind.Quad:
                     DrawQuad(in c);
@@ -65,26 +93,28 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                     break;
             }
         }
+        if (inCamera) _world.End();
     }
 
     private void DrawQuad(in DrawCommand c)
     {
-        var gpu = Upload(c.Texture ?? Texture2D.whiteTexture);
-        float w = gpu.Width, h = gpu.Height;
+        var texture = TextureOf(c.Texture ?? Texture2D.whiteTexture, out bool upsideDown);
+        float w = texture.Width, h = texture.Height;
         var source = new Rectangle(c.Uv.x * w, c.Uv.y * h, c.Uv.width * w, c.Uv.height * h);
+        if (upsideDown) source = new Rectangle(source.X, h - source.Y, source.Width, -source.Height);
         var dest = new Rectangle(c.Rect.x, c.Rect.y, c.Rect.width, c.Rect.height);
-        Raylib.DrawTexturePro(gpu.Texture, source, dest, Vector2.Zero, 0f, ToRl(c.Color));
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, ToRl(c.Color));
     }
 
     private void DrawFan(in DrawCommand c, ReadOnlySpan<DrawVertex> vertices)
     {
-        var gpu = Upload(c.Texture ?? Texture2D.whiteTexture);
+        var texture = TextureOf(c.Texture ?? Texture2D.whiteTexture, out bool upsideDown);
         var tint = ToRl(c.Color);
         // Fans come in either winding (mirrored elements, clockwise fills): draw them with culling off.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.CheckRenderBatchLimit((c.Count - 2) * 3);
-        Rlgl.SetTexture(gpu.Texture.Id);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(Triangles);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var centre = vertices[c.First];
@@ -92,9 +122,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         {
             var a = vertices[c.First + k];
             var b = vertices[c.First + k + 1];
-            Vertex(centre);
-            Vertex(a);
-            Vertex(b);
+            Vertex(centre, upsideDown);
+            Vertex(a, upsideDown);
+            Vertex(b, upsideDown);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -102,9 +132,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void Vertex(in DrawVertex v)
+    private static void Vertex(in DrawVertex v, bool upsideDown)
     {
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.TexCoord2f(v.Uv.X, upsideDown ? 1f - v.Uv.Y : v.Uv.Y);
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
@@ -114,6 +144,56 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         fixed (int* p = codepoints)
         {
             Raylib.DrawTextCodepoints(font, p + c.First, c.Count, new Vector2(c.Rect.x, c.Rect.y), c.FontSize, 0f, ToRl(c.Color));
+        }
+    }
+
+    /// <summary>
+    /// The GPU texture to sample for <paramref name="texture"/>: a texture's upload, or a render texture's colour
+    /// buffer (stored bottom row first, hence <paramref name="upsideDown"/>).
+    /// </summary>
+    internal RlTexture TextureOf(Texture texture, out bool upsideDown)
+    {
+        if (texture is RenderTexture rt)
+        {
+            upsideDown = true;
+            return TargetOf(rt).Texture;
+        }
+        upsideDown = false;
+        return Upload((Texture2D)texture).Texture;
+    }
+
+    /// <summary>The native render target of a render texture, made (or remade after a resize or release) on demand.</summary>
+    internal RenderTexture2D TargetOf(RenderTexture texture)
+    {
+        var gpu = texture.BackendHandle as GpuTarget;
+        if (gpu is not null && gpu.Version == texture.Version) return gpu.Target;
+        if (gpu is not null) Raylib.UnloadRenderTexture(gpu.Target);
+        gpu ??= new GpuTarget();
+        gpu.Target = Raylib.LoadRenderTexture(texture.width, texture.height);
+        gpu.Version = texture.Version;
+        Raylib.SetTextureFilter(gpu.Target.Texture, texture.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        texture.BackendHandle = gpu;
+        return gpu.Target;
+    }
+
+    /// <summary>The GPU copy of a mesh, uploaded on first use and again after it changed.</summary>
+    internal GpuMesh MeshOf(Mesh mesh)
+    {
+        var gpu = mesh.BackendHandle as GpuMesh;
+        if (gpu is not null && gpu.Version == mesh.Version) return gpu;
+        gpu?.Unload();
+        gpu = GpuMesh.Upload(mesh);
+        mesh.BackendHandle = gpu;
+        return gpu;
+    }
+
+    private static void Free(object handle)
+    {
+        switch (handle)
+        {
+            case GpuMesh mesh: mesh.Unload(); break;
+            case GpuTarget target: Raylib.UnloadRenderTexture(target.Target); break;
+            case GpuTexture texture: Raylib.UnloadTexture(texture.Texture); break;
         }
     }
 
@@ -179,6 +259,6 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         return gpu.Font;
     }
 
-    private static RlColor ToRl(Cubefall.Platform.Maths.Color c) =>
+    internal static RlColor ToRl(Cubefall.Platform.Maths.Color c) =>
         new(Color32.ToByte(c.r), Color32.ToByte(c.g), Color32.ToByte(c.b), Color32.ToByte(c.a));
 }

@@ -7,7 +7,7 @@ namespace Cubefall.Platform.Rendering;
 /// the first time it is drawn and again after <see cref="Apply"/>; headless nothing is uploaded, so textures made
 /// in code, read back and written as PNG work the same in tests.
 /// </summary>
-public sealed class Texture2D
+public sealed class Texture2D : Texture
 {
     private static Texture2D? _white;
     private Color32[] _pixels;
@@ -23,19 +23,12 @@ public sealed class Texture2D
     private int _width;
     private int _height;
 
-    public int width => _width;
+    public override int width => _width;
 
-    public int height => _height;
-
-    public string name { get; set; } = "";
-
-    public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
+    public override int height => _height;
 
     /// <summary>Bumped by <see cref="Apply"/>; the backend re-uploads when it differs from what it holds.</summary>
     internal int Version { get; private set; }
-
-    /// <summary>The backend's GPU copy (a Raylib texture in the window); null until first drawn.</summary>
-    internal object? BackendHandle { get; set; }
 
     /// <summary>The pixel array itself, row 0 at the top (no copy; call <see cref="Apply"/> after changing it).</summary>
     internal Color32[] Pixels => _pixels;

@@ -10,7 +10,8 @@ namespace Cubefall.Platform.UI;
 /// canvas elements draw in hierarchy order, parents before children. Canvas units are scaled from
 /// <see cref="referenceResolution"/> (1920x1080) to the screen: <see cref="matchWidthOrHeight"/> 0 matches the
 /// width, 1 the height, values between blend the two logarithmically.
-/// A canvas under another canvas is part of its parent's tree.
+/// A canvas under another canvas is part of its parent's tree. A world-space canvas is a flat panel at its
+/// transform (its rectangle's size in local units) drawn after each camera's meshes, over them.
 /// </summary>
 public class Canvas : Behaviour
 {
@@ -31,11 +32,11 @@ public class Canvas : Behaviour
     /// <summary>Pixels per canvas unit with <see cref="CanvasScaleMode.ConstantPixelSize"/>; computed otherwise.</summary>
     public float scaleFactor
     {
-        get => scaleMode == CanvasScaleMode.ConstantPixelSize ? _constantScale : ComputeScale(Screen.width, Screen.height);
-        set => _constantScale = value > 0f ? value : 1f;
+        get => scaleMode == CanvasScaleMode.ConstantPixelSize ? _scaleFactor : ComputeScale(Screen.width, Screen.height);
+        set => _scaleFactor = value > 0f ? value : 1f;
     }
 
-    private float _constantScale = 1f;
+    private float _scaleFactor = 1f;
 
     /// <summary>True when no canvas sits above this one.</summary>
     public bool isRootCanvas
@@ -56,7 +57,7 @@ public class Canvas : Behaviour
     /// <summary>Pixels per canvas unit for a screen of the given size.</summary>
     public float ComputeScale(float screenWidth, float screenHeight)
     {
-        if (scaleMode == CanvasScaleMode.ConstantPixelSize) return _constantScale;
+        if (scaleMode == CanvasScaleMode.ConstantPixelSize) return _scaleFactor;
         var reference = referenceResolution;
         if (reference.X <= 0f || reference.Y <= 0f || screenWidth <= 0f || screenHeight <= 0f) return 1f;
         float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
@@ -65,8 +66,42 @@ public class Canvas : Behaviour
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
     }
 
-    /// <summary>The space of the canvas itself: the whole screen, in canvas units.</summary>
-    internal UiSpace RootSpace() => UiSpace.ForScreen(Screen.width, Screen.height, scaleFactor);
+    /// <summary>
+    /// The space of the canvas itself: the whole screen in canvas units; for a world-space canvas its own
+    /// rectangle as the main camera sees it.
+    /// </summary>
+    internal UiSpace RootSpace()
+    {
+        if (renderMode == RenderMode.WorldSpace)
+        {
+            var camera = Camera.main;
+            if (camera is not null && TryWorldSpace(camera, out var seen)) return seen;
+            var rt = rectTransform;
+            return new UiSpace(Matrix3x2.Identity, rt.sizeDelta, rt.pivot);
+        }
+        return UiSpace.ForScreen(Screen.width, Screen.height, scaleFactor);
+    }
+
+    /// <summary>
+    /// A world-space canvas as <paramref name="camera"/> sees it: its rectangle (size and pivot of its
+    /// <see cref="RectTransform"/>, one canvas unit per local unit of its transform) mapped to the screen by the
+    /// camera's projection at the canvas's origin. False when the origin is behind the camera.
+    /// </summary>
+    internal bool TryWorldSpace(Camera camera, out UiSpace space)
+    {
+        var t = transform;
+        var origin = camera.WorldToScreenPoint(t.TransformPoint(Vector3.Zero));
+        if (origin.Z <= camera.nearClipPlane)
+        {
+            space = default;
+            return false;
+        }
+        var alongX = camera.WorldToScreenPoint(t.TransformPoint(Vector3.UnitX)) - origin;
+        var alongY = camera.WorldToScreenPoint(t.TransformPoint(Vector3.UnitY)) - origin;
+        var rt = rectTransform;
+        space = new UiSpace(new Matrix3x2(alongX.X, alongX.Y, alongY.X, alongY.Y, origin.X, origin.Y), rt.sizeDelta, rt.pivot);
+        return true;
+    }
 
     protected override void Awake()
     {

@@ -17,9 +17,11 @@ internal static class CanvasDrawer
     /// <summary>Raycast-target graphics in the order they were drawn last frame (the last is on top).</summary>
     internal static readonly List<Graphic> DrawnTargets = new(128);
 
+    /// <summary>Clears last frame's hit targets; the cameras (world canvases) and the screen canvases add this frame's.</summary>
+    public static void BeginFrame() => DrawnTargets.Clear();
+
     public static void Draw(DrawList list)
     {
-        DrawnTargets.Clear();
         SortCanvases();
         for (int i = 0; i < Sorted.Count; i++)
         {
@@ -28,6 +30,20 @@ internal static class CanvasDrawer
             Visit(list, canvas.gameObject, space, 1f, true);
         }
         Sorted.Clear();
+    }
+
+    /// <summary>The world-space canvases <paramref name="camera"/> sees, over what it drew, in creation order.</summary>
+    public static void DrawWorld(DrawList list, Camera camera)
+    {
+        var all = Canvas.All;
+        int mask = camera.cullingMask;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!ComponentRegistry<Canvas>.IsDrawable(c) || c.renderMode != RenderMode.WorldSpace) continue;
+            if ((mask & (1 << c.gameObject.Layer)) == 0 || !c.isRootCanvas) continue;
+            if (c.TryWorldSpace(camera, out var space)) Visit(list, c.gameObject, space, 1f, true);
+        }
     }
 
     private static void SortCanvases()

@@ -18,7 +18,7 @@ public class Text : Graphic
     private FontStyle _fontStyle = FontStyle.Normal;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
     private float _lineSpacing = 1f;
-    private bool _richText = true;
+    private bool _supportRichText = true;
     private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
     private VerticalWrapMode _verticalOverflow = VerticalWrapMode.Truncate;
     private bool _parsed;
@@ -72,8 +72,8 @@ public class Text : Graphic
 
     public bool supportRichText
     {
-        get => _richText;
-        set { if (_richText != value) { _richText = value; _parsed = false; } }
+        get => _supportRichText;
+        set { if (_supportRichText != value) { _supportRichText = value; _parsed = false; } }
     }
 
     public HorizontalWrapMode horizontalOverflow
@@ -101,7 +101,7 @@ public class Text : Graphic
     {
         if (!_parsed)
         {
-            RichText.Parse(_text, _richText, _layout.Text);
+            RichText.Parse(_text, _supportRichText, _layout.Text);
             _parsed = true;
             _laidOut = false;
         }

@@ -20,8 +20,21 @@ public class DrawOrderTests
     {
         var names = new List<string>();
         var frame = DrawSystem.Frame;
-        for (int i = 0; i < frame.Count; i++) names.Add(frame[i].Source?.Name ?? "(none)");
+        for (int i = 0; i < frame.Count; i++)
+        {
+            // A camera's pass opens and closes around its clear; list the camera once, at its clear.
+            if (frame[i].Kind is DrawCommandKind.BeginCamera or DrawCommandKind.EndCamera) continue;
+            names.Add(frame[i].Source?.Name ?? "(none)");
+        }
         return names;
+    }
+
+    private static DrawCommand ClearOf(string camera)
+    {
+        var frame = DrawSystem.Frame;
+        for (int i = 0; i < frame.Count; i++)
+            if (frame[i].Kind == DrawCommandKind.Clear && frame[i].Source?.Name == camera) return frame[i];
+        throw new InvalidOperationException("no clear for " + camera);
     }
 
     [Fact]
@@ -48,9 +61,9 @@ public class DrawOrderTests
 
         host.Step();
         Assert.Equal(new[] { "BackCamera", "FrontCamera", "A", "A1", "B", "T" }, DrawnNames());
-        Assert.True(DrawSystem.Frame[0].ClearColor);
-        Assert.False(DrawSystem.Frame[1].ClearColor);
-        Assert.True(DrawSystem.Frame[1].ClearDepth);
+        Assert.True(ClearOf("BackCamera").ClearColor);
+        Assert.False(ClearOf("FrontCamera").ClearColor);
+        Assert.True(ClearOf("FrontCamera").ClearDepth);
 
         top.sortingOrder = -1;
         a.transform.SetAsLastSibling();
@@ -66,7 +79,7 @@ public class DrawOrderTests
         var cam = new GameObject("Cam").AddComponent<Camera>();
         cam.backgroundColor = Color.Red;
         host.Step();
-        Assert.Equal(Color.Red, DrawSystem.Frame[0].Color);
+        Assert.Equal(Color.Red, ClearOf("Cam").Color);
 
         EngineObject.Destroy(cam.gameObject);
         host.Step();
@@ -106,9 +119,9 @@ public class DrawOrderTests
         host.Step();
         Assert.Equal(new[] { "Cam", "Back", "Front" }, DrawnNames());
         // 72 pixels per unit (720 / 10); the centre of the screen is the camera's position.
-        var f = DrawSystem.Frame[2];
+        var f = DrawSystem.Frame[DrawSystem.Frame.IndexOf(front)];
         Assert.Equal(new Rect(640 - 36, 360 - 18, 72, 36), f.Rect);
-        var b = DrawSystem.Frame[1];
+        var b = DrawSystem.Frame[DrawSystem.Frame.IndexOf(back)];
         Assert.Equal(new Rect(640 + 144 - 36, 360 - 72 - 18, 72, 36), b.Rect);
         Assert.True(b.Uv.width < 0f, "flipX mirrors the texture");
     }

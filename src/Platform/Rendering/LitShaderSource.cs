@@ -1,0 +1,78 @@
+namespace Cubefall.Platform.Rendering;
+
+/// <summary>
+/// The one shader the world is drawn with (GLSL 330): texture × material colour × vertex colour, lit by the
+/// ambient light, the sun and up to eight point lights per face normal (faces of cubes have one normal each,
+/// so they shade flat), then fogged by distance from the camera.
+/// </summary>
+internal static class LitShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        #define MAX_POINTS 8
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float unlit;
+        uniform vec3 ambient;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform int pointCount;
+        uniform vec3 pointPositions[MAX_POINTS];
+        uniform vec3 pointColors[MAX_POINTS];
+        uniform float pointRanges[MAX_POINTS];
+        uniform vec3 viewPosition;
+        uniform int fogMode;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform float fogStart;
+        uniform float fogEnd;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 toLight = pointPositions[i] - fragPosition;
+                float d = length(toLight);
+                float fade = clamp(1.0 - d / pointRanges[i], 0.0, 1.0);
+                light += pointColors[i] * fade * fade * max(dot(n, toLight / max(d, 0.0001)), 0.0);
+            }
+            vec3 color = mix(base.rgb * light, base.rgb, unlit);
+            float dist = length(viewPosition - fragPosition);
+            float visible = 1.0;
+            if (fogMode == 1) visible = clamp((fogEnd - dist) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
+            else if (fogMode == 2) visible = exp(-fogDensity * dist);
+            else if (fogMode == 3) visible = exp(-(fogDensity * dist) * (fogDensity * dist));
+            finalColor = vec4(mix(fogColor, color, visible), base.a);
+        }
+        """;
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Cubefall.Platform.Maths;
+using Cubefall.Platform.Objects;
+
+namespace Cubefall.Platform.Rendering;
+
+/// <summary>
+/// Puts what one camera sees into the draw list: mesh renderers and particles inside its view volume and on
+/// its layers, solid ones first, then see-through ones from far to near.
+/// </summary>
+internal static class MeshCollector
+{
+    private struct Transparent
+    {
+        public Mesh Mesh;
+        public Matrix4x4 World;
+        public Texture? Texture;
+        public Color Color;
+        public bool Unlit;
+        public Component Source;
+        public float Distance;
+    }
+
+    private sealed class FarthestFirst : IComparer<Transparent>
+    {
+        public int Compare(Transparent a, Transparent b) => b.Distance.CompareTo(a.Distance);
+    }
+
+    private static readonly FarthestFirst Order = new();
+    private static Transparent[] _transparent = new Transparent[64];
+    private static int _transparentCount;
+
+    public static void Collect(DrawList list, Camera camera, in Matrix4x4 viewProjection)
+    {
+        Span<Vector4> planes = stackalloc Vector4[6];
+        CameraMath.FrustumPlanes(viewProjection, planes);
+        var eye = camera.transform.position;
+        int mask = camera.cullingMask;
+        _transparentCount = 0;
+
+        var renderers = MeshRenderer.All;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!ComponentRegistry<MeshRenderer>.IsDrawable(r) || (mask & (1 << r.gameObject.Layer)) == 0) continue;
+            var mesh = r.DrawMesh;
+            if (mesh is null || mesh.triangles.Length == 0) continue;
+            var world = r.transform.localToWorldMatrix;
+            var b = mesh.bounds;
+            var centre = Vector3.Transform(b.center, world);
+            float radius = b.extents.Length() * MaxScale(world);
+            if (CameraMath.SphereOutside(planes, centre, radius)) continue;
+            var material = r.DrawMaterial;
+            if (material.IsTransparent) AddTransparent(mesh, world, material, material.color, r, Vector3.DistanceSquared(centre, eye));
+            else list.AddMesh(mesh, world, material.mainTexture, material.color, material.unlit, r);
+        }
+
+        var systems = ParticleSystem.All;
+        var cube = Mesh.Cube;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var s = systems[i];
+            if (!ComponentRegistry<ParticleSystem>.IsDrawable(s) || (mask & (1 << s.gameObject.Layer)) == 0) continue;
+            var live = s.Live;
+            var material = s.DrawMaterial;
+            for (int k = 0; k < live.Length; k++)
+            {
+                ref readonly var p = ref live[k];
+                if (CameraMath.SphereOutside(planes, p.position, p.size)) continue;
+                var world = Matrix4x4.CreateScale(p.size) * Matrix4x4.CreateTranslation(p.position);
+                var color = material.color * p.color;
+                if (color.a < 0.999f) AddTransparent(cube, world, material, color, s, Vector3.DistanceSquared(p.position, eye));
+                else list.AddMesh(cube, world, material.mainTexture, color, material.unlit, s);
+            }
+        }
+
+        if (_transparentCount > 1) Array.Sort(_transparent, 0, _transparentCount, Order);
+        for (int i = 0; i < _transparentCount; i++)
+        {
+            ref var t = ref _transparent[i];
+            list.AddMesh(t.Mesh, t.World, t.Texture, t.Color, t.Unlit, t.Source);
+            t = default;
+        }
+        _transparentCount = 0;
+    }
+
+    private static void AddTransparent(Mesh mesh, in Matrix4x4 world, Material material, Color color, Component source, float distance)
+    {
+        if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
+        _transparent[_transparentCount++] = new Transparent
+        {
+            Mesh = mesh, World = world, Texture = material.mainTexture, Color = color, Unlit = material.unlit, Source = source, Distance = distance,
+        };
+    }
+
+    /// <summary>The largest stretch the matrix applies along any of its axes.</summary>
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Cubefall.Platform.Maths;
+using Cubefall.Platform.Objects;
+
+namespace Cubefall.Platform.Rendering;
+
+/// <summary>
+/// Emits small cubes from its object: blood, sparks, debris, splashes. Particles fly out along the object's
+/// forward within <see cref="spread"/> degrees, fall with <see cref="gravityModifier"/> × gravity, and die after
+/// their lifetime; at most <see cref="maxParticles"/> live at once (a fixed pool, no allocation while playing).
+/// Simulated after Update and coroutines (with game time), drawn by every camera that sees the object's layer.
+/// </summary>
+public sealed class ParticleSystem : Behaviour
+{
+    private static readonly ComponentRegistry<ParticleSystem> Registry = new();
+    private static Material? _defaultMaterial;
+    private bool _listed;
+    private Particle[] _particles = Array.Empty<Particle>();
+    private int _count;
+    private bool _playing;
+    private bool _everPlayed;
+    private float _time;
+    private float _emitDebt;
+
+    public Color startColor { get; set; } = Color.White;
+
+    /// <summary>Cube edge in metres.</summary>
+    public float startSize { get; set; } = 1f;
+
+    /// <summary>Metres per second along the emission direction.</summary>
+    public float startSpeed { get; set; } = 5f;
+
+    /// <summary>Seconds each particle lives.</summary>
+    public float startLifetime { get; set; } = 5f;
+
+    /// <summary>Multiple of gravity (0, −9.81, 0) the particles fall with.</summary>
+    public float gravityModifier { get; set; }
+
+    /// <summary>Most particles alive at once; further emissions are dropped.</summary>
+    public int maxParticles { get; set; } = 1000;
+
+    /// <summary>Particles per second while playing.</summary>
+    public float emissionRate { get; set; } = 10f;
+
+    /// <summary>Seconds one cycle of emission lasts; a looping system starts the next one.</summary>
+    public float duration { get; set; } = 5f;
+
+    public bool loop { get; set; } = true;
+
+    public bool playOnAwake { get; set; } = true;
+
+    /// <summary>Half-angle of the emission cone round the object's forward, degrees (180 emits every way).</summary>
+    public float spread { get; set; } = 25f;
+
+    /// <summary>Random share (0..1) taken off each particle's speed and size, so bursts do not look uniform.</summary>
+    public float randomness { get; set; } = 0.3f;
+
+    /// <summary>Drawn with it; a lit white material by default (the particle colour tints it).</summary>
+    public Material? material { get; set; }
+
+    public bool isPlaying => _playing;
+
+    public bool isStopped => !_playing && _count == 0;
+
+    public bool isEmitting => _playing;
+
+    public int particleCount => _count;
+
+    /// <summary>Seconds into the current cycle.</summary>
+    public float time => _time;
+
+    internal static ComponentRegistry<ParticleSystem> All => Registry;
+
+    internal ReadOnlySpan<Particle> Live => _particles.AsSpan(0, _count);
+
+    internal Material DrawMaterial => material ?? (_defaultMaterial ??= new Material("Particle"));
+
+    /// <summary>Starts (or resumes) emitting from the start of a cycle.</summary>
+    public void Play()
+    {
+        if (!_playing) _time = 0f;
+        _playing = true;
+        _everPlayed = true;
+    }
+
+    /// <summary>Stops emitting; live particles finish their lives.</summary>
+    public void Stop() => _playing = false;
+
+    /// <summary>Removes every live particle at once.</summary>
+    public void Clear() => _count = 0;
+
+    /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
+    public void Emit(int count)
+    {
+        if (count <= 0) return;
+        EnsurePool();
+        var origin = transform.position;
+        var rotation = transform.rotation;
+        for (int i = 0; i < count && _count < _particles.Length; i++)
+        {
+            float shrink = 1f - randomness * ParticleRandom.Next();
+            ref var p = ref _particles[_count++];
+            p.position = origin;
+            p.velocity = Vector3.Transform(ConeDirection(spread), rotation) * (startSpeed * (1f - randomness * ParticleRandom.Next()));
+            p.age = 0f;
+            p.lifetime = Math.Max(startLifetime, 1e-3f);
+            p.size = startSize * shrink;
+            p.color = startColor;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (playOnAwake && !_everPlayed) Play();
+    }
+
+    /// <summary>Advances the system by <paramref name="dt"/> game seconds: ages and moves particles, emits new ones.</summary>
+    internal void Simulate(float dt)
+    {
+        if (dt <= 0f) return;
+        var gravity = new Vector3(0f, -9.81f * gravityModifier, 0f);
+        int i = 0;
+        while (i < _count)
+        {
+            ref var p = ref _particles[i];
+            p.age += dt;
+            if (p.age >= p.lifetime)
+            {
+                _particles[i] = _particles[--_count];
+                continue;
+            }
+            p.velocity += gravity * dt;
+            p.position += p.velocity * dt;
+            i++;
+        }
+        if (!_playing) return;
+        _time += dt;
+        if (_time > duration)
+        {
+            if (loop) _time -= Math.Max(duration, 1e-3f);
+            else
+            {
+                _playing = false;
+                return;
+            }
+        }
+        _emitDebt += emissionRate * dt;
+        int due = (int)_emitDebt;
+        _emitDebt -= due;
+        Emit(due);
+    }
+
+    private void EnsurePool()
+    {
+        int size = Math.Max(0, maxParticles);
+        if (_particles.Length == size) return;
+        var grown = new Particle[size];
+        _count = Math.Min(_count, size);
+        Array.Copy(_particles, grown, _count);
+        _particles = grown;
+    }
+
+    /// <summary>A unit vector within <paramref name="halfAngle"/> degrees of +Z, spread evenly over the cap.</summary>
+    private static Vector3 ConeDirection(float halfAngle)
+    {
+        float cosMax = MathF.Cos(Math.Clamp(halfAngle, 0f, 180f) * (MathF.PI / 180f));
+        float z = 1f - ParticleRandom.Next() * (1f - cosMax);
+        float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
+        float a = ParticleRandom.Next() * MathF.PI * 2f;
+        return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
+    }
+
+    internal override void RefreshLiveState()
+    {
+        base.RefreshLiveState();
+        Registry.Sync(this, ref _listed);
+    }
+
+    internal override void RunDestroyCallbacks()
+    {
+        base.RunDestroyCallbacks();
+        Registry.Remove(this, ref _listed);
+    }
+}
