@@ -83,7 +83,7 @@ public sealed class WindowHost
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (_options.Fullscreen) Raylib.ToggleFullscreen();
+        if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         Raylib.SetTargetFPS(TargetFrameRate);
         return true;
     }

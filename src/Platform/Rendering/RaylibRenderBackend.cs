@@ -49,12 +49,13 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public float Dpi => 96f * Raylib.GetWindowScaleDPI().X;
 
+    /// <summary>Full screen is a borderless window over the whole monitor: the desktop's resolution is left alone.</summary>
     public bool FullScreen
     {
-        get => Raylib.IsWindowFullscreen();
+        get => Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         set
         {
-            if (value != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+            if (value != FullScreen) Raylib.ToggleBorderlessWindowed();
         }
     }
 
