@@ -168,6 +168,8 @@ public abstract class Collider : Behaviour
     /// <summary>Builds or moves this collider's shapes for the measured placement and the body's centre of mass.</summary>
     internal void Place(PhysicsBody body)
     {
+        if (!IsFinite(MeasuredPosition) || !IsFinite(MeasuredScale) || !float.IsFinite(MeasuredRotation.W) || !float.IsFinite(MeasuredRotation.X) ||
+            !float.IsFinite(MeasuredRotation.Y) || !float.IsFinite(MeasuredRotation.Z)) return; // a broken child transform keeps its old shape
         bool rebuild = Shapes.Count == 0 || _placedGeometry != GeometryVersion || _placedTrigger != _isTrigger || !Near(_placedScale, MeasuredScale);
         if (rebuild)
         {
@@ -235,6 +237,8 @@ public abstract class Collider : Behaviour
         _placedGeometry = -1;
     }
 
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
     private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) <= Tolerance * Tolerance;
 
     private static bool Near(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) >= 1f - 2e-7f;
@@ -243,5 +247,6 @@ public abstract class Collider : Behaviour
 
     internal static float Largest(float a, float b) => MathF.Max(a, b);
 
-    internal static float AtLeast(float value) => MathF.Max(value, 1e-4f);
+    /// <summary>Engine shapes need a positive, finite size: anything smaller (or not a number) becomes 0.1 mm.</summary>
+    internal static float AtLeast(float value) => float.IsFinite(value) ? MathF.Max(value, 1e-4f) : 1e-4f;
 }

@@ -38,6 +38,9 @@ internal sealed class PhysicsBody
 
     public bool Removed;
 
+    /// <summary>A non-finite pose was logged once (until the transform is sound again).</summary>
+    public bool ReportedBadPose;
+
     public PhysicsBody(PhysicsWorld world, BodyKind kind, Rigidbody? rigidbody, Collider? ownerCollider)
     {
         World = world;
@@ -163,6 +166,17 @@ internal sealed class PhysicsBody
         Quaternion rotation = reference.rotation;
         Jitter.Orientation = rotation;
         Jitter.Position = reference.position + Vector3.Transform(CenterOfMass, rotation);
+    }
+
+    /// <summary>False when the reference transform's position, rotation or scale holds a NaN or an infinity.</summary>
+    public bool TransformIsFinite()
+    {
+        var t = ReferenceTransform;
+        var p = t.position;
+        var q = t.rotation;
+        var s = t.lossyScale;
+        return float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z) && float.IsFinite(q.X) && float.IsFinite(q.Y) &&
+               float.IsFinite(q.Z) && float.IsFinite(q.W) && float.IsFinite(s.X) && float.IsFinite(s.Y) && float.IsFinite(s.Z);
     }
 
     /// <summary>The pose of the reference transform that the engine body stands for.</summary>

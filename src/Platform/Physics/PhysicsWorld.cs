@@ -146,6 +146,14 @@ internal sealed class PhysicsWorld
             var body = _bodyQueue[i];
             body.Queued = false;
             if (body.Removed) continue;
+            if (!body.TransformIsFinite())
+            {
+                // A transform broken by a division by zero somewhere must not take the engine down; the body waits.
+                if (!body.ReportedBadPose) Diagnostics.Debug.LogError("Physics: " + body.ReferenceTransform.gameObject.Path + " has a position or rotation that is not a number; its body stays where it was", body.ReferenceTransform);
+                body.ReportedBadPose = true;
+                continue;
+            }
+            body.ReportedBadPose = false;
             if (body.LayoutDirty || (body.PoseDirty && body.PlacementChanged()))
             {
                 body.Layout();

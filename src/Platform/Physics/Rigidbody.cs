@@ -427,6 +427,7 @@ public sealed class Rigidbody : Component
     {
         var body = Body!;
         var j = body.Jitter;
+        if (!body.TransformIsFinite()) return;
         ReadTransformPose(out _previousPosition, out _previousRotation);
         if (_isKinematic)
         {
@@ -514,6 +515,7 @@ public sealed class Rigidbody : Component
     {
         var body = Body!;
         var j = body.Jitter;
+        if (!body.TransformIsFinite()) return;
         if (_isKinematic)
         {
             var targetRotation = _hasMoveRotation ? _moveRotation : transform.rotation;

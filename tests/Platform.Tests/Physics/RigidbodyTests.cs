@@ -290,4 +290,44 @@ public class RigidbodyTests
 
         Assert.True(Vector3.Distance(new Vector3(3f, 2f, 0f), crate.transform.position) < 0.1f, crate.transform.position.ToString());
     }
+
+    [Fact]
+    public void The_same_scene_runs_the_same_way_twice()
+    {
+        Assert.Equal(RunPile(), RunPile());
+    }
+
+    private static string RunPile()
+    {
+        using var host = new HeadlessHost(frameDelta: 1.0 / 60.0);
+        PhysicsFixtures.Floor();
+        var crates = new List<Rigidbody>();
+        for (int i = 0; i < 12; i++)
+            crates.Add(PhysicsFixtures.Crate("C" + i, new Vector3((i % 4) * 0.9f - 1.3f, 0.6f + (i / 4) * 1.1f, (i % 3) * 0.3f)));
+        host.StepSeconds(1);
+        crates[0].AddExplosionForce(400f, new Vector3(0f, 0f, -1f), 6f, 1f);
+        host.StepSeconds(2);
+        var text = new System.Text.StringBuilder();
+        for (int i = 0; i < crates.Count; i++) text.Append(crates[i].transform.position.ToString("R")).Append(crates[i].transform.rotation.ToString());
+        return text.ToString();
+    }
+
+    [Fact]
+    public void A_body_whose_transform_becomes_not_a_number_is_logged_and_left_alone()
+    {
+        using var host = new HeadlessHost(frameDelta: 0.02);
+        PhysicsFixtures.Floor();
+        var broken = PhysicsFixtures.Crate("Broken", new Vector3(0f, 2f, 0f));
+        var fine = PhysicsFixtures.Crate("Fine", new Vector3(3f, 2f, 0f));
+        host.Step(2);
+
+        broken.transform.position = new Vector3(float.NaN, 0f, 0f);
+        host.StepSeconds(2);
+
+        Assert.True(host.Log.Contains("not a number"));
+        Assert.InRange(fine.transform.position.Y, 0.47f, 0.52f);
+        broken.transform.position = new Vector3(-3f, 2f, 0f);
+        host.StepSeconds(2);
+        Assert.InRange(broken.transform.position.Y, 0.47f, 0.52f);
+    }
 }
