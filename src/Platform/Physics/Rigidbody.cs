@@ -57,6 +57,9 @@ public sealed class Rigidbody : Component
     private Quaternion _currentRotation = Quaternion.Identity;
     private bool _hasPoses;
 
+    /// <summary>The last step moved the body (dynamic, or kinematic through MovePosition): worth drawing between poses.</summary>
+    private bool _movedByStep;
+
     /// <summary>The body's velocity before the last step (collisions report impact speeds from it).</summary>
     internal Vector3 VelocityBeforeStep;
 
@@ -346,17 +349,23 @@ public sealed class Rigidbody : Component
 
     // ---- Drawing between steps ------------------------------------------------------------------------------------
 
-    /// <summary>Where to draw the body now: between its last two step poses by <see cref="GameLoop.InterpolationFactor"/>.</summary>
+    /// <summary>
+    /// Where to draw the body now: between its last two step poses by <see cref="GameLoop.InterpolationFactor"/>
+    /// (plus anything game code moved it by since the step). Kinematic bodies moved by their transform are drawn
+    /// where the transform is. Never written into the transform, which keeps the step's pose for game code.
+    /// </summary>
     public Vector3 InterpolatedPosition =>
-        _interpolation == RigidbodyInterpolation.Interpolate && _hasPoses
+        Interpolates
             ? Vector3.Lerp(_previousPosition, _currentPosition, GameLoop.InterpolationFactor) + (transform.position - _currentPosition)
             : transform.position;
 
     /// <summary>How to turn the body when drawing it now (see <see cref="InterpolatedPosition"/>).</summary>
     public Quaternion InterpolatedRotation =>
-        _interpolation == RigidbodyInterpolation.Interpolate && _hasPoses
+        Interpolates
             ? Quaternion.Slerp(_previousRotation, _currentRotation, GameLoop.InterpolationFactor)
             : transform.rotation;
+
+    private bool Interpolates => _interpolation == RigidbodyInterpolation.Interpolate && _hasPoses && _movedByStep && Body is not null;
 
     /// <summary>The drawing matrix of the body's object (interpolated pose, the transform's scale).</summary>
     public Matrix4x4 InterpolatedMatrix =>
@@ -535,6 +544,7 @@ public sealed class Rigidbody : Component
             Vector3 w = j.AngularVelocity;
             if (w.LengthSquared() > _maxAngularVelocity * _maxAngularVelocity) j.AngularVelocity = Limit(w, _maxAngularVelocity);
         }
+        _movedByStep = !_isKinematic || _hasMovePosition || _hasMoveRotation;
         _hasMovePosition = false;
         _hasMoveRotation = false;
         _sleepRequested = false;
