@@ -21,14 +21,22 @@ public sealed class LevelMap
 
     public Color Sky { get; set; } = Color.FromBytes(135, 185, 235);
 
-    /// <summary>Exponential fog density per metre; 0 turns fog off.</summary>
+    /// <summary>Exponential fog density per metre; 0 turns fog off (unless the fog is linear).</summary>
     public float FogDensity { get; set; } = 0.01f;
+
+    /// <summary>Linear fog instead: none nearer than <see cref="FogStart"/>, full from <see cref="FogEnd"/> (metres).</summary>
+    public bool FogLinear { get; set; }
+    public float FogStart { get; set; }
+    public float FogEnd { get; set; }
 
     public Color FogColor { get; set; } = Color.FromBytes(170, 200, 230);
 
     /// <summary>Sun direction as pitch (down from the horizon) and yaw, degrees.</summary>
     public float SunPitch { get; set; } = 50f;
     public float SunYaw { get; set; } = -30f;
+
+    public Color SunColor { get; set; } = Color.FromBytes(255, 244, 226);
+    public float SunIntensity { get; set; } = 1f;
 
     /// <summary>Ambient light level, 0 to 1.</summary>
     public float Ambient { get; set; } = 0.45f;
@@ -70,6 +78,9 @@ public sealed class LevelMap
 /// <summary>What a surface letter stands for.</summary>
 public sealed record LevelSurface(char Letter, string Tag, Color Color)
 {
+    /// <summary>Colour of the column's sides (the top face has <see cref="Color"/>); the same colour when not given.</summary>
+    public Color Side { get; init; } = Color;
+
     public static readonly LevelSurface Default = new('?', "Stone", Color.FromBytes(128, 128, 128));
 }
 

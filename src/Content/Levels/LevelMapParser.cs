@@ -55,14 +55,37 @@ public static class LevelMapParser
             switch (key)
             {
                 case "name": map.Name = words[1]; break;
-                case "cube": map.CubeSize = Float(words[1]); break;
+                case "cube":
+                {
+                    float size = Float(words[1]);
+                    if (size > 0.01f && size < 100f) map.CubeSize = size;
+                    else Debug.LogError("Level map " + source + " line " + lineNumber + ": cube size " + words[1] + " is out of range; keeping " + map.CubeSize);
+                    break;
+                }
                 case "sky": map.Sky = ColorOf(words, 1); break;
+                case "fog" when words[1] == "linear":
+                    map.FogLinear = true;
+                    map.FogStart = Float(words[2]);
+                    map.FogEnd = Float(words[3]);
+                    if (words.Length >= 7) map.FogColor = ColorOf(words, 4);
+                    break;
                 case "fog": map.FogDensity = Float(words[1]); if (words.Length >= 5) map.FogColor = ColorOf(words, 2); break;
-                case "sun": map.SunPitch = Float(words[1]); map.SunYaw = Float(words[2]); break;
+                case "sun":
+                    map.SunPitch = Float(words[1]);
+                    map.SunYaw = Float(words[2]);
+                    if (words.Length >= 6) map.SunColor = ColorOf(words, 3);
+                    if (words.Length >= 7) map.SunIntensity = Float(words[6]);
+                    break;
                 case "ambient": map.Ambient = Float(words[1]); break;
                 case "surface":
-                    map.SurfaceKinds[words[1][0]] = new LevelSurface(words[1][0], words[2], ColorOf(words, 3));
+                {
+                    var top = ColorOf(words, 3);
+                    map.SurfaceKinds[words[1][0]] = new LevelSurface(words[1][0], words[2], top)
+                    {
+                        Side = words.Length >= 9 ? ColorOf(words, 6) : top,
+                    };
                     break;
+                }
                 case "object":
                 {
                     var settings = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -79,7 +102,7 @@ public static class LevelMapParser
                     break;
             }
         }
-        catch (Exception e) when (e is IndexOutOfRangeException or FormatException)
+        catch (Exception e) when (e is IndexOutOfRangeException or FormatException or OverflowException)
         {
             Debug.LogError("Level map " + source + " line " + lineNumber + ": cannot read '" + line + "'");
         }

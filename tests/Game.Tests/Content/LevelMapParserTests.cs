@@ -1,5 +1,6 @@
 using Cubefall.Content.Levels;
 using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Maths;
 
 namespace Cubefall.Game.Tests.Content;
 
@@ -60,5 +61,30 @@ public class LevelMapParserTests
         var map = LevelMapParser.Parse(text, "broken.txt");
         Assert.True(host.Log.Contains(expectedLog));
         Assert.True(map.Width > 0 || map.Depth >= 0);
+    }
+
+    [Fact]
+    public void Side_colours_linear_fog_and_a_coloured_sun_are_read()
+    {
+        using var host = new HeadlessHost();
+        var map = LevelMapParser.Parse("""
+            surface g Dirt 100 170 80 130 100 60
+            surface s Stone 120 120 120
+            fog linear 30 90 200 210 220
+            sun 45 10 255 240 220 0.8
+            sky 300 0 0
+            heights:
+              1
+            end
+            """, "look.txt");
+        Assert.Equal(Color.FromBytes(130, 100, 60), map.SurfaceKinds['g'].Side);
+        Assert.Equal(map.SurfaceKinds['s'].Color, map.SurfaceKinds['s'].Side);
+        Assert.True(map.FogLinear);
+        Assert.Equal((30f, 90f), (map.FogStart, map.FogEnd));
+        Assert.Equal(Color.FromBytes(200, 210, 220), map.FogColor);
+        Assert.Equal(0.8f, map.SunIntensity);
+        // A channel over 255 is a mistake in the map: logged, and the sky keeps its default.
+        Assert.True(host.Log.Contains("line 5"));
+        Assert.Equal(new LevelMap().Sky, map.Sky);
     }
 }
