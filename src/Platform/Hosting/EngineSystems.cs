@@ -20,5 +20,6 @@ public static class EngineSystems
         Animation.AnimationSystem.Install();
         Tweening.Tweens.Install();
         Rendering.DrawSystem.Install(windowed);
+        UI.UiSystems.Install();
     }
 }

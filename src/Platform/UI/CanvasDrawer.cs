@@ -83,10 +83,11 @@ internal static class CanvasDrawer
             }
         }
         int frame = Time.FrameCount;
+        alpha = CanvasGroup.ApplyAlpha(components, alpha);
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic g || g.IsDestroyed || !g.isActiveAndEnabled) continue;
-            g.Populate(list, space, alpha);
+            GraphicDrawing.Populate(g, list, space, alpha);
             g.drawnRect = space.ScreenRect;
             g.drawnFrame = frame;
             if (g.raycastTarget) DrawnTargets.Add(g);

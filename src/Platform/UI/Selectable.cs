@@ -1,0 +1,178 @@
+using Cubefall.Platform.Maths;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Timing;
+using Cubefall.Platform.UI.Events;
+
+namespace Cubefall.Platform.UI;
+
+/// <summary>
+/// Base of the controls the player presses (buttons, toggles, sliders): whether it can be used
+/// (<see cref="interactable"/>, and every canvas group above it), and its look in each state: the
+/// <see cref="targetGraphic"/>'s colour is multiplied by the state's tint from <see cref="colors"/>, faded over
+/// <see cref="ColorBlock.fadeDuration"/> real seconds. The state follows the pointer events of the event system
+/// (at the start of the frame) and is read when the frame is drawn, so a canvas group turning non-interactable
+/// shows at once. Without a target graphic set, the graphic on the same object is used.
+/// </summary>
+public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, ITintSource
+{
+    /// <summary>How the control shows its state.</summary>
+    public enum Transition
+    {
+        None,
+        ColorTint,
+    }
+
+    private bool _interactable = true;
+    private Graphic? _targetGraphic;
+    private ColorBlock _colors = ColorBlock.defaultColorBlock;
+    private Transition _transition = Transition.ColorTint;
+
+    private bool _pointerInside;
+    private bool _pointerDown;
+    private bool _tintStarted;
+    private Color _tintFrom;
+    private Color _tintTo;
+    private float _fadeStart;
+
+    /// <summary>Whether the control takes presses; false shows the disabled tint.</summary>
+    public bool interactable
+    {
+        get => _interactable;
+        set => _interactable = value;
+    }
+
+    /// <summary>The graphic tinted by state (the button's background image, usually).</summary>
+    public Graphic? targetGraphic
+    {
+        get => _targetGraphic;
+        set
+        {
+            if (ReferenceEquals(_targetGraphic, value)) return;
+            GraphicTints.Remove(_targetGraphic, this);
+            _targetGraphic = value;
+            if (isActiveAndEnabled) GraphicTints.Set(_targetGraphic, this);
+        }
+    }
+
+    /// <summary>The target graphic as an image, when it is one.</summary>
+    public Image? image
+    {
+        get => _targetGraphic as Image;
+        set => targetGraphic = value;
+    }
+
+    public ColorBlock colors
+    {
+        get => _colors;
+        set => _colors = value;
+    }
+
+    public Transition transition
+    {
+        get => _transition;
+        set => _transition = value;
+    }
+
+    /// <summary>The state as the next frame will draw it.</summary>
+    public SelectionState currentSelectionState
+    {
+        get
+        {
+            if (!IsInteractable()) return SelectionState.Disabled;
+            if (_pointerDown && _pointerInside) return SelectionState.Pressed;
+            if (_pointerInside) return SelectionState.Highlighted;
+            return SelectionState.Normal;
+        }
+    }
+
+    /// <summary>True when the control is interactable and no canvas group above it forbids interaction.</summary>
+    public virtual bool IsInteractable() => _interactable && CanvasGroup.AllowsInteraction(gameObject);
+
+    /// <summary>True while enabled on an active object.</summary>
+    public bool IsActive() => isActiveAndEnabled;
+
+    /// <summary>Makes this control the event system's selection.</summary>
+    public void Select()
+    {
+        if (IsActive()) EventSystem.current.SetSelectedGameObject(gameObject);
+    }
+
+    protected bool IsPressed() => IsActive() && _pointerDown;
+
+    protected bool IsHighlighted() => IsActive() && _pointerInside;
+
+    protected override void Awake()
+    {
+        _targetGraphic ??= gameObject.GetComponent<Graphic>();
+    }
+
+    protected override void OnEnable()
+    {
+        _tintStarted = false;
+        GraphicTints.Set(_targetGraphic, this);
+    }
+
+    protected override void OnDisable()
+    {
+        GraphicTints.Remove(_targetGraphic, this);
+        _pointerDown = false;
+        _pointerInside = false;
+    }
+
+    /// <summary>Pointer pressed on the control (left button or a finger): shows the pressed tint and selects it.</summary>
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        if (eventData.button != PointerEventData.InputButton.Left) return;
+        if (IsInteractable()) Select();
+        _pointerDown = true;
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        if (eventData.button != PointerEventData.InputButton.Left) return;
+        _pointerDown = false;
+    }
+
+    public virtual void OnPointerEnter(PointerEventData eventData) => _pointerInside = true;
+
+    public virtual void OnPointerExit(PointerEventData eventData) => _pointerInside = false;
+
+    /// <summary>The tint of the target graphic this frame: the state's colour, fading from the last state's.</summary>
+    internal virtual Color TintFor(Graphic graphic)
+    {
+        if (!ReferenceEquals(graphic, _targetGraphic) || _transition != Transition.ColorTint) return Color.White;
+        var target = StateColor(currentSelectionState) * _colors.colorMultiplier;
+        float now = Time.UnscaledTime;
+        if (!_tintStarted)
+        {
+            // A control shows its state at once when it appears.
+            _tintStarted = true;
+            _tintFrom = _tintTo = target;
+            _fadeStart = now;
+        }
+        else if (target != _tintTo)
+        {
+            _tintFrom = FadedTint(now);
+            _tintTo = target;
+            _fadeStart = now;
+        }
+        return FadedTint(now);
+    }
+
+    Color ITintSource.TintFor(Graphic graphic) => TintFor(graphic);
+
+    private Color FadedTint(float now)
+    {
+        float duration = _colors.fadeDuration;
+        if (duration <= 0f) return _tintTo;
+        return Color.Lerp(_tintFrom, _tintTo, (now - _fadeStart) / duration);
+    }
+
+    private Color StateColor(SelectionState state) => state switch
+    {
+        SelectionState.Highlighted => _colors.highlightedColor,
+        SelectionState.Pressed => _colors.pressedColor,
+        SelectionState.Disabled => _colors.disabledColor,
+        _ => _colors.normalColor,
+    };
+}
