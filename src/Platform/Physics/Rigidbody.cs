@@ -365,7 +365,31 @@ public sealed class Rigidbody : Component
             ? Quaternion.Slerp(_previousRotation, _currentRotation, GameLoop.InterpolationFactor)
             : transform.rotation;
 
-    private bool Interpolates => _interpolation == RigidbodyInterpolation.Interpolate && _hasPoses && _movedByStep && Body is not null;
+    /// <summary>True while drawing places the body between step poses rather than at its transform.</summary>
+    internal bool Interpolates => _interpolation == RigidbodyInterpolation.Interpolate && _hasPoses && _movedByStep && Body is not null;
+
+    /// <summary>
+    /// Bumped whenever a rigid body is added, destroyed or changes activity: drawn objects that remember which body
+    /// they ride on look again.
+    /// </summary>
+    internal static int MembershipVersion { get; private set; }
+
+    /// <summary>
+    /// The rigid move from where the body stands now to where it is drawn: a point of the body (or of anything it
+    /// carries) placed at its step pose, times this matrix, is where it is drawn. Identity when not interpolating.
+    /// Read in the draw phase.
+    /// </summary>
+    internal Matrix4x4 DrawOffset
+    {
+        get
+        {
+            if (!Interpolates) return Matrix4x4.Identity;
+            var t = transform;
+            var turn = Quaternion.Normalize(InterpolatedRotation * Quaternion.Inverse(t.rotation));
+            return Matrix4x4.CreateTranslation(-t.position) * Matrix4x4.CreateFromQuaternion(turn) *
+                   Matrix4x4.CreateTranslation(InterpolatedPosition);
+        }
+    }
 
     /// <summary>The drawing matrix of the body's object (interpolated pose, the transform's scale).</summary>
     public Matrix4x4 InterpolatedMatrix =>
@@ -374,9 +398,17 @@ public sealed class Rigidbody : Component
 
     // ---- Engine side ----------------------------------------------------------------------------------------------
 
-    internal override void RefreshLiveState() => PhysicsWorld.Current.QueueRigidbody(this);
+    internal override void RefreshLiveState()
+    {
+        MembershipVersion++;
+        PhysicsWorld.Current.QueueRigidbody(this);
+    }
 
-    internal override void RunDestroyCallbacks() => PhysicsWorld.Current.QueueRigidbody(this);
+    internal override void RunDestroyCallbacks()
+    {
+        MembershipVersion++;
+        PhysicsWorld.Current.QueueRigidbody(this);
+    }
 
     internal override void OnTransformChanged()
     {

@@ -17,6 +17,7 @@ public class Camera : Behaviour
 {
     private static readonly ComponentRegistry<Camera> Registry = new();
     private bool _listed;
+    private InterpolatedPlacement _placement;
 
     /// <summary>The clear colour (RGBA).</summary>
     public Color backgroundColor { get; set; } = new(0.19215687f, 0.3019608f, 0.4745098f, 1f);
@@ -128,6 +129,13 @@ public class Camera : Behaviour
     }
 
     internal Matrix4x4 ViewProjection => worldToCameraMatrix * projectionMatrix;
+
+    /// <summary>
+    /// Where the camera draws from this frame (draw phase): its transform, or, when it rides on an interpolating
+    /// rigid body, where that body is shown between its last two physics poses. The conversions above keep using
+    /// the transform, which game code reads.
+    /// </summary>
+    internal void GetDrawPose(out Vector3 position, out Quaternion rotation) => _placement.Pose(transform, out position, out rotation);
 
     /// <summary>A world point in screen pixels (x from the left, y from the top) and z metres in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 position) =>

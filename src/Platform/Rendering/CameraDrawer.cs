@@ -24,7 +24,7 @@ internal static class CameraDrawer
             list.AddClear(Color.Black, true, true, null);
             return;
         }
-        var viewer = (Camera.main ?? Sorted[^1]).transform.position;
+        (Camera.main ?? Sorted[^1]).GetDrawPose(out var viewer, out _);
         LightingCollector.Collect(list.Lighting, viewer);
         for (int i = 0; i < Sorted.Count; i++) DrawCamera(list, Sorted[i]);
         Sorted.Clear();
@@ -32,15 +32,17 @@ internal static class CameraDrawer
 
     private static void DrawCamera(DrawList list, Camera camera)
     {
-        var view = camera.worldToCameraMatrix;
+        // Drawn from where the camera is shown this frame (between physics poses when a body carries it).
+        camera.GetDrawPose(out var eye, out var facing);
+        var view = CameraMath.View(eye, facing);
         var projection = camera.projectionMatrix;
         var viewProjection = view * projection;
-        list.BeginCamera(camera.pixelRect, view, projection, camera.transform.position, camera.targetTexture, camera);
+        list.BeginCamera(camera.pixelRect, view, projection, eye, camera.targetTexture, camera);
         AddClear(list, camera);
-        MeshCollector.Collect(list, camera, viewProjection);
+        MeshCollector.Collect(list, eye, camera.cullingMask, viewProjection);
         list.EndCamera(camera);
         if (camera.targetTexture is not null) return;
-        if (camera.orthographic) DrawSprites(list, camera);
+        if (camera.orthographic) DrawSprites(list, camera, eye);
         CanvasDrawer.DrawWorld(list, camera);
     }
 
@@ -80,7 +82,7 @@ internal static class CameraDrawer
         return a.depth > b.depth;
     }
 
-    private static void DrawSprites(DrawList list, Camera camera)
+    private static void DrawSprites(DrawList list, Camera camera, Vector3 centre)
     {
         Sprites.Clear();
         var all = SpriteRenderer.All;
@@ -97,7 +99,6 @@ internal static class CameraDrawer
         var view = camera.pixelRect;
         float halfHeight = camera.orthographicSize > 0f ? camera.orthographicSize : 0.0001f;
         float pixelsPerUnit = view.height / (2f * halfHeight);
-        var centre = camera.transform.position;
         var origin = new Vector2(view.x + view.width * 0.5f, view.y + view.height * 0.5f);
         for (int i = 0; i < Sprites.Count; i++) DrawSprite(list, Sprites[i], centre, origin, pixelsPerUnit);
         Sprites.Clear();

@@ -30,12 +30,10 @@ internal static class MeshCollector
     private static Transparent[] _transparent = new Transparent[64];
     private static int _transparentCount;
 
-    public static void Collect(DrawList list, Camera camera, in Matrix4x4 viewProjection)
+    public static void Collect(DrawList list, Vector3 eye, int mask, in Matrix4x4 viewProjection)
     {
         Span<Vector4> planes = stackalloc Vector4[6];
         CameraMath.FrustumPlanes(viewProjection, planes);
-        var eye = camera.transform.position;
-        int mask = camera.cullingMask;
         _transparentCount = 0;
 
         var renderers = MeshRenderer.All;
@@ -45,7 +43,7 @@ internal static class MeshCollector
             if (!ComponentRegistry<MeshRenderer>.IsDrawable(r) || (mask & (1 << r.gameObject.Layer)) == 0) continue;
             var mesh = r.DrawMesh;
             if (mesh is null || mesh.triangles.Length == 0) continue;
-            var world = r.transform.localToWorldMatrix;
+            var world = r.DrawMatrix;
             var b = mesh.bounds;
             var centre = Vector3.Transform(b.center, world);
             float radius = b.extents.Length() * MaxScale(world);

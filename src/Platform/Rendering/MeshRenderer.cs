@@ -1,14 +1,16 @@
 namespace Cubefall.Platform.Rendering;
 
 /// <summary>
-/// Draws the mesh of its object's <see cref="MeshFilter"/> with its material, at the object's transform (read
-/// after LateUpdate, so interpolated bodies and cameras are where they are shown).
+/// Draws the mesh of its object's <see cref="MeshFilter"/> with its material, at the object's transform as it is
+/// after LateUpdate; on or under an interpolating <see cref="Physics.Rigidbody"/> it is drawn where that body is
+/// shown between its last two physics poses (see <see cref="InterpolatedPlacement"/>).
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
     private static readonly ComponentRegistry<MeshRenderer> Registry = new();
     private bool _listed;
     private MeshFilter? _filter;
+    private InterpolatedPlacement _placement;
 
     internal static ComponentRegistry<MeshRenderer> All => Registry;
 
@@ -21,6 +23,9 @@ public sealed class MeshRenderer : Renderer
             return _filter?.sharedMesh;
         }
     }
+
+    /// <summary>The world matrix the mesh is drawn with this frame (draw phase).</summary>
+    internal System.Numerics.Matrix4x4 DrawMatrix => _placement.WorldMatrix(transform);
 
     internal override void RefreshLiveState()
     {
