@@ -15,5 +15,6 @@ public static class UiSystems
     {
         GraphicTints.Clear();
         EventSystem.Install();
+        Gui.GuiSystem.Install();
     }
 }
