@@ -1,6 +1,8 @@
 using System.Numerics;
 using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Maths;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Rendering;
 using Cubefall.Platform.UI;
 using Cubefall.Platform.UI.Events;
 
@@ -93,5 +95,38 @@ public class HitTestTests
         EventSystem.current.RaycastAll(new Vector2(650, 150), hits);
         Assert.Equal("Child", hits[0].gameObject!.Name);
         Assert.False(EventSystem.current.IsPointerOverGameObject());
+    }
+
+    [Fact]
+    public void A_world_space_canvas_takes_presses_where_the_camera_shows_it_and_screen_canvases_lie_over_it()
+    {
+        using var host = new HeadlessHost();
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.transform.position = new Vector3(0f, 0f, -10f);
+        var board = new GameObject("Price board");
+        board.transform.localScale = new Vector3(0.01f, 0.01f, 0.01f);
+        var world = board.AddComponent<Canvas>();
+        world.renderMode = RenderMode.WorldSpace;
+        world.rectTransform.sizeDelta = new Vector2(200f, 100f);
+        var panel = new GameObject("Buy");
+        panel.transform.SetParent(board.transform, false);
+        var rt = panel.AddComponent<RectTransform>();
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.sizeDelta = Vector2.Zero;
+        panel.AddComponent<Image>();
+        int clicks = 0;
+        panel.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        host.Step();
+
+        ControlTests.Click(host, new Vector2(960, 540));
+        Assert.Equal(1, clicks);
+        ControlTests.Click(host, new Vector2(960, 900));
+        Assert.Equal(1, clicks);
+
+        UiFixture.Image(UiFixture.Canvas("Hud"), "Cover", new Rect(900, 500, 120, 80));
+        host.Step();
+        ControlTests.Click(host, new Vector2(960, 540));
+        Assert.Equal(1, clicks);
     }
 }

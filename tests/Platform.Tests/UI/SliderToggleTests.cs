@@ -154,4 +154,32 @@ public class SliderToggleTests
         host.Step();
         Assert.True(DrawSystem.Frame.IndexOf(check) >= 0);
     }
+
+    [Fact]
+    public void A_copied_control_keeps_its_settings_and_points_at_its_own_parts()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFixture.Canvas();
+        var slider = MakeSlider(canvas, out var fill, out _);
+        slider.maxValue = 20f;
+        slider.wholeNumbers = true;
+        slider.value = 5f;
+        var probe = slider.gameObject.AddComponent<MenuProbe>();
+        slider.onValueChanged.Add(probe, nameof(MenuProbe.SetVolume));
+        int listenerCalls = 0;
+        slider.onValueChanged.AddListener(_ => listenerCalls++);
+
+        var copy = EngineObject.Instantiate(slider, canvas.transform);
+        Assert.NotSame(fill, copy.fillRect);
+        Assert.Same(copy.transform, copy.fillRect!.transform.parent!.parent);
+        Assert.Equal(20f, copy.maxValue);
+        Assert.True(copy.wholeNumbers);
+        Assert.Equal(5f, copy.value);
+        copy.value = 7f;
+        var copiedProbe = copy.GetComponent<MenuProbe>()!;
+        Assert.Equal(new[] { "SetVolume 7" }, copiedProbe.calls);
+        Assert.Empty(probe.calls);
+        Assert.Equal(0, listenerCalls); // run-time listeners stay with the original
+    }
 }
+
