@@ -4,8 +4,8 @@ namespace Cubefall.Game.UI;
 
 /// <summary>
 /// The holder of the HUD's on-screen buttons and of the stick-direction flags the stick drive writes. Held getters
-/// report a button's state; one-shot getters report it and clear it, so a tap is seen by exactly one poll.
-/// (Shell: only what the player reads; the HUD fills in the rest.)
+/// report a button's state; one-shot getters report it and clear it, so a tap is seen by exactly one poll and the
+/// release that follows raises nothing.
 /// </summary>
 public class UIInputManager : Behaviour
 {
@@ -16,6 +16,9 @@ public class UIInputManager : Behaviour
 
     public UIButton? m_RightSwapButton, m_LeftSwapButton, m_FireButton, m_ReloadButton, m_ZoomButton, m_JumpButton,
         m_RunButton, m_CrouchButton, m_PauseButton, m_PickUpButton;
+
+    /// <summary>The touch-drag look pad.</summary>
+    public UIMovementTouch? m_MoveCamera;
 
     /// <summary>The on-screen stick's directions, written every frame by the stick drive.</summary>
     public bool getLeft, getRight, getForward, getBack;
@@ -43,6 +46,12 @@ public class UIInputManager : Behaviour
     public bool GetRight() => getRight;
     public bool GetForward() => getForward;
     public bool GetBack() => getBack;
+
+    /// <summary>The look pad's horizontal drag this frame (0 without a pad).</summary>
+    public float GetLookX() => m_MoveCamera is not null ? m_MoveCamera.m_DistanceMoved.X : 0f;
+
+    /// <summary>The look pad's vertical drag this frame (0 without a pad).</summary>
+    public float GetLookY() => m_MoveCamera is not null ? m_MoveCamera.m_DistanceMoved.Y : 0f;
 
     private static bool Held(UIButton? button) => button is not null && button.m_Status;
 
