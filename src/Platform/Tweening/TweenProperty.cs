@@ -26,5 +26,7 @@ internal enum TweenProperty
     GraphicAlpha,
     /// <summary>The shown part of a filled UI image.</summary>
     ImageFill,
+    /// <summary>The alpha of a UI group (fades a whole panel).</summary>
+    GroupAlpha,
     Sequence,
 }

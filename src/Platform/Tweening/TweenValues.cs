@@ -51,6 +51,7 @@ internal static class TweenValues
             }
             case TweenProperty.GraphicAlpha: return new Vector4(((Graphic)t.Target!).color.a, 0f, 0f, 0f);
             case TweenProperty.ImageFill: return new Vector4(((Image)t.Target!).fillAmount, 0f, 0f, 0f);
+            case TweenProperty.GroupAlpha: return new Vector4(((CanvasGroup)t.Target!).alpha, 0f, 0f, 0f);
             default: return Vector4.Zero;
         }
     }
@@ -87,6 +88,7 @@ internal static class TweenValues
                 break;
             }
             case TweenProperty.ImageFill: ((Image)t.Target!).fillAmount = value.X; break;
+            case TweenProperty.GroupAlpha: ((CanvasGroup)t.Target!).alpha = value.X; break;
         }
     }
 

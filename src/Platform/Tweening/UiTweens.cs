@@ -6,7 +6,8 @@ using Cubefall.Platform.UI;
 namespace Cubefall.Platform.Tweening;
 
 /// <summary>
-/// Tweens on interface elements: a rectangle's anchored position, a graphic's fade or colour, an image's fill.
+/// Tweens on interface elements: a rectangle's anchored position, a graphic's or a group's fade, a graphic's
+/// colour, an image's fill.
 /// The element is the tween's target (for kill by target), and destroying it ends the tween quietly.
 /// </summary>
 public static class UiTweens
@@ -18,6 +19,10 @@ public static class UiTweens
     /// <summary>Fades the graphic's alpha to <paramref name="endAlpha"/>, leaving its colour channels alone.</summary>
     public static Tween TweenFade(this Graphic graphic, float endAlpha, float duration) =>
         Make(graphic, TweenProperty.GraphicAlpha, new Vector4(endAlpha, 0f, 0f, 0f), duration);
+
+    /// <summary>Fades a whole group (a panel and everything in it) to <paramref name="endAlpha"/>.</summary>
+    public static Tween TweenFade(this CanvasGroup group, float endAlpha, float duration) =>
+        Make(group, TweenProperty.GroupAlpha, new Vector4(endAlpha, 0f, 0f, 0f), duration);
 
     public static Tween TweenColor(this Graphic graphic, Color endValue, float duration) =>
         Make(graphic, TweenProperty.GraphicColor, new Vector4(endValue.r, endValue.g, endValue.b, endValue.a), duration);

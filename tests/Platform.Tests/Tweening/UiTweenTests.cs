@@ -37,4 +37,17 @@ public class UiTweenTests
         Assert.Equal(1, Tweens.Kill(image, complete: true)); // the fill; the fade has finished
         Assert.Equal(1f, image.fillAmount);
     }
+
+    [Fact]
+    public void GroupFadeOnGameTimeFollowsItsEase()
+    {
+        using var host = new HeadlessHost(Frame);
+        var group = new GameObject("Menu").AddComponent<CanvasGroup>();
+        group.alpha = 0f;
+        group.TweenFade(1f, 1f); // out-quadratic by default
+        host.Step(8);
+        Assert.Equal(0.75f, group.alpha, 4);
+        host.Step(8);
+        Assert.Equal(1f, group.alpha);
+    }
 }
