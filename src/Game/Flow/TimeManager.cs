@@ -1,3 +1,5 @@
+using Cubefall.Game.Core;
+using Cubefall.Game.Player;
 using Cubefall.Platform.Objects;
 
 namespace Cubefall.Game.Flow;
@@ -15,6 +17,25 @@ public class TimeManager : Behaviour
 
     /// <summary>Level index of the level being played or last completed.</summary>
     public int m_LevelIndex;
+
+    /// <summary>The permanent weapon won by beating each level's time, by level index.</summary>
+    public WeaponID[] unlockableWeapon = new WeaponID[12];
+
+    /// <summary>Elapsed minutes and seconds of the run under test.</summary>
+    public int m_MinutesToTest, m_SecondsToTest;
+
+    /// <summary>
+    /// Whether the run under test beat the level's time (strictly: ending exactly on the time is not in time);
+    /// never in the tutorial, nor for a level index outside the table.
+    /// </summary>
+    public bool CompletedInTime()
+    {
+        if (SceneManagement.IsTutorial) return false;
+        int i = m_LevelIndex;
+        if (i < 0 || i >= m_MinutesToBeat.Length || i >= m_SecondsToBeat.Length) return false;
+        return m_MinutesToTest < m_MinutesToBeat[i]
+            || (m_MinutesToTest == m_MinutesToBeat[i] && m_SecondsToTest < m_SecondsToBeat[i]);
+    }
 
     protected override void Awake()
     {
