@@ -16,6 +16,8 @@ public abstract class Collider : Behaviour
     private const float Tolerance = 1e-5f;
 
     [SerializeField] private bool _isTrigger;
+    [SerializeField] private PhysicMaterial? _sharedMaterial;
+    private PhysicMaterial? _ownMaterial;
 
     internal PhysicsBody? Body;
     internal PhysicsBody? OwnBody;
@@ -53,6 +55,38 @@ public abstract class Collider : Behaviour
             PhysicsWorld.Current.BodyLayoutChanged(Body);
         }
     }
+
+    /// <summary>The surface as assigned, shared with other colliders (null: the default grip, no bounce). Acts from the next step.</summary>
+    public PhysicMaterial? sharedMaterial
+    {
+        get => _sharedMaterial;
+        set
+        {
+            _sharedMaterial = value;
+            _ownMaterial = null;
+            if (value is not null) PhysicsWorld.Current.Surfaces.InUse = true;
+        }
+    }
+
+    /// <summary>This collider's own surface: a copy of the shared one (or of the default) made on first read, so changes stay local.</summary>
+    public PhysicMaterial material
+    {
+        get
+        {
+            if (_ownMaterial is null)
+            {
+                var source = _sharedMaterial ?? PhysicMaterial.Unassigned;
+                _ownMaterial = new PhysicMaterial(source) { name = source.name + " (Instance)" };
+                _sharedMaterial = _ownMaterial;
+                PhysicsWorld.Current.Surfaces.InUse = true;
+            }
+            return _ownMaterial;
+        }
+        set => sharedMaterial = value;
+    }
+
+    /// <summary>The surface contacts use: the assigned material or the default one.</summary>
+    internal PhysicMaterial SurfaceMaterial => _sharedMaterial ?? PhysicMaterial.Unassigned;
 
     /// <summary>The rigid body this collider belongs to (on its object or the nearest active ancestor), or null.</summary>
     public virtual Rigidbody? attachedRigidbody => FindLiveRigidbody();

@@ -9,8 +9,8 @@ namespace Cubefall.Platform.Physics;
 /// physics step. Enabling, disabling, moving and resizing only queue work; <see cref="Flush"/> carries it out
 /// before every step and every query, so that objects changed anywhere in the frame are seen where they are.
 /// One step (once per <c>FramePhase.PhysicsStep</c>): flush → joints and rigid-body inputs (forces, moves,
-/// kinematic targets) → engine step → dynamic bodies written back to their transforms → trigger and collision
-/// events delivered. Single-threaded, so a run repeats exactly.
+/// kinematic targets) → engine step (contacts take their materials' friction and bounce before each substep) →
+/// dynamic bodies written back to their transforms → trigger and collision events delivered. Single-threaded, so a run repeats exactly.
 /// </summary>
 internal sealed class PhysicsWorld
 {
@@ -39,6 +39,9 @@ internal sealed class PhysicsWorld
     private readonly CollisionTracker _collisions;
     private bool _dirty;
 
+    /// <summary>Sets each contact's friction and bounce from the colliders' materials during the engine's step.</summary>
+    public readonly ContactMaterials Surfaces;
+
     private PhysicsWorld()
     {
         Jitter = new JitterWorld
@@ -46,12 +49,16 @@ internal sealed class PhysicsWorld
             AllowDeactivation = true,
             SubstepCount = 2,
         };
-        var filter = new ContactFilter();
+        Surfaces = new ContactMaterials(this);
+        var filter = new ContactFilter(Surfaces);
         Jitter.BroadPhaseFilter = filter;
         Jitter.NarrowPhaseFilter = filter;
         _triggers = new TriggerTracker(this);
         _collisions = new CollisionTracker(this);
+        Jitter.PreSubStep += ApplySurfaces;
     }
+
+    private void ApplySurfaces(Jitter2.TimeStep step) => Surfaces.Apply();
 
     /// <summary>The world of the running host (made on first use when no host installed one).</summary>
     public static PhysicsWorld Current => _current ??= new PhysicsWorld();
@@ -231,6 +238,7 @@ internal sealed class PhysicsWorld
     {
         body.Colliders.Add(collider);
         collider.Body = body;
+        if (collider.sharedMaterial is not null) Surfaces.InUse = true;
         if (collider.isTrigger) Triggers.Add(collider);
         BodyLayoutChanged(body);
     }
