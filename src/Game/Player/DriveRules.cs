@@ -43,32 +43,6 @@ public static class DriveRules
         Mathf.Clamp(target.Z - velocity.Z, -maxChange, maxChange));
 
     /// <summary>
-    /// The speed a step lost along the drive: what the drive set (<paramref name="commanded"/>) minus what the body
-    /// kept (<paramref name="observed"/>), horizontally. Losses above <paramref name="maxDrag"/>, gains, and sideways
-    /// changes larger than that count as no drag: they come from walls, slopes and pushes, not from the ground.
-    /// </summary>
-    public static float GroundDrag(Vector3 commanded, Vector3 observed, float maxDrag)
-    {
-        var command = new Vector3(commanded.X, 0f, commanded.Z);
-        float speed = command.Length();
-        if (speed <= 0.0001f) return 0f;
-        var direction = command / speed;
-        var loss = command - new Vector3(observed.X, 0f, observed.Z);
-        float along = Vector3.Dot(loss, direction);
-        float sideways = (loss - along * direction).Length();
-        return along > 0f && along <= maxDrag && sideways <= maxDrag ? along : 0f;
-    }
-
-    /// <summary>The target velocity raised along itself by the ground drag, so that what the body keeps is the target.</summary>
-    public static Vector3 WithGroundDrag(Vector3 target, float drag)
-    {
-        var flat = new Vector3(target.X, 0f, target.Z);
-        float speed = flat.Length();
-        if (speed <= 0.0001f || drag <= 0f) return target;
-        return target + flat / speed * drag;
-    }
-
-    /// <summary>
     /// The stick push used when no walker drives the body: the horizontal velocity gains the target only while it is
     /// slower than the target, and the gain stops at the target's speed.
     /// </summary>

@@ -46,7 +46,6 @@ public partial class FPSRigidBodyWalker
             transform.rotation = Rotation.Euler(0f, yaw, 0f);
         }
 
-        MeasureGroundDrag();
         if (grounded || climbing || swimming || now < airTime + 0.3f) StepDrive(input, hp, body);
         StepGravity(input, now, body);
     }
@@ -428,8 +427,7 @@ public partial class FPSRigidBodyWalker
                 inputYSmoothed * _limitStrafeSpeed));
         moveDirection = direction * factors;
 
-        var command = DriveRules.WithGroundDrag(moveDirection, _groundDrag);
-        velocityChange = DriveRules.HorizontalChange(velocity, command, maxVelocityChange);
+        velocityChange = DriveRules.HorizontalChange(velocity, moveDirection, maxVelocityChange);
         if (climbing)
         {
             if (input.moveY > 0.1f)
@@ -450,26 +448,6 @@ public partial class FPSRigidBodyWalker
             }
         }
         body.AddForce(velocityChange, ForceMode.VelocityChange);
-        _lastDriveCommand = velocity + velocityChange;
-        _drivenLastStep = true;
-    }
-
-    /// <summary>
-    /// Learns how much speed the ground's friction took during the last step, from what the drive asked for and what
-    /// the body kept, so the next step can make it up and the body moves at the target speed itself. Only a small
-    /// loss along the drive counts; a wall or a push changes the velocity far more and is left to physics.
-    /// </summary>
-    private void MeasureGroundDrag()
-    {
-        if (!_drivenLastStep || !grounded || climbing || swimming)
-        {
-            _groundDrag = 0f;
-        }
-        else
-        {
-            _groundDrag = DriveRules.GroundDrag(_lastDriveCommand, velocity, MaxGroundDrag);
-        }
-        _drivenLastStep = false;
     }
 
     private void StepGravity(InputControl input, float now, Rigidbody body)

@@ -19,7 +19,9 @@ namespace Cubefall.Game.Player;
 /// drive speed × stance, aim, backward and strafe factors), each axis changing by at most <see cref="maxVelocityChange"/>.
 /// The drive speed is <see cref="Movement.speed"/>, ramped here toward the walk, sprint or swim target. The walker
 /// is the one writer of the horizontal velocity while it drives, so the stick drive only supplies its direction and
-/// the body settles on the target speed without overshoot, whatever order the components run in.
+/// the body settles on the target speed without overshoot, whatever order the components run in. The body's capsule
+/// carries a frictionless material on the Minimum combine, so the ground takes nothing from the drive and the speed
+/// the drive sets is the speed the body keeps.
 /// </summary>
 public partial class FPSRigidBodyWalker : Behaviour
 {
@@ -135,14 +137,6 @@ public partial class FPSRigidBodyWalker : Behaviour
 
     private float _limitStrafeSpeed = 1f;
 
-    /// <summary>Largest speed loss a step (m/s) still taken for ground friction rather than a wall or a push.</summary>
-    public const float MaxGroundDrag = 0.5f;
-
-    /// <summary>Speed the ground's friction took during the last driven step (m/s), made up by the next one.</summary>
-    private float _groundDrag;
-
-    private Vector3 _lastDriveCommand;
-    private bool _drivenLastStep;
     private bool _stairStepStarted;
 
     // References found at start.
@@ -222,6 +216,16 @@ public partial class FPSRigidBodyWalker : Behaviour
         }
         forwardCollision.Set(transform, _capsule);
     }
+
+    /// <summary>
+    /// The surface of the body's capsule, set by the rig builders: no friction and no bounce on the Minimum combine,
+    /// whatever the player touches, so the drive alone decides the body's horizontal speed.
+    /// </summary>
+    public static PhysicMaterial BodySurface() => new("Player")
+    {
+        dynamicFriction = 0f, staticFriction = 0f, bounciness = 0f,
+        frictionCombine = PhysicMaterialCombine.Minimum, bounceCombine = PhysicMaterialCombine.Minimum,
+    };
 
     /// <summary>Hurts the player for a fall of <paramref name="fallDistance"/> metres (multiplier × distance, truncated).</summary>
     public void CalculateFallingDamage(float fallDistance)

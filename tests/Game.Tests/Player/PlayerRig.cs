@@ -10,8 +10,8 @@ using Cubefall.Platform.Physics;
 namespace Cubefall.Game.Tests.Player;
 
 /// <summary>
-/// A flat floor and a keyboard-driven player rig built in code: the body (rigid body and capsule on the "Player"
-/// layer), the input flags, the hub, the stick drive and the walker, with a minimal interface root whose death
+/// A flat floor and a keyboard-driven player rig built in code: the body (rigid body and frictionless capsule on the
+/// "Player" layer), the input flags, the hub, the stick drive and the walker, with a minimal interface root whose death
 /// popup starts hidden. The level content builds the real rig the same way.
 /// </summary>
 internal sealed class PlayerRig
@@ -56,6 +56,7 @@ internal sealed class PlayerRig
         var body = player.AddComponent<Rigidbody>();
         body.mass = 1f;
         var capsule = player.AddComponent<CapsuleCollider>();
+        capsule.sharedMaterial = FPSRigidBodyWalker.BodySurface();
         var input = player.AddComponent<InputControl>();
         input.keyboard = keyboard;
         var vitals = player.AddComponent<FPSPlayer>();
