@@ -25,6 +25,7 @@ public static class Bootstrap
         controller.desktop = true;
         launch.AddComponent<DynamicDifficultyManager>();
         launch.AddComponent<FPSDisplay>();
+        UI.InterfaceRootBuilder.Build();
 
         // The probe's flag is read by screens of later scenes: its object lives through the whole run.
         var ping = new GameObject("InternetPing");

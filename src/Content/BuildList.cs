@@ -10,6 +10,11 @@ public static class BuildList
     {
         new SplashScene(),
         new MenuScene(),
+        new LevelSelectScene(),
+        new LevelSelect1Scene(),
+        new TutorialScene(),
+        new WeaponUpgradeScene(),
+        new CreditsScene(),
     };
 
     /// <summary>Registers the build list with the scene manager.</summary>

@@ -18,4 +18,10 @@ public static class PowerUp
     public static void NoPowerUp() => m_NoPowerUp = bullet + bulletRIP + armor + speed <= 0;
 
     public static bool GetNoPowerUp() => m_NoPowerUp;
+
+    /// <summary>The menu's Play has been pressed in this run (the offer waits for it).</summary>
+    public static bool m_WaitedForPlay;
+
+    /// <summary>Called by the menu's Play.</summary>
+    public static void WaitedForPlay() => m_WaitedForPlay = true;
 }

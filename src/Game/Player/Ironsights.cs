@@ -17,4 +17,13 @@ public class Ironsights : Behaviour
 
     /// <summary>Set by the weapon while it reloads.</summary>
     public bool reloading;
+
+    /// <summary>Camera roll per unit of strafe input while sprinting and while walking, degrees.</summary>
+    public float sprintStrafeRoll = 2f, walkStrafeRoll = 1f;
+
+    /// <summary>The camera bobs while standing still and while swimming.</summary>
+    public bool cameraIdleBob = true, cameraSwimBob = true;
+
+    /// <summary>The landing dip of the weapon, written by the camera.</summary>
+    public float jumpAmt;
 }

@@ -1,10 +1,146 @@
+using System.Numerics;
+using Cubefall.Game.Core;
+using Cubefall.Platform.Input;
+using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
+using Cubefall.Platform.Physics;
+using Cubefall.Platform.Rendering;
+using Cubefall.Platform.Timing;
 
 namespace Cubefall.Game.Player;
 
-/// <summary>The look component on the camera rig. (Shell: only the pitch the body reads; the look comes with the camera.)</summary>
+/// <summary>
+/// The look on the camera rig: integrates the player's look input into yaw and pitch each physics step, with the
+/// clamps, the weapons' recoil offsets and the aim assist's turn toward an enemy, and eases the rig toward it. Each
+/// frame it also keeps the cursor locked in keyboard play and free while time stands still or in the touch layout.
+/// </summary>
 public class SmoothMouseLook : Behaviour
 {
-    /// <summary>The pitch shown, degrees, positive upward.</summary>
+    /// <summary>Base look sensitivity (degrees per unit of look input per physics step).</summary>
+    public float sensitivity = 4f;
+
+    /// <summary>Sensitivity in force: lowered by the aim assist and by aiming.</summary>
+    public float sensitivityAmt = 4f;
+
+    /// <summary>Yaw clamp, degrees.</summary>
+    public float minimumX = -360f, maximumX = 360f;
+
+    /// <summary>Pitch clamp, degrees, positive upward.</summary>
+    public float minimumY = -85f, maximumY = 85f;
+
+    /// <summary>Fraction of the way to the target rotation per 1/60 s.</summary>
+    public float smoothSpeed = 0.35f;
+
+    /// <summary>Accumulated yaw and pitch, degrees.</summary>
+    public float rotationX, rotationY;
+
+    /// <summary>Recoil offsets added by the weapons, degrees.</summary>
+    public float recoilX, recoilY;
+
+    /// <summary>The pitch shown (<see cref="rotationY"/> + <see cref="recoilY"/>), degrees, positive upward.</summary>
     public float inputY;
+
+    /// <summary>The rig's yaw at start (pitch and roll 0).</summary>
+    public Quaternion originalRotation = Quaternion.Identity;
+
+    /// <summary>The aim assist holds the view on <see cref="currentEnemy"/>.</summary>
+    public bool isSnapping;
+
+    public GameObject? currentEnemy;
+
+    public InputControl? input;
+    public Transform? myTransform;
+
+    /// <summary>Kept for other readers.</summary>
+    public float pointX, pointY;
+
+    protected override void Start()
+    {
+        myTransform = transform;
+        if (!input.IsAlive())
+        {
+            var player = Locator.Get<FPSPlayer>();
+            input = player is not null ? player.GetComponent<InputControl>() : null;
+            input ??= FindObjectOfType<InputControl>();
+        }
+        var body = GetComponent<Rigidbody>();
+        if (body is not null) body.freezeRotation = true;
+        var main = Camera.main;
+        float yaw = main is not null ? main.transform.eulerAngles.Y : transform.eulerAngles.Y;
+        originalRotation = Rotation.Euler(0f, yaw, 0f);
+        sensitivityAmt = sensitivity;
+        Cursor.visible = true;
+    }
+
+    /// <summary>An angle reduced modulo 360 (keeping its sign), then clamped to [min, max].</summary>
+    public static float ClampAngle(float angle, float min, float max) => Mathf.Clamp(angle % 360f, min, max);
+
+    protected override void Update() => UpdateCursor();
+
+    /// <summary>
+    /// The cursor is free while time stands still (pause, the death popup) and in the touch layout, where the mouse
+    /// is a finger; in keyboard play it is locked and hidden so the mouse only turns the view.
+    /// </summary>
+    private void UpdateCursor()
+    {
+        bool free = Time.TimeScale == 0f || Time.SmoothDeltaTime == 0f || input is null || !input.keyboard;
+        SetCursorFree(free);
+    }
+
+    private static void SetCursorFree(bool free)
+    {
+        var mode = free ? CursorLockMode.None : CursorLockMode.Locked;
+        if (Cursor.lockState != mode) Cursor.lockState = mode;
+        if (Cursor.visible != free) Cursor.visible = free;
+    }
+
+    protected override void OnDisable() => SetCursorFree(true);
+
+    protected override void FixedUpdate()
+    {
+        float scale = Time.TimeScale;
+        float smoothDelta = Time.SmoothDeltaTime;
+        if (scale == 0f || smoothDelta == 0f || input is null) return;
+
+        float stepX = input.lookX * sensitivityAmt * scale;
+        float stepY = input.lookY * sensitivityAmt * scale;
+        rotationX += stepX;
+        rotationY += stepY;
+
+        // A recoil that would carry the view past the clamp becomes part of the aim instead.
+        if (recoilY > maximumY - stepY)
+        {
+            rotationY += recoilY;
+            recoilY = 0f;
+        }
+        if (recoilX > maximumX - stepX)
+        {
+            rotationX += recoilX;
+            recoilX = 0f;
+        }
+
+        rotationX = ClampAngle(rotationX, minimumX, maximumX);
+        rotationY = ClampAngle(rotationY, minimumY - recoilY, maximumY - recoilY);
+        inputY = recoilY + rotationY;
+
+        var yaw = Rotation.AngleAxis(rotationX + recoilX, Vector3.UnitY);
+        var pitch = Rotation.AngleAxis(rotationY + recoilY, -Vector3.UnitX);
+        float blend = smoothSpeed * smoothDelta * 60f / scale;
+
+        if (!isSnapping)
+        {
+            var target = originalRotation * yaw * pitch;
+            var eased = Rotation.Slerp(transform.rotation, target, blend);
+            var euler = Rotation.ToEuler(eased);
+            transform.rotation = Rotation.Euler(euler.X, euler.Y, 0f);
+        }
+        else if (currentEnemy.IsAlive() && currentEnemy!.activeInHierarchy)
+        {
+            var toEnemy = currentEnemy.transform.position - transform.position;
+            toEnemy.Y = 0f;
+            if (toEnemy.LengthSquared() < 1e-10f) return;
+            var target = Rotation.LookRotation(toEnemy) * pitch;
+            transform.rotation = Rotation.Slerp(transform.rotation, target, blend);
+        }
+    }
 }

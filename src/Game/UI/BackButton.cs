@@ -1,10 +1,91 @@
+using Cubefall.Game.Core;
+using Cubefall.Game.Flow;
+using Cubefall.Platform.Application;
+using Cubefall.Platform.Input;
+using Cubefall.Platform.Objects;
+
 namespace Cubefall.Game.UI;
 
-/// <summary>The Back-key popup stack. For now only the per-frame poll exists; the stack and its navigation come later.</summary>
+/// <summary>
+/// The Back key and the stack of open popups. The key closes the topmost popup; with none open it navigates by
+/// scene: a level goes back to "LevelSelect", the level select, the tutorial and the weapon shop go to "Menu",
+/// and the menu quits the game. The launch controller polls it every frame. The stack does not own its popups.
+/// </summary>
 public static class BackButton
 {
-    /// <summary>Polled every frame by the launch controller.</summary>
+    /// <summary>The button of the input map that stands for the device's Back key (Escape, the pad's Back/Select).</summary>
+    public const string CancelButton = "Cancel";
+
+    /// <summary>Open popups in the order they were shown; the last is the top.</summary>
+    public static readonly List<IPopup> popup = new();
+
+    /// <summary>The popup the next Back press closes, or null with none open.</summary>
+    public static IPopup? TopPopup
+    {
+        get
+        {
+            DropDeadPopups();
+            return popup.Count > 0 ? popup[popup.Count - 1] : null;
+        }
+    }
+
+    /// <summary>Pushes a popup as it is shown. A popup shown twice without hiding sits twice on the stack.</summary>
+    public static void AddPopup(IPopup value) => popup.Add(value);
+
+    /// <summary>Takes the first occurrence of a popup off the stack as it is hidden.</summary>
+    public static void RemovePopup(IPopup value) => popup.Remove(value);
+
+    /// <summary>Called every frame by the launch controller: a Back release this frame is a press.</summary>
     public static void Update()
     {
+        if (Input.GetButtonUp(CancelButton)) Press();
+    }
+
+    /// <summary>Closes the top popup, or navigates by the active scene when none is open.</summary>
+    public static void Press()
+    {
+        var top = TopPopup;
+        if (top is not null)
+        {
+            top.RemovePopup();
+            return;
+        }
+
+        if (SceneManagement.IsLevel)
+        {
+            SceneManagement.Load("LevelSelect");
+            return;
+        }
+
+        switch (SceneManagement.Name)
+        {
+            case "Menu":
+                AppInfo.Quit();
+                break;
+            case "Tutorial":
+                var tutorial = Locator.Get<TutorialManager>();
+                if (tutorial is not null) tutorial.SkipWithBackButton();
+                SceneManagement.Load("Menu");
+                break;
+            case "LevelSelect":
+                SceneManagement.Load("Menu");
+                break;
+            case "WeaponUpgrade":
+                // Without a registered shop screen there is nothing to close; the menu still loads.
+                var shop = Locator.Get<UIWeaponUpgradeScreen>();
+                if (shop is not null) shop.Close();
+                SceneManagement.Load("Menu");
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A popup whose object was destroyed without being hidden first (a world reset) cannot answer: it leaves the stack
+    /// instead of swallowing every later press.
+    /// </summary>
+    private static void DropDeadPopups()
+    {
+        for (int i = popup.Count - 1; i >= 0; i--)
+            if (popup[i] is EngineObject obj && !obj.IsAlive()) popup.RemoveAt(i);
     }
 }

@@ -12,7 +12,7 @@ public class UIInformationManager : Behaviour
     public static UIInformationManager? Instance => instance.IsAlive() ? instance : null;
 
     /// <summary>The level clock's time to beat and the player's hit points.</summary>
-    public Text? m_TimerText, m_HealthText;
+    public Text? m_TimerText, m_EnemyText, m_HealthText;
 
     protected override void Awake()
     {

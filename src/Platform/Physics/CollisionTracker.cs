@@ -23,7 +23,9 @@ internal sealed class CollisionTracker
         for (int i = 0; i < contacts.Length; i++)
         {
             ref ContactData cd = ref contacts[i];
-            uint used = cd.UsageMask & ContactData.MaskContactAll;
+            // A contact the solver used this step counts even when the bodies' motion broke it by the step's end
+            // (a body standing on a moving kinematic platform loses and regains its points every step).
+            uint used = (cd.UsageMask | (cd.UsageMask >> 4)) & ContactData.MaskContactAll;
             if (used == 0) continue;
             if (!owners.TryGetValue(cd.Key.Key1, out var first) || !owners.TryGetValue(cd.Key.Key2, out var second)) continue;
             if (first.IsDestroyed || second.IsDestroyed || first == second) continue;

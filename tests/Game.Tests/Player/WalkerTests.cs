@@ -167,7 +167,7 @@ public class WalkerTests
         Assert.True(rig.Walker.prone);
         Assert.NotEqual(0f, rig.Walker.inputY);
 
-        look.inputY = 30f;
+        look.rotationY = 30f; // the look shows its pitch (rotation + recoil) in inputY each step
         host.StepSeconds(0.2);
         Assert.Equal((0f, 0f), (rig.Walker.inputX, rig.Walker.inputY));
     }

@@ -1,0 +1,50 @@
+using Cubefall.Game.UI;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.UI;
+
+namespace Cubefall.Content.UI;
+
+/// <summary>
+/// Builds the persistent interface root: one object "UIManager" whose children are the screens that several
+/// scenes share, in this order (the menu's Play hides child 1, so the menu canvas must sit there):
+/// 0 the in-level HUD, 1 the menu, 2 the power-up offer, 3 the popups (death, rating, level start),
+/// 4 the settings screen, 5 the loading overlay, 6 the fill bar in front of the menu's scene changes.
+/// The bootstrap calls it once, after the launch controller; the root keeps itself across scene loads.
+/// </summary>
+public static class InterfaceRootBuilder
+{
+    /// <summary>Canvas sort orders, bottom to top.</summary>
+    public const int HudOrder = 10, MenuOrder = 20, PowerUpOrder = 30, PopupOrder = 40, SettingsOrder = 50,
+        LoadingOrder = 90, FillBarOrder = 100;
+
+    public static UIManager Build()
+    {
+        // Built inactive so every component has its references before it wakes.
+        var rootObject = new GameObject("UIManager");
+        rootObject.SetActive(false);
+        var root = rootObject.AddComponent<UIManager>();
+        var parent = rootObject.transform;
+
+        var pause = HudCanvasBuilder.Build(parent, root);
+        var menu = MenuCanvasBuilder.Build(parent, root);
+        PopupCanvasBuilder.BuildPowerUp(parent, root);
+        PopupCanvasBuilder.BuildPopups(parent, root);
+        var settings = SettingsScreenBuilder.Build(parent, root, pause);
+        LoadingOverlayBuilder.Build(parent, root);
+        LoadingOverlayBuilder.BuildFillBar(parent);
+
+        // The settings screen opens over the menu and over the pause screen (which stays open under it).
+        OpenOnClick(menu.transform.Find(MenuCanvasBuilder.SettingsButtonPath), settings.gameObject);
+        OpenOnClick(pause.transform.Find(PauseScreenBuilder.SettingsButtonPath), settings.gameObject);
+        if (root.rateUs is not null) OpenOnClick(menu.transform.Find(MenuCanvasBuilder.RateButtonPath), root.rateUs.gameObject);
+
+        rootObject.SetActive(true);
+        return root;
+    }
+
+    private static void OpenOnClick(Transform? buttonObject, GameObject screen)
+    {
+        var button = buttonObject?.gameObject.GetComponent<Button>();
+        if (button is not null) button.onClick.Add(screen, nameof(GameObject.SetActive), true);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Cubefall.Game.Flow;
+using Cubefall.Game.Services;
+using Cubefall.Game.UI;
+using Cubefall.Platform.Application;
+using Cubefall.Platform.Maths;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.UI;
+
+namespace Cubefall.Content.UI;
+
+/// <summary>
+/// The root's popups, each hidden until its owner opens it: the power-up offer (its own canvas; the offer panel is
+/// its first child), and on the popup canvas the death popup with its revive and ammunition offers, the rating
+/// popup and the level start popup. Their screens are simple cards until their own features fill them in.
+/// </summary>
+public static class PopupCanvasBuilder
+{
+    public static void BuildPowerUp(Transform parent, UIManager root)
+    {
+        var canvas = UiFactory.Canvas("PowerUpCanvas", InterfaceRootBuilder.PowerUpOrder, parent);
+        var offer = Card(canvas.transform, "PowerUpOffer", "POWER-UPS", CubeLook.Sky,
+            "Boost your next level with extra damage, armour or speed.");
+        offer.AddComponent<PowerUpManager>();
+        var close = CardButton(offer.transform, "Close", "LATER", CubeLook.Brick, 0f);
+        close.onClick.Add(canvas.gameObject, nameof(GameObject.SetActive), false);
+        offer.SetActive(false);
+        canvas.gameObject.SetActive(false);
+        root.m_PowerUpCanvas = canvas.gameObject;
+    }
+
+    public static void BuildPopups(Transform parent, UIManager root)
+    {
+        var canvas = UiFactory.Canvas("PopupCanvas", InterfaceRootBuilder.PopupOrder, parent);
+        var c = canvas.transform;
+
+        var death = Card(c, "SaveMePopup", "YOU DIED", CubeLook.Brick, "Watch a short video to get back up with a shield.");
+        root.saveMe = death.AddComponent<UISaveMe>();
+        var revive = CardButton(death.transform, "Revive", "REVIVE", CubeLook.Grass, 0f);
+        root.m_SaveLifeButton = revive.gameObject.AddComponent<SaveLifeScript>();
+        death.SetActive(false);
+
+        var ammo = Card(c, "EarnAmmoPopup", "OUT OF AMMO", CubeLook.Gold, "Watch a short video to refill your weapon.");
+        root.m_EarnAmmoButton = ammo.AddComponent<EarnAmmoScript>();
+        ammo.SetActive(false);
+
+        var rating = Card(c, "RateUsPopup", "ENJOYING CUBEFALL?", CubeLook.Gold, "Tell other players what you think in the store.");
+        root.rateUs = rating.AddComponent<RateUsManager>();
+        var rateNow = CardButton(rating.transform, "RateNow", "RATE NOW", CubeLook.Grass, -170f);
+        rateNow.onClick.AddListener(OpenStorePage);
+        rateNow.onClick.Add(rating, nameof(GameObject.SetActive), false);
+        var later = CardButton(rating.transform, "Later", "LATER", CubeLook.Stone, 170f);
+        later.onClick.Add(rating, nameof(GameObject.SetActive), false);
+        rating.SetActive(false);
+
+        var start = Card(c, "LevelStartPopup", "LEVEL", CubeLook.Sky, "Choose a difficulty and start.");
+        root.difficultySelection = start.AddComponent<UIDifficultySelection>();
+        start.SetActive(false);
+    }
+
+    private static void OpenStorePage() => AppInfo.OpenURL(WebAddresses.StoreAppPage);
+
+    /// <summary>A centred card over a dimmed screen: a coloured title strip and one line of text.</summary>
+    private static GameObject Card(Transform parent, string name, string title, Color strip, string body)
+    {
+        var screen = CubeLook.Group(parent, name);
+        UiFactory.Stretch(screen);
+        CubeLook.Dimmer(screen.transform);
+        var panel = CubeLook.Block(screen.transform, "Panel", CubeLook.Panel);
+        UiFactory.Place(panel.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 520f));
+        var header = CubeLook.Block(panel.transform, "Header", strip);
+        UiFactory.Place(header.rectTransform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(900f, 120f));
+        UiFactory.Stretch(CubeLook.Label(header.transform, "Title", title, 60, CubeLook.Ink).rectTransform);
+        var text = CubeLook.Label(panel.transform, "Body", body, 38, CubeLook.Muted);
+        UiFactory.Place(text.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(780f, 160f));
+        return screen.gameObject;
+    }
+
+    private static Button CardButton(Transform card, string name, string text, Color face, float x)
+    {
+        var panel = card.Find("Panel")!;
+        var button = CubeLook.Button(panel, name, text, face, 40);
+        UiFactory.Place(button.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(x, 60f), new Vector2(300f, 100f));
+        return button;
+    }
+}

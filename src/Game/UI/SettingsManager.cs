@@ -1,0 +1,64 @@
+using Cubefall.Game.Core;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Timing;
+
+namespace Cubefall.Game.UI;
+
+/// <summary>
+/// The settings screen (the sensitivity sliders of the interface root, the frame-rate read-out switch and the
+/// rating button). Closed in a level it goes back to the pause screen; closed in the menu it starts time again
+/// unless the rating popup took over.
+/// </summary>
+public partial class SettingsManager : Behaviour, IPopup
+{
+    /// <summary>The rating button was pressed while the screen was open.</summary>
+    public bool m_RateUsClicked;
+
+    /// <summary>The look pad, hidden while the screen is open so drags move the sliders only.</summary>
+    public GameObject? m_CameraMoveTouch;
+
+    /// <summary>The pause screen the settings were opened from in a level.</summary>
+    public GameObject? MyPauseCanvas;
+
+    /// <summary>The frame-rate read-out switch.</summary>
+    public ToggleButton toggleButton = new();
+
+    protected override void Start() => toggleButton.Initialize();
+
+    protected override void OnEnable()
+    {
+        BackButton.AddPopup(this);
+        m_RateUsClicked = false;
+        if (m_CameraMoveTouch is not null) m_CameraMoveTouch.SetActive(false);
+    }
+
+    protected override void OnDisable()
+    {
+        BackButton.RemovePopup(this);
+        if (SceneManagement.Index == SceneManagement.MenuIndex && Time.TimeScale == 0f && !m_RateUsClicked)
+            Time.TimeScale = 1f;
+        if (m_CameraMoveTouch is not null) m_CameraMoveTouch.SetActive(true);
+    }
+
+    /// <summary>Closes the screen; in a level the pause screen shows again.</summary>
+    public void CloseButtonClicked()
+    {
+        gameObject.SetActive(false);
+        if (MyPauseCanvas is not null) MyPauseCanvas.SetActive(SceneManagement.IsLevel);
+    }
+
+    public void RemovePopup() => CloseButtonClicked();
+
+    public void RateUsClicked() => m_RateUsClicked = true;
+
+    /// <summary>Switches the launch object's frame-rate read-out on or off.</summary>
+    public void ToggleFPS()
+    {
+        var launch = Locator.Get<LaunchController>();
+        if (launch is null) return;
+        var display = launch.GetComponent<FPSDisplay>();
+        if (display is null) return;
+        toggleButton.Press();
+        display.enabled = toggleButton.On;
+    }
+}
