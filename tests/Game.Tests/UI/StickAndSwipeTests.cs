@@ -2,6 +2,7 @@ using System.Numerics;
 using Cubefall.Game.Player;
 using Cubefall.Game.UI;
 using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Input;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Storage;
@@ -43,6 +44,31 @@ public class StickAndSwipeTests
         HudFixture.Release();
         host.Step(2);
         Assert.False(manager.GetForward() || manager.GetBack() || manager.GetLeft() || manager.GetRight());
+    }
+
+    [Fact]
+    public void Two_fingers_work_the_stick_and_a_button_at_once()
+    {
+        using var host = new HeadlessHost();
+        var canvas = HudFixture.Canvas();
+        var manager = canvas.gameObject.AddComponent<UIInputManager>();
+        HudFixture.Image(canvas, "joystick_area", StickRect).gameObject.AddComponent<Joystick>().MovementRange = 100f;
+        manager.m_FireButton = HudFixture.Button(canvas, "Fire", new Rect(1500, 700, 200, 200));
+        new GameObject("StickDrive").AddComponent<Movement>().inputManager = manager;
+        host.Step();
+
+        ScriptedInput.TouchBegin(1, StickCentre);
+        ScriptedInput.TouchBegin(2, new Vector2(1600, 800));
+        host.Step();
+        ScriptedInput.TouchMove(1, StickCentre + new Vector2(0f, -150f));
+        host.Step(2);
+        Assert.True(manager.GetForward());
+        Assert.True(manager.GetFire());
+
+        ScriptedInput.TouchEnd(2);
+        host.Step(2);
+        Assert.False(manager.GetFire());
+        Assert.True(manager.GetForward());
     }
 
     [Theory]
