@@ -15,6 +15,7 @@ public static class BuildList
         new TutorialScene(),
         new WeaponUpgradeScene(),
         new CreditsScene(),
+        new TouchControlsTestScene(),
     };
 
     /// <summary>Registers the build list with the scene manager.</summary>

@@ -24,4 +24,10 @@ public static class PowerUp
 
     /// <summary>Called by the menu's Play.</summary>
     public static void WaitedForPlay() => m_WaitedForPlay = true;
+
+    /// <summary>
+    /// One pass of the older immediate-mode start offer; true once the offer is over. No older offer is drawn, so it
+    /// is over at once.
+    /// </summary>
+    public static bool OfferStartPowerUp() => true;
 }

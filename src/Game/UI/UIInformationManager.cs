@@ -1,9 +1,17 @@
+using Cubefall.Game.Core;
+using Cubefall.Game.Flow;
+using Cubefall.Platform.Diagnostics;
 using Cubefall.Platform.Objects;
+using Cubefall.Platform.Scenes;
 using Cubefall.Platform.UI;
 
 namespace Cubefall.Game.UI;
 
-/// <summary>The holder of the HUD texts. (Shell: only the texts the player writes; the HUD fills in the rest.)</summary>
+/// <summary>
+/// The single holder of the HUD texts (level, timer, enemies left, health, ammunition) and of the level-complete
+/// texts. The player, the weapon, the level clock, level completion, the pause screen, the tutorial and the wave
+/// mode write them; this component only hides the skip-tutorial button after every scene load.
+/// </summary>
 public class UIInformationManager : Behaviour
 {
     /// <summary>The first live holder; later copies are not used.</summary>
@@ -11,11 +19,49 @@ public class UIInformationManager : Behaviour
 
     public static UIInformationManager? Instance => instance.IsAlive() ? instance : null;
 
-    /// <summary>The level clock's time to beat and the player's hit points.</summary>
-    public Text? m_TimerText, m_EnemyText, m_HealthText;
+    /// <summary>HUD read-outs.</summary>
+    public Text? m_LevelText, m_TimerText, m_EnemyText, m_HealthText, m_AmmoText;
+
+    /// <summary>Level-complete screen read-outs.</summary>
+    public Text? m_LevelCompleteEnemyText, m_LevelCompleteTimerText, m_LevelCompletedInTimeText, m_LevelCompleteWeaponText;
+
+    public GameObject? SkipTutorialButton;
+
+    public WeaponImageSwap? m_CongratsWeaponImage;
+
+    private bool _subscribed;
 
     protected override void Awake()
     {
         if (!instance.IsAlive()) instance = this;
+        SceneManager.SceneLoaded += OnSceneLoaded;
+        _subscribed = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribed) SceneManager.SceneLoaded -= OnSceneLoaded;
+        _subscribed = false;
+    }
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (!this.IsAlive()) return;
+        HideSkipButton();
+    }
+
+    /// <summary>A level starts without the tutorial's skip button; the tutorial shows it itself.</summary>
+    public void HideSkipButton()
+    {
+        if (SkipTutorialButton.IsAlive()) SkipTutorialButton!.SetActive(false);
+    }
+
+    /// <summary>Bound to the skip button: the registered tutorial skips to its end.</summary>
+    public void SkipTutorial()
+    {
+        var tutorial = Locator.Get<TutorialManager>();
+        if (tutorial is null) return;
+        // By name: the tutorial's step runner grows its skip with the tutorial.
+        if (!Messages.Call(tutorial, "Skip")) Debug.LogWarning("The tutorial has no Skip", tutorial);
     }
 }
