@@ -39,6 +39,7 @@ public static class HudCanvasBuilder
         var buttons = CubeLook.Group(hud, "GamePlayButtons");
         UiFactory.Stretch(buttons);
         root.m_GamePlayButtons = buttons.gameObject;
+        HudBuilder.Build(hud, buttons, root.gameplay, root.m_CameraMovement);
 
         root.invulnerabilityPanel = ShieldPanelBuilder.Build(hud, root);
         root.m_HeadshotCanvas = Banner(hud, "HeadshotBanner", "HEADSHOT!", CubeLook.Brick);

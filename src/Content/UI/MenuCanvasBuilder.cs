@@ -30,8 +30,8 @@ public static class MenuCanvasBuilder
         UiFactory.Place(tagline.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(1400f, 60f));
 
         menu.playButton = MainButton(c, "Play", "PLAY", CubeLook.Grass, 96, new Vector2(0f, -40f), new Vector2(640f, 170f));
-        menu.tutorialButton = MainButton(c, "Tutorial", "TUTORIAL", CubeLook.Sky, 44, new Vector2(-205f, -250f), new Vector2(390f, 112f));
-        menu.weaponButton = MainButton(c, "WeaponShop", "WEAPON SHOP", CubeLook.Gold, 44, new Vector2(205f, -250f), new Vector2(390f, 112f));
+        menu.tutorialButton = MainButton(c, "Tutorial", "TUTORIAL", CubeLook.Sky, 44, new Vector2(-225f, -250f), new Vector2(420f, 112f));
+        menu.weaponButton = MainButton(c, "WeaponShop", "WEAPON SHOP", CubeLook.Gold, 44, new Vector2(225f, -250f), new Vector2(420f, 112f));
 
         BuildHeader(c);
 
