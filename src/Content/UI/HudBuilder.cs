@@ -8,7 +8,8 @@ namespace Cubefall.Content.UI;
 
 /// <summary>
 /// The in-level HUD's read-outs and on-screen controls, in the cube look, on the 1920x1080 reference and anchored to
-/// the screen's corners and edges so they hold at 16:9 and 16:10: the level, timer and enemy strip at the top, the
+/// the screen's corners and edges so they hold at 16:9 and 16:10 (the top strip leaves room beside the root's bars
+/// on the narrower 16:10 canvas): the level, timer and enemy strip at the top, the
 /// hit-point and ammunition read-outs, the cube counter and pause at the top right, the crosshair and tap hint in
 /// the middle, the stick at the bottom left, fire and the action buttons at the bottom right, and the damage
 /// overlay over all. Build it while the HUD is inactive so every component wakes with its references.
@@ -49,26 +50,26 @@ public static class HudBuilder
     {
         var strip = CubeLook.Block(hud, "LevelStrip", StripFace, 0f);
         strip.raycastTarget = false;
-        UiFactory.Place(strip.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(720f, 104f));
-        info.m_LevelText = Cell(strip.transform, "LevelText", "LEVEL 1", -240f, CubeLook.Ink);
+        UiFactory.Place(strip.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(660f, 104f));
+        info.m_LevelText = Cell(strip.transform, "LevelText", "LEVEL 1", -220f, CubeLook.Ink);
         info.m_TimerText = Cell(strip.transform, "TimerText", "0:00", 0f, CubeLook.Gold);
-        info.m_EnemyText = Cell(strip.transform, "EnemyText", "0", 240f, CubeLook.Brick);
-        Caption(strip.transform, "LevelCaption", "MISSION", -240f);
+        info.m_EnemyText = Cell(strip.transform, "EnemyText", "0", 220f, CubeLook.Brick);
+        Caption(strip.transform, "LevelCaption", "MISSION", -220f);
         Caption(strip.transform, "TimerCaption", "TIME TO BEAT", 0f);
-        Caption(strip.transform, "EnemyCaption", "ENEMIES LEFT", 240f);
+        Caption(strip.transform, "EnemyCaption", "ENEMIES LEFT", 220f);
     }
 
     private static Text Cell(Transform strip, string name, string text, float x, Color color)
     {
         var label = CubeLook.Label(strip, name, text, 44, color);
-        UiFactory.Place(label.rectTransform, new Vector2(0.5f, 0f), new Vector2(x, 10f), new Vector2(230f, 56f));
+        UiFactory.Place(label.rectTransform, new Vector2(0.5f, 0f), new Vector2(x, 10f), new Vector2(210f, 56f));
         return label;
     }
 
     private static void Caption(Transform strip, string name, string text, float x)
     {
         var label = CubeLook.Label(strip, name, text, 22, CubeLook.Muted);
-        UiFactory.Place(label.rectTransform, new Vector2(0.5f, 1f), new Vector2(x, -6f), new Vector2(230f, 30f));
+        UiFactory.Place(label.rectTransform, new Vector2(0.5f, 1f), new Vector2(x, -6f), new Vector2(210f, 30f));
     }
 
     /// <summary>The numbers under the interface root's bars: hit points and the clip.</summary>
