@@ -39,12 +39,14 @@ public static class HudCanvasBuilder
         var buttons = CubeLook.Group(hud, "GamePlayButtons");
         UiFactory.Stretch(buttons);
         root.m_GamePlayButtons = buttons.gameObject;
-        HudBuilder.Build(hud, buttons, root.gameplay, root.m_CameraMovement);
+        var parts = HudBuilder.Build(hud, buttons, root.gameplay, root.m_CameraMovement);
 
         root.invulnerabilityPanel = ShieldPanelBuilder.Build(hud, root);
         root.m_HeadshotCanvas = Banner(hud, "HeadshotBanner", "HEADSHOT!", CubeLook.Brick);
         root.m_LevelCompleteCanvas = Banner(hud, "LevelComplete", "LEVEL COMPLETE", CubeLook.Grass);
         var pause = PauseScreenBuilder.Build(hud);
+        // The on-screen pause button shows the pause screen as it goes down; the player's pause handling stops time.
+        parts.Input.m_PauseButton?.onDown.Add(pause.gameObject, nameof(GameObject.SetActive), true);
 
         canvas.gameObject.SetActive(false);
         return pause;

@@ -63,7 +63,8 @@ public class BackButtonTests
         var pause = world.Find<PauseManager>("HUDCanvas/PauseScreen");
         var settings = world.Find<SettingsManager>("SettingsCanvas/SettingsScreen");
         Time.TimeScale = 0f; // the player's pause stops time
-        pause.gameObject.SetActive(true);
+        world.Root.m_GamePlayButtons!.GetComponent<UIInputManager>()!.m_PauseButton!.PointerDown(); // the HUD's pause button
+        Assert.True(pause.gameObject.activeSelf);
         settings.gameObject.SetActive(true);
         Assert.Same(settings, BackButton.TopPopup);
 
