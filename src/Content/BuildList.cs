@@ -15,6 +15,8 @@ public static class BuildList
         new TutorialScene(),
         new WeaponUpgradeScene(),
         new CreditsScene(),
+        new Level1Scene(),
+        new MovementSampleScene(),
         new TouchControlsTestScene(),
     };
 

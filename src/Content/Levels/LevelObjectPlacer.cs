@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Numerics;
+using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Maths;
+using Cubefall.Platform.Objects;
+
+namespace Cubefall.Content.Levels;
+
+/// <summary>
+/// Places the map's objects by kind (the README lists the kinds and their settings). Kill columns next to each
+/// other become one volume; every other letter is one object. An unknown kind is logged and skipped.
+/// </summary>
+public static class LevelObjectPlacer
+{
+    public static void PlaceAll(LevelMap map, BuiltLevel built)
+    {
+        var parent = LevelBuilder.Child(built.Root.transform, "Objects");
+        PlaceKillColumns(map, built, parent);
+        for (int i = 0; i < map.Objects.Count; i++)
+        {
+            var o = map.Objects[i];
+            GameObject? placed = o.Kind.Kind switch
+            {
+                "player" or "kill" => null,
+                "ladder" => LevelVolumes.Ladder(map, o, parent),
+                "ledge" => LevelVolumes.Ledge(map, o, parent),
+                "crush" => LevelVolumes.Crush(map, o, parent),
+                "platform" => LevelMovers.Platform(map, o, parent),
+                "lift" => LevelMovers.Lift(map, o, parent),
+                "ramp" => LevelRamps.Ramp(map, o, parent, false),
+                "stairs" => LevelRamps.Ramp(map, o, parent, true),
+                "prop" => LevelProps.Props(map, o, parent, built),
+                "light" => LevelProps.PointLight(map, o, parent),
+                _ => Unknown(map, o),
+            };
+            if (placed is not null) built.Placed.Add((o.Kind.Kind, placed));
+        }
+    }
+
+    /// <summary>Yaw in degrees from a "face" or "dir" setting (n, e, s, w) or a "yaw" setting; <paramref name="fallback"/> without one.</summary>
+    public static float Yaw(LevelObjectKind kind, float fallback)
+    {
+        string face = kind.Get("face", kind.Get("dir", ""));
+        switch (face)
+        {
+            case "n": return 0f;
+            case "e": return 90f;
+            case "s": return 180f;
+            case "w": return 270f;
+        }
+        return kind.GetFloat("yaw", fallback);
+    }
+
+    /// <summary>The column step one column toward <paramref name="yaw"/> (a multiple of 90 degrees).</summary>
+    public static (int Dx, int Dz) Step(float yaw)
+    {
+        int quarter = ((int)MathF.Round(yaw / 90f) % 4 + 4) % 4;
+        return quarter switch
+        {
+            0 => (0, 1),
+            1 => (1, 0),
+            2 => (0, -1),
+            _ => (-1, 0),
+        };
+    }
+
+    /// <summary>The horizontal unit vector toward <paramref name="yaw"/>.</summary>
+    public static Vector3 Direction(float yaw)
+    {
+        var (dx, dz) = Step(yaw);
+        return new Vector3(dx, 0f, dz);
+    }
+
+    /// <summary>Centre of a column at height <paramref name="y"/> metres, in level coordinates.</summary>
+    public static Vector3 ColumnCentre(LevelMap map, int x, int z, float y) =>
+        new((x + 0.5f) * map.CubeSize, y, (z + 0.5f) * map.CubeSize);
+
+    /// <summary>A colour from a "r,g,b" setting (bytes), or <paramref name="fallback"/>.</summary>
+    public static Color ColorSetting(LevelObjectKind kind, string key, Color fallback)
+    {
+        string text = kind.Get(key, "");
+        if (text.Length == 0) return fallback;
+        var parts = text.Split(',');
+        if (parts.Length == 3
+            && byte.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out byte r)
+            && byte.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out byte g)
+            && byte.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out byte b))
+            return Color.FromBytes(r, g, b);
+        Debug.LogWarning("Level object '" + kind.Letter + "': " + key + "=" + text + " is not r,g,b; using the default colour");
+        return fallback;
+    }
+
+    private static void PlaceKillColumns(LevelMap map, BuiltLevel built, Transform parent)
+    {
+        var letters = new char[map.Width, map.Depth];
+        bool any = false;
+        for (int i = 0; i < map.Objects.Count; i++)
+        {
+            var o = map.Objects[i];
+            if (o.Kind.Kind != "kill") continue;
+            letters[o.X, o.Z] = o.Kind.Letter;
+            any = true;
+        }
+        if (!any) return;
+        var boxes = LevelBoxPlanner.Sweep(map.Width, map.Depth, (x, z) => letters[x, z] != '\0',
+            (x, z, ox, oz) => letters[x, z] == letters[ox, oz] && map.Heights[x, z] == map.Heights[ox, oz],
+            (x0, z0, x1, z1) => new LevelBox(x0, z0, x1, z1, 0, map.Heights[x0, z0], "Kill"));
+        float s = map.CubeSize;
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var b = boxes[i];
+            var kind = map.ObjectKinds[letters[b.X0, b.Z0]];
+            float top = (b.Top + kind.GetFloat("top", 0.5f)) * s;
+            var (centre, size) = LevelBuilder.BoxOf(map, b, -LevelBuilder.KillFloorDepth, top);
+            // A hair inside the columns, so the volume never touches the ground beside the pit.
+            size -= new Vector3(0.02f, 0f, 0.02f);
+            var volume = LevelVolumes.Kill(parent, "Kill " + b.X0 + "," + b.Z0, centre, size);
+            built.KillVolumes.Add(volume);
+            built.Placed.Add(("kill", volume));
+        }
+    }
+
+    private static GameObject? Unknown(LevelMap map, LevelObject o)
+    {
+        Debug.LogWarning("Level map " + map.Name + ": object kind '" + o.Kind.Kind + "' (letter '" + o.Kind.Letter + "') is not one the builder knows; skipped");
+        return null;
+    }
+}

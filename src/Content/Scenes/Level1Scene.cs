@@ -1,0 +1,13 @@
+using Cubefall.Platform.Scenes;
+
+namespace Cubefall.Content.Scenes;
+
+/// <summary>"Level1": the walled compound, the first campaign level.</summary>
+public sealed class Level1Scene : SceneBuilder
+{
+    public const string SceneName = "Level1";
+
+    public override string Name => SceneName;
+
+    public override void Build() => LevelScene.Build(SceneName);
+}

@@ -1,0 +1,230 @@
+using System.Numerics;
+using Cubefall.Game.Player;
+using Cubefall.Platform.Animation;
+using Cubefall.Platform.Application;
+using Cubefall.Platform.Audio;
+using Cubefall.Platform.Maths;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Physics;
+using Cubefall.Platform.Rendering;
+using Cubefall.Platform.Storage;
+using ObjectTemplates = Cubefall.Platform.Objects.Templates;
+
+namespace Cubefall.Content.Templates;
+
+/// <summary>
+/// The player rig:
+/// <code>
+/// PlayerRig                 the player's normal parent
+///   Player                  body: rigid body, capsule, walker, vitals, input, drive, footsteps, aim, carrying (layer 11, "Player")
+///     LeanCollider          capsule switched on while leaning (layer 20)
+///   CameraRig               mouse look (placed at the body every frame by the camera)
+///     MainCamera            camera, placement and kicks, head bob, camera clips, the listener ("MainCamera")
+///       WeaponCamera        draws the weapon layer over the world with its own field of view
+///       WeaponHolder        the weapon rack
+///         Weapon            the carried weapon (an unarmed shell until the weapons arrive)
+/// </code>
+/// The camera rig is not a child of the body: the camera follows the body smoothed, and the body takes its yaw from
+/// the camera, so parenting them would feed each back into the other.
+/// </summary>
+public static class PlayerRigTemplate
+{
+    public const string TemplateName = "Player/PlayerRig";
+    public const int TemplateId = 4001;
+
+    public const int PlayerLayer = 11;
+    public const int LeanColliderLayer = 20;
+
+    /// <summary>The layer of the first-person weapon, drawn only by the weapon camera.</summary>
+    public const int WeaponLayer = 8;
+
+    /// <summary>
+    /// Layers the body's stance, ground and lean checks see: everything solid but the player itself, its lean
+    /// collider, the weapon, the water volumes and the trigger volumes on "Ignore Raycast".
+    /// </summary>
+    public static readonly int ClipMask = ~(1 << PlayerLayer | 1 << LeanColliderLayer | 1 << WeaponLayer
+        | 1 << VolumeTemplates.WaterLayer | 1 << VolumeTemplates.IgnoreRaycastLayer);
+
+    /// <summary>Field of view of the main camera when not aiming, degrees (the aiming component's default).</summary>
+    public const float DefaultFov = 75f;
+
+    public static GameObject Template => ObjectTemplates.Build(TemplateName, TemplateId, Build);
+
+    /// <summary>
+    /// A rig in the scene being built with its body centre at <paramref name="bodyCentre"/>, facing
+    /// <paramref name="yaw"/> degrees, in the control mode the player chose (the touch layout when stored or asked for).
+    /// </summary>
+    public static GameObject Spawn(Vector3 bodyCentre, float yaw)
+    {
+        var rig = EngineObject.Instantiate(Template);
+        rig.Name = "PlayerRig";
+        var facing = Rotation.Euler(0f, yaw, 0f);
+        var body = rig.transform.Find("Player")!;
+        body.position = bodyCentre;
+        body.rotation = facing;
+        var cameraRig = rig.transform.Find("CameraRig")!;
+        cameraRig.position = bodyCentre + new Vector3(0f, StandingCameraHeight, 0f);
+        cameraRig.rotation = facing;
+        body.GetComponent<InputControl>()!.keyboard = !TouchChosen();
+        return rig;
+    }
+
+    /// <summary>Height of the eyes over the body's centre when standing, metres (the walker's standing camera height).</summary>
+    public const float StandingCameraHeight = 2.2f * 0.42f;
+
+    /// <summary>The touch layout was stored as the player's choice or asked for on the command line.</summary>
+    public static bool TouchChosen() => PlayerPrefs.GetInt("touch", 0) != 0 || HostSettings.GetBool("touch", false);
+
+    private static void Build(GameObject root)
+    {
+        var sounds = PlayerSounds.Clips;
+
+        var player = Child(root, "Player");
+        player.Tag = "Player";
+        player.Layer = PlayerLayer;
+        var body = player.AddComponent<Rigidbody>();
+        body.mass = 1f;
+        body.freezeRotation = true;
+        body.interpolation = RigidbodyInterpolation.Interpolate;
+        var capsule = player.AddComponent<CapsuleCollider>();
+        capsule.height = 2f;
+        capsule.radius = 0.5f;
+        capsule.sharedMaterial = FPSRigidBodyWalker.BodySurface();
+        player.AddComponent<AudioSource>().playOnAwake = false;
+
+        var lean = Child(player, "LeanCollider");
+        lean.Tag = "Player";
+        lean.Layer = LeanColliderLayer;
+        var leanCapsule = lean.AddComponent<CapsuleCollider>();
+        leanCapsule.height = 1.5f;
+        leanCapsule.radius = 0.5f;
+        leanCapsule.center = new Vector3(0f, 0.25f, 0f);
+        leanCapsule.enabled = false;
+
+        var cameraRig = Child(root, "CameraRig");
+        cameraRig.AddComponent<SmoothMouseLook>();
+
+        var mainCamera = Child(cameraRig, "MainCamera");
+        mainCamera.Tag = "MainCamera";
+        var camera = mainCamera.AddComponent<Camera>();
+        camera.fieldOfView = DefaultFov;
+        camera.nearClipPlane = 0.05f;
+        camera.cullingMask = ~(1 << WeaponLayer);
+        mainCamera.AddComponent<AudioListener>();
+        var kick = mainCamera.AddComponent<CameraKick>();
+        var clips = mainCamera.AddComponent<Animation>();
+        clips.playAutomatically = false;
+        clips.AddClip(CameraClips.Jump(), "CameraJump");
+        clips.AddClip(CameraClips.Land(), "CameraLand");
+        mainCamera.AddComponent<VerticalBob>();
+        mainCamera.AddComponent<HorizontalBob>();
+        mainCamera.AddComponent<GameCamera>();
+
+        var weaponCameraObj = Child(mainCamera, "WeaponCamera");
+        var weaponCamera = weaponCameraObj.AddComponent<Camera>();
+        weaponCamera.depth = 1f;
+        weaponCamera.clearFlags = CameraClearFlags.Depth;
+        weaponCamera.cullingMask = 1 << WeaponLayer;
+        weaponCamera.fieldOfView = DefaultFov - 20f;
+        weaponCamera.nearClipPlane = 0.01f;
+        weaponCamera.farClipPlane = 10f;
+
+        var holder = Child(mainCamera, "WeaponHolder");
+        holder.Layer = WeaponLayer;
+        var rack = holder.AddComponent<PlayerWeapons>();
+        var weapon = WeaponShell(holder);
+        rack.activeWeapon = weapon;
+
+        var walker = player.AddComponent<FPSRigidBodyWalker>();
+        walker.leanObj = lean;
+        walker.CameraObj = mainCamera;
+        walker.weaponObj = holder;
+        walker.mainObj = root;
+        walker.clipMask = ClipMask;
+        walker.landfx = sounds.DirtLand;
+        walker.forwardCollision.layerMask = ClipMask;
+
+        var vitals = player.AddComponent<FPSPlayer>();
+        vitals.weaponCameraObj = weaponCameraObj;
+        vitals.weaponObj = holder;
+        vitals.rayMask = ClipMask;
+        vitals.painLittle = sounds.PainLittle;
+        vitals.painBig = sounds.PainBig;
+        vitals.painDrown = sounds.PainDrown;
+        vitals.gasp = sounds.Gasp;
+        vitals.catchBreath = sounds.CatchBreath;
+        vitals.die = sounds.Die;
+        vitals.dieDrown = sounds.DieDrown;
+        vitals.jumpfx = sounds.Jump;
+        vitals.enterBulletTimeFx = sounds.EnterBulletTime;
+        vitals.exitBulletTimeFx = sounds.ExitBulletTime;
+
+        var input = player.AddComponent<InputControl>();
+        input.keyboard = true;
+        input.m_Camera = mainCamera.transform;
+        player.AddComponent<Movement>();
+        var bounce = player.AddComponent<BounceEffect>();
+        bounce.layerMask = ClipMask;
+        bounce.offset = 0.25f;
+        AddFootsteps(player, sounds);
+        player.AddComponent<WorldRecenter>();
+        player.AddComponent<Ironsights>();
+        var drag = player.AddComponent<DragRigidbody>();
+        drag.layersToDrag = 1 << MoverTemplates.LightPropsLayer;
+
+        kick.playerObj = player;
+        kick.weaponObj = holder;
+        kick.gun = weapon.gameObject;
+    }
+
+    private static void AddFootsteps(GameObject player, PlayerSounds.Set sounds)
+    {
+        var steps = player.AddComponent<Footsteps>();
+        steps.dirtSteps = sounds.DirtSteps;
+        steps.dirtStepVol = 0.55f;
+        steps.stoneSteps = sounds.StoneSteps;
+        steps.stoneStepVol = 0.6f;
+        steps.woodSteps = sounds.WoodSteps;
+        steps.woodStepVol = 0.6f;
+        steps.metalSteps = sounds.MetalSteps;
+        steps.metalStepVol = 0.5f;
+        steps.waterSounds = sounds.WaterSteps;
+        steps.waterSoundVol = 0.6f;
+        steps.climbSounds = sounds.ClimbSteps;
+        steps.climbSoundVol = 0.5f;
+        steps.proneSteps = sounds.ProneSteps;
+        steps.proneStepVol = 0.35f;
+        steps.dirtLand = sounds.DirtLand;
+        steps.stoneLand = sounds.StoneLand;
+        steps.woodLand = sounds.WoodLand;
+        steps.metalLand = sounds.MetalLand;
+        steps.waterLand = sounds.WaterLand;
+    }
+
+    /// <summary>An unarmed weapon with a blocky pistol in the lower right of the view, until the weapons arrive.</summary>
+    private static Weapon WeaponShell(GameObject holder)
+    {
+        var go = Child(holder, "Weapon");
+        go.Layer = WeaponLayer;
+        go.transform.localPosition = new Vector3(0.2f, -0.19f, 0.5f);
+        var builder = new VoxelMeshBuilder();
+        var dark = new Color32(58, 62, 72, 255);
+        var grip = new Color32(104, 78, 56, 255);
+        builder.AddCube(new Vector3(0f, 0f, 0.04f), new Vector3(0.035f, 0.045f, 0.17f), dark);
+        builder.AddCube(new Vector3(0f, -0.045f, -0.025f), new Vector3(0.03f, 0.075f, 0.04f), grip);
+        builder.AddCube(new Vector3(0f, 0.029f, 0.11f), new Vector3(0.01f, 0.012f, 0.012f), new Color32(230, 190, 70, 255));
+        go.AddComponent<MeshFilter>().sharedMesh = builder.ToMesh("PistolShell");
+        go.AddComponent<MeshRenderer>().sharedMaterial = Levels.LevelMeshes.Solid;
+        var weapon = go.AddComponent<Weapon>();
+        weapon.unarmed = true;
+        weapon.canZoom = false;
+        return weapon;
+    }
+
+    private static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        return go;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Cubefall.Content;
+using Cubefall.Content.Scenes;
+using Cubefall.Game.Player;
+using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Scenes;
+using Cubefall.Platform.Storage;
+
+namespace Cubefall.Game.Tests.Content;
+
+public class MovementSampleTests
+{
+    [Fact]
+    public void The_player_starts_over_p_and_stands_on_the_floor()
+    {
+        using var host = new HeadlessHost();
+        PlayerPrefs.Load(Directory.CreateTempSubdirectory("cubefall-sample").FullName);
+        BuildList.Install();
+        SceneManager.LoadFirstScene(MovementSampleScene.SceneName, Bootstrap.Run);
+        host.Step(1);
+        var player = GameObject.FindWithTag("Player")!;
+        var walker = player.GetComponent<FPSRigidBodyWalker>()!;
+
+        host.StepSeconds(4);
+        // P is column (3, 3) of ground 4 cubes high: the body's centre rests 1 m over it.
+        var at = player.transform.position;
+        Assert.Equal(3.5f, at.X, 1);
+        Assert.Equal(3.5f, at.Z, 1);
+        Assert.InRange(at.Y, 4.9f, 5.15f);
+        Assert.True(walker.grounded);
+        Assert.Equal("Dirt", player.GetComponent<Footsteps>()!.materialType);
+        Assert.True(player.GetComponent<FPSPlayer>()!.hitPoints >= 100f);
+    }
+}
