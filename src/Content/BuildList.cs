@@ -18,6 +18,7 @@ public static class BuildList
         new Level1Scene(),
         new MovementSampleScene(),
         new TouchControlsTestScene(),
+        new PhysicsDropScene(),
     };
 
     /// <summary>Registers the build list with the scene manager.</summary>
