@@ -24,7 +24,8 @@ public static class Bootstrap
         controller._levels = CampaignLevels;
         controller.desktop = true;
         launch.AddComponent<DynamicDifficultyManager>();
-        launch.AddComponent<FPSDisplay>();
+        // The frame-rate read-out starts off, as its switch in the settings does.
+        launch.AddComponent<FPSDisplay>().enabled = false;
         UI.InterfaceRootBuilder.Build();
 
         // The probe's flag is read by screens of later scenes: its object lives through the whole run.

@@ -55,10 +55,6 @@ public static class SettingsScreenBuilder
         close.onClick.Add(settings, nameof(SettingsManager.CloseButtonClicked));
 
         screen.gameObject.SetActive(false);
-
-        // The frame-rate read-out starts off, as its switch does.
-        var display = EngineObject.FindObjectOfType<FPSDisplay>(true);
-        if (display is not null) display.enabled = false;
         return settings;
     }
 
