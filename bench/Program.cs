@@ -7,16 +7,19 @@ namespace Cubefall.Bench;
 
 /// <summary>
 /// The benchmarks: <c>dotnet run -c Release --project bench -- --filter '*'</c>. They report time and bytes
-/// allocated per operation; nothing here asserts.
+/// allocated per operation; nothing here asserts. <c>-- --window</c> measures frames per second in the window
+/// instead (<see cref="WindowFpsBench"/>).
 /// </summary>
 public static class Program
 {
-    public static void Main(string[] args)
+    public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--window") return WindowFpsBench.Run(args);
         var config = DefaultConfig.Instance
             .AddJob(Job.ShortRun.WithId("short"))
             .AddDiagnoser(MemoryDiagnoser.Default)
             .WithOptions(ConfigOptions.DisableOptimizationsValidator);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);
+        return 0;
     }
 }

@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using System.Numerics;
+using Cubefall.Content;
+using Cubefall.Content.Levels;
+using Cubefall.Content.Scenes;
+using Cubefall.Platform.Application;
+using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Rendering;
+using Cubefall.Platform.Scenes;
+using Cubefall.Platform.Storage;
+
+namespace Cubefall.Bench;
+
+/// <summary>
+/// Frames per second in the window (<c>dotnet run -c Release --project bench -- --window</c>, under Xvfb at
+/// 1280x720): first "Level1" in the game's own window host with the frame rate uncapped, then, in the same run,
+/// a bare loop drawing the same meshes (the level's merged chunks and as many cubes as the level has dynamic
+/// cubes) from the same viewpoint with the library's default material. Prints both and their ratio.
+/// <c>--window FOLDER</c> also saves the last frame of each as game.png and bare.png there.
+/// </summary>
+public static class WindowFpsBench
+{
+    public const int WarmUpFrames = 120;
+    public const int MeasuredFrames = 600;
+
+    public static int Run(string[] args)
+    {
+        int width = 1280, height = 720;
+        string? shots = args.Length > 1 ? Path.GetFullPath(args[1]) : null;
+        var game = MeasureGame(width, height, shots is null ? null : Path.Combine(shots, "game.png"), out var view);
+        if (game.Fps <= 0) return 1;
+        double bare = BareRaylibLoop.Measure(width, height, view, WarmUpFrames, MeasuredFrames,
+            shots is null ? null : Path.Combine(shots, "bare.png"));
+        Console.WriteLine($"Level1 in the game:      {game.Fps,8:F1} fps ({game.MeanMs:F2} ms a frame, {game.Frames} frames)");
+        Console.WriteLine($"bare loop, same meshes:  {bare,8:F1} fps ({view.Chunks.Count} chunk meshes, {view.Cubes.Count} cubes)");
+        Console.WriteLine($"bare / game:             {bare / game.Fps,8:F2}");
+        return 0;
+    }
+
+    private readonly record struct Result(double Fps, double MeanMs, int Frames);
+
+    /// <summary>What the bare loop draws: the chunks, the dynamic cubes' poses and the camera of the game's last frame.</summary>
+    public sealed class View
+    {
+        public List<Mesh> Chunks { get; } = new();
+        public List<(Vector3 Position, Quaternion Rotation, float Size)> Cubes { get; } = new();
+        public Vector3 CameraPosition;
+        public Vector3 CameraForward = Vector3.UnitZ;
+        public float FieldOfView = 75f;
+        public Platform.Maths.Color Sky;
+    }
+
+    private sealed class FrameTimer : IFrameSystem
+    {
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private int _frames;
+        public double StartSeconds, EndSeconds;
+        public int Measured;
+
+        public void Tick(FramePhase phase)
+        {
+            _frames++;
+            if (_frames == WarmUpFrames) StartSeconds = _clock.Elapsed.TotalSeconds;
+            if (_frames > WarmUpFrames)
+            {
+                Measured = _frames - WarmUpFrames;
+                EndSeconds = _clock.Elapsed.TotalSeconds;
+            }
+        }
+    }
+
+    private static Result MeasureGame(int width, int height, string? screenshot, out View view)
+    {
+        var arguments = new List<string>
+        {
+            "--scene", Level1Scene.SceneName, "--frames", (WarmUpFrames + MeasuredFrames + 1).ToString(),
+            "--width", width.ToString(), "--height", height.ToString(),
+        };
+        if (screenshot is not null) arguments.AddRange(new[] { "--screenshot", screenshot });
+        var options = HostOptions.Parse(arguments.ToArray(), out string? error) ?? throw new InvalidOperationException(error);
+        DataFolder.Use(Directory.CreateTempSubdirectory("cubefall-bench").FullName);
+        PlayerPrefs.Load();
+        var timer = new FrameTimer();
+        var seen = new View();
+        var host = new WindowHost(options)
+        {
+            OnStart = () =>
+            {
+                AppInfo.targetFrameRate = 100000; // uncapped
+                GameLoop.AddSystem(FramePhase.EndOfFrame, timer);
+                BuildList.Install();
+                SceneManager.LoadFirstScene(Level1Scene.SceneName, Bootstrap.Run);
+            },
+            OnQuit = () => Capture(seen),
+        };
+        if (host.Run() != 0) Console.Error.WriteLine("The game's window did not open");
+        view = seen;
+        double seconds = timer.EndSeconds - timer.StartSeconds;
+        return timer.Measured > 0 && seconds > 0 ? new Result(timer.Measured / seconds, seconds * 1000.0 / timer.Measured, timer.Measured) : default;
+    }
+
+    private static void Capture(View view)
+    {
+        var renderers = EngineObject.FindObjectsOfType<MeshRenderer>();
+        for (int i = 0; i < renderers.Length; i++)
+        {
+            var go = renderers[i].gameObject;
+            var mesh = go.GetComponent<MeshFilter>()?.sharedMesh;
+            if (mesh is null) continue;
+            if (go.Name.StartsWith("Chunk ", StringComparison.Ordinal)) view.Chunks.Add(mesh);
+            else if (go.Name.StartsWith("Crate ", StringComparison.Ordinal))
+                view.Cubes.Add((go.transform.position, go.transform.rotation, mesh.bounds.size.X));
+        }
+        var camera = Camera.main;
+        if (camera is null) return;
+        view.CameraPosition = camera.transform.position;
+        view.CameraForward = camera.transform.forward;
+        view.FieldOfView = camera.fieldOfView;
+        view.Sky = camera.backgroundColor;
+    }
+}
