@@ -15,39 +15,25 @@ public sealed class CapsuleCollider : Collider
     [SerializeField] private float _height = 2f;
     [SerializeField] private int _direction = 1;
 
+    /// <summary>The capsule's centre in the object's local frame (local units).</summary>
     public Vector3 center
     {
         get => _center;
-        set
-        {
-            if (_center == value) return;
-            _center = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _center, value);
     }
 
     /// <summary>Radius in local units.</summary>
     public float radius
     {
         get => _radius;
-        set
-        {
-            if (_radius == value) return;
-            _radius = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _radius, value);
     }
 
     /// <summary>Overall height in local units, end caps included (never less than twice the radius in effect).</summary>
     public float height
     {
         get => _height;
-        set
-        {
-            if (_height == value) return;
-            _height = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _height, value);
     }
 
     /// <summary>The local axis the capsule stands along: 0 X, 1 Y (default), 2 Z.</summary>

@@ -51,24 +51,14 @@ public sealed class CharacterController : Collider
     public float radius
     {
         get => _radius;
-        set
-        {
-            if (_radius == value) return;
-            _radius = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _radius, value);
     }
 
     /// <summary>Overall height, end caps included.</summary>
     public float height
     {
         get => _height;
-        set
-        {
-            if (_height == value) return;
-            _height = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _height, value);
     }
 
     /// <summary>True when the last move touched ground with the bottom of the capsule.</summary>

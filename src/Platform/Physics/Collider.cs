@@ -164,6 +164,22 @@ public abstract class Collider : Behaviour
         if (Body is not null) PhysicsWorld.Current.BodyLayoutChanged(Body);
     }
 
+    /// <summary>The size setters' common body: stores <paramref name="value"/> and rebuilds the shapes, unless it is unchanged.</summary>
+    protected void SetGeometry(ref float field, float value)
+    {
+        if (field == value) return;
+        field = value;
+        GeometryChanged();
+    }
+
+    /// <summary>The size setters' common body: stores <paramref name="value"/> and rebuilds the shapes, unless it is unchanged.</summary>
+    protected void SetGeometry(ref Vector3 field, Vector3 value)
+    {
+        if (field == value) return;
+        field = value;
+        GeometryChanged();
+    }
+
     // ---- Geometry (per collider type) -----------------------------------------------------------------------------
 
     /// <summary>The engine primitive for the given world scale, and where it sits in the collider's own frame.</summary>
@@ -278,8 +294,6 @@ public abstract class Collider : Behaviour
     private static bool Near(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) >= 1f - 2e-7f;
 
     // ---- Shared helpers for the collider types --------------------------------------------------------------------
-
-    internal static float Largest(float a, float b) => MathF.Max(a, b);
 
     /// <summary>Engine shapes need a positive, finite size: anything smaller (or not a number) becomes 0.1 mm.</summary>
     internal static float AtLeast(float value) => float.IsFinite(value) ? MathF.Max(value, 1e-4f) : 1e-4f;
