@@ -137,7 +137,7 @@ public static class GUI
     {
         int id = GuiState.NextControlId();
         bool clicked = PressControl(id, position, out bool over, out bool hot, isTextField: false);
-        style.Draw(position, content, over && GuiState.Enabled && (GuiState.HotControl == 0 || hot), hot && over, false, false);
+        style.Draw(position, content, ShowsHover(over, hot), hot && over, false, false);
         return clicked;
     }
 
@@ -151,7 +151,7 @@ public static class GUI
         int id = GuiState.NextControlId();
         PressControl(id, position, out bool over, out bool hot, isTextField: false);
         bool held = hot && over && GuiState.Enabled && GuiState.Pointer.Held;
-        style.Draw(position, content, over && GuiState.Enabled && (GuiState.HotControl == 0 || hot), hot && over, false, false);
+        style.Draw(position, content, ShowsHover(over, hot), hot && over, false, false);
         return held;
     }
 
@@ -167,7 +167,7 @@ public static class GUI
     {
         int id = GuiState.NextControlId();
         if (PressControl(id, position, out bool over, out bool hot, isTextField: false)) value = !value;
-        GuiRenderer.DrawToggle(style, position, content, over && GuiState.Enabled && (GuiState.HotControl == 0 || hot), hot && over, value);
+        GuiRenderer.DrawToggle(style, position, content, ShowsHover(over, hot), hot && over, value);
         return value;
     }
 
@@ -271,6 +271,12 @@ public static class GUI
     {
         if (!GuiState.PopGroup()) Diagnostics.Debug.LogError("GUI.EndGroup without a matching BeginGroup", GuiState.Owner);
     }
+
+    /// <summary>
+    /// Pressable controls look hovered while the pointer is over them and they are enabled, unless another
+    /// control holds the press.
+    /// </summary>
+    private static bool ShowsHover(bool over, bool hot) => over && GuiState.Enabled && (GuiState.HotControl == 0 || hot);
 
     /// <summary>
     /// The shared press handling of controls: a press over the control (while enabled) bids for it; when this
