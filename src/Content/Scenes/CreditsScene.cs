@@ -1,22 +1,21 @@
 using Cubefall.Content.UI;
 using Cubefall.Game.Core;
-using Cubefall.Platform.Scenes;
+using Cubefall.Platform.Maths;
 
 namespace Cubefall.Content.Scenes;
 
 /// <summary>"Credits": who made the game.</summary>
-public sealed class CreditsScene : SceneBuilder
+public sealed class CreditsScene : PlaceholderScene
 {
     public override string Name => "Credits";
 
-    public override void Build()
-    {
-        var studio = StudioSettings.Instance.Name;
-        var screen = new PlaceholderScreen("CREDITS",
-            "A game by " + studio + ".\nText set in DejaVu Sans (free font licence, shipped with the game).", CubeLook.Gold);
-        // The Back key does nothing here, so the way out is a button.
-        screen.AddButton("Back", "BACK", CubeLook.Brick, GoToMenu);
-    }
+    protected override string Title => "CREDITS";
 
-    private static void GoToMenu() => SceneManagement.Load(SceneManagement.MenuScene);
+    protected override string Body =>
+        "A game by " + StudioSettings.Instance.Name + ".\nText set in DejaVu Sans (free font licence, shipped with the game).";
+
+    protected override Color Accent => CubeLook.Gold;
+
+    // The Back key does nothing here, so the way out is a button.
+    protected override bool BackGoesToMenu => true;
 }
