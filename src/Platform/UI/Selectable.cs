@@ -45,13 +45,19 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     public Graphic? targetGraphic
     {
         get => _targetGraphic;
-        set
-        {
-            if (ReferenceEquals(_targetGraphic, value)) return;
-            GraphicTints.Remove(_targetGraphic, this);
-            _targetGraphic = value;
-            if (isActiveAndEnabled) GraphicTints.Set(_targetGraphic, this);
-        }
+        set => Retint(ref _targetGraphic, value);
+    }
+
+    /// <summary>
+    /// Moves this control's tint from the graphic held in <paramref name="field"/> to <paramref name="value"/>
+    /// (taken up at once while enabled, else when the control is enabled).
+    /// </summary>
+    private protected void Retint(ref Graphic? field, Graphic? value)
+    {
+        if (ReferenceEquals(field, value)) return;
+        GraphicTints.Remove(field, this);
+        field = value;
+        if (isActiveAndEnabled) GraphicTints.Set(field, this);
     }
 
     /// <summary>The target graphic as an image, when it is one.</summary>

@@ -44,13 +44,7 @@ public class Toggle : Selectable, IPointerClickHandler
     public Graphic? graphic
     {
         get => _graphic;
-        set
-        {
-            if (ReferenceEquals(_graphic, value)) return;
-            GraphicTints.Remove(_graphic, this);
-            _graphic = value;
-            if (isActiveAndEnabled) GraphicTints.Set(_graphic, this);
-        }
+        set => Retint(ref _graphic, value);
     }
 
     /// <summary>The group this toggle belongs to, or null.</summary>
