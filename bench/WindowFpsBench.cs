@@ -24,6 +24,9 @@ public static class WindowFpsBench
     public const int WarmUpFrames = 120;
     public const int MeasuredFrames = 600;
 
+    /// <summary>A frame rate no window reaches: the host then never waits.</summary>
+    public const int Uncapped = 100000;
+
     public static int Run(string[] args)
     {
         int width = 1280, height = 720;
@@ -60,6 +63,8 @@ public static class WindowFpsBench
 
         public void Tick(FramePhase phase)
         {
+            // Uncapped from the first frame on: the host applies a new rate between frames, not one set before them.
+            AppInfo.targetFrameRate = Uncapped;
             _frames++;
             if (_frames == WarmUpFrames) StartSeconds = _clock.Elapsed.TotalSeconds;
             if (_frames > WarmUpFrames)
@@ -87,7 +92,6 @@ public static class WindowFpsBench
         {
             OnStart = () =>
             {
-                AppInfo.targetFrameRate = 100000; // uncapped
                 GameLoop.AddSystem(FramePhase.EndOfFrame, timer);
                 BuildList.Install();
                 SceneManager.LoadFirstScene(Level1Scene.SceneName, Bootstrap.Run);
