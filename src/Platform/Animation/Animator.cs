@@ -575,50 +575,46 @@ public sealed class Animator : Behaviour, IAnimationPlayer
 
     // ---- Behaviours -----------------------------------------------------------------------------------------
 
-    private void CallEnter(AnimatorLayerPlayback l, AnimatorState state, float time)
+    private enum StateCallback
     {
-        var behaviours = l.BehavioursOf(state);
-        for (int i = 0; i < behaviours.Length; i++)
-        {
-            try
-            {
-                behaviours[i].OnStateEnter(this, Info(l, state, time), l.Index);
-            }
-            catch (Exception e) when (e is not CallbackException)
-            {
-                ReportException(e, behaviours[i].GetType().Name + ".OnStateEnter");
-            }
-        }
+        Enter,
+        Update,
+        Exit,
     }
 
-    private void CallUpdate(AnimatorLayerPlayback l, AnimatorState state, float time)
-    {
-        var behaviours = l.BehavioursOf(state);
-        for (int i = 0; i < behaviours.Length; i++)
-        {
-            try
-            {
-                behaviours[i].OnStateUpdate(this, Info(l, state, time), l.Index);
-            }
-            catch (Exception e) when (e is not CallbackException)
-            {
-                ReportException(e, behaviours[i].GetType().Name + ".OnStateUpdate");
-            }
-        }
-    }
+    private static readonly string[] CallbackNames = { ".OnStateEnter", ".OnStateUpdate", ".OnStateExit" };
 
-    private void CallExit(AnimatorLayerPlayback l, AnimatorState state, float time)
+    private void CallEnter(AnimatorLayerPlayback l, AnimatorState state, float time) => CallBehaviours(l, state, time, StateCallback.Enter);
+
+    private void CallUpdate(AnimatorLayerPlayback l, AnimatorState state, float time) => CallBehaviours(l, state, time, StateCallback.Update);
+
+    private void CallExit(AnimatorLayerPlayback l, AnimatorState state, float time) => CallBehaviours(l, state, time, StateCallback.Exit);
+
+    /// <summary>Calls one hook on each of the state's behaviours; one that throws is reported and the rest still run.</summary>
+    private void CallBehaviours(AnimatorLayerPlayback l, AnimatorState state, float time, StateCallback callback)
     {
         var behaviours = l.BehavioursOf(state);
         for (int i = 0; i < behaviours.Length; i++)
         {
+            var behaviour = behaviours[i];
             try
             {
-                behaviours[i].OnStateExit(this, Info(l, state, time), l.Index);
+                switch (callback)
+                {
+                    case StateCallback.Enter:
+                        behaviour.OnStateEnter(this, Info(l, state, time), l.Index);
+                        break;
+                    case StateCallback.Update:
+                        behaviour.OnStateUpdate(this, Info(l, state, time), l.Index);
+                        break;
+                    default:
+                        behaviour.OnStateExit(this, Info(l, state, time), l.Index);
+                        break;
+                }
             }
             catch (Exception e) when (e is not CallbackException)
             {
-                ReportException(e, behaviours[i].GetType().Name + ".OnStateExit");
+                ReportException(e, behaviour.GetType().Name + CallbackNames[(int)callback]);
             }
         }
     }
