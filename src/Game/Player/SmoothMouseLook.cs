@@ -10,13 +10,15 @@ using Cubefall.Platform.Timing;
 namespace Cubefall.Game.Player;
 
 /// <summary>
-/// The look on the camera rig: integrates the player's look input into yaw and pitch each physics step, with the
-/// clamps, the weapons' recoil offsets and the aim assist's turn toward an enemy, and eases the rig toward it. Each
-/// frame it also keeps the cursor locked in keyboard play and free while time stands still or in the touch layout.
+/// The look on the camera rig: integrates the player's look input into yaw and pitch, with the clamps, the weapons'
+/// recoil offsets and the aim assist's turn toward an enemy, and eases the rig toward it. The look runs once a frame,
+/// after every Update (so after the input poll of the same frame): the mouse reports its motion once a frame, so
+/// each frame's movement counts exactly once and the view turns smoothly whether a frame holds no physics step or
+/// two. It also keeps the cursor locked in keyboard play and free while time stands still or in the touch layout.
 /// </summary>
 public class SmoothMouseLook : Behaviour
 {
-    /// <summary>Base look sensitivity (degrees per unit of look input per physics step).</summary>
+    /// <summary>Base look sensitivity (degrees per unit of look input; the mouse gives one unit per 10 pixels).</summary>
     public float sensitivity = 4f;
 
     /// <summary>Sensitivity in force: lowered by the aim assist and by aiming.</summary>
@@ -96,7 +98,8 @@ public class SmoothMouseLook : Behaviour
 
     protected override void OnDisable() => SetCursorFree(true);
 
-    protected override void FixedUpdate()
+    /// <summary>The look of this frame, once every Update (the input poll among them) has run.</summary>
+    protected override void LateUpdate()
     {
         float scale = Time.TimeScale;
         float smoothDelta = Time.SmoothDeltaTime;
@@ -125,7 +128,7 @@ public class SmoothMouseLook : Behaviour
 
         var yaw = Rotation.AngleAxis(rotationX + recoilX, Vector3.UnitY);
         var pitch = Rotation.AngleAxis(rotationY + recoilY, -Vector3.UnitX);
-        float blend = smoothSpeed * smoothDelta * 60f / scale;
+        float blend = EaseFraction(smoothSpeed, smoothDelta / scale);
 
         if (!isSnapping)
         {
@@ -142,5 +145,15 @@ public class SmoothMouseLook : Behaviour
             var target = Rotation.LookRotation(toEnemy) * pitch;
             transform.rotation = Rotation.Slerp(transform.rotation, target, blend);
         }
+    }
+
+    /// <summary>
+    /// How far to ease toward the target in a frame of <paramref name="seconds"/> so that the view covers
+    /// <paramref name="perSixtieth"/> of the way every 1/60 s at any frame rate (exactly that fraction at 60 fps).
+    /// </summary>
+    public static float EaseFraction(float perSixtieth, float seconds)
+    {
+        float keep = Mathf.Clamp01(1f - perSixtieth);
+        return 1f - MathF.Pow(keep, seconds * 60f);
     }
 }

@@ -440,8 +440,20 @@ public sealed class Rigidbody : Component
         Body = null;
     }
 
-    /// <summary>The body jumped to its transform: drawing starts again from there.</summary>
-    internal void OnTeleported() => _hasPoses = false;
+    /// <summary>
+    /// The body jumped to its transform: drawing starts again from there. A turn alone (game code facing the body,
+    /// such as the player's yaw every step) or a resized collider keeps the path drawn between steps, or a body
+    /// turned each step would be drawn stepping at its physics rate.
+    /// </summary>
+    internal void OnTeleported()
+    {
+        if (_hasPoses && transform.position == _currentPosition)
+        {
+            _previousRotation = _currentRotation = transform.rotation;
+            return;
+        }
+        _hasPoses = false;
+    }
 
     private static float StepLength => Timing.Time.FixedDeltaTime;
 

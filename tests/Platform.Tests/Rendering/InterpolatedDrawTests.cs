@@ -177,6 +177,39 @@ public class InterpolatedDrawTests
         Near(rig.Eye.transform.position, BeginOf(rig.Eye).Position, 1e-5f);
     }
 
+    [Fact]
+    public void A_body_that_game_code_turns_each_step_is_still_drawn_between_positions_but_a_moved_one_jumps()
+    {
+        using var host = new HeadlessHost(frameDelta: 0.01);
+        var rig = Rig.Build(new Vector3(2f, 0f, 0f), Vector3.Zero);
+        rig.Body.freezeRotation = true;
+        var turner = rig.Hull.gameObject.AddComponent<YawEachStep>();
+        host.Step(5);
+
+        // Facing the body somewhere (as the player's yaw does) snaps the turn but keeps the glide.
+        float factor = GameLoop.InterpolationFactor;
+        var behind = new Vector3(2f, 0f, 0f) * (0.02f * (1f - factor));
+        Near(rig.Body.transform.position - behind, DrawnMatrix(rig.Hull, rig.Onlooker).Translation);
+        Assert.True(MathF.Abs(Quaternion.Dot(rig.Body.InterpolatedRotation, rig.Body.transform.rotation)) > 1f - 1e-6f);
+
+        // Putting it somewhere else is a jump: drawn where it now stands.
+        turner.enabled = false;
+        rig.Body.transform.position += new Vector3(0f, 0f, 3f);
+        host.Step(2);
+        Near(rig.Body.transform.position, DrawnMatrix(rig.Hull, rig.Onlooker).Translation, 1e-4f);
+    }
+
+    private sealed class YawEachStep : Behaviour
+    {
+        private float _yaw;
+
+        protected override void FixedUpdate()
+        {
+            _yaw += 7f;
+            transform.rotation = Rotation.Euler(0f, _yaw, 0f);
+        }
+    }
+
     private sealed class Vector3Comparer : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
