@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cubefall.Game.UI.Motion;
 using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Timing;
 using Cubefall.Platform.UI;
@@ -82,5 +83,25 @@ public class InterfaceMotionTests
         host.StepSeconds(3);
         Assert.Equal("Press FIRE to shoot", field.text);
         Assert.Equal(writer.text.Length - 1, writer.currentIndex);
+    }
+
+    [Fact]
+    public void A_colour_cycle_paints_its_image_each_frame_and_takes_up_a_replacement_image()
+    {
+        using var host = new HeadlessHost(frameDelta: 0.25);
+        var go = new GameObject("Glow");
+        var image = go.AddComponent<Image>();
+        var cycle = go.AddComponent<UIColor>();
+        cycle.colorComponentType = ColorComponentType.Image;
+        cycle.gradient.colorKeys = new[] { Color.Red, Color.Blue, Color.Green };
+        host.Step(6);
+        Assert.Equal(Color.Lerp(cycle.colorKeys[cycle.currentKey], cycle.colorKeys[(cycle.currentKey + 1) % 3], cycle.t), image.color);
+
+        EngineObject.Destroy(image);
+        host.Step();
+        var replacement = go.AddComponent<Image>();
+        host.Step(3);
+        Assert.Equal(Color.Lerp(cycle.colorKeys[cycle.currentKey], cycle.colorKeys[(cycle.currentKey + 1) % 3], cycle.t), replacement.color);
+        Assert.NotEqual(Color.White, replacement.color);
     }
 }

@@ -47,21 +47,26 @@ public class UIColor : Behaviour
         Paint(color);
     }
 
+    // The painted component, looked up on first use rather than every frame; looked up again if it goes away.
+    private Image? _image;
+    private Text? _text;
+    private SpriteRenderer? _sprite;
+
     private void Paint(Color color)
     {
         switch (colorComponentType)
         {
             case ColorComponentType.Image:
-                var image = GetComponent<Image>();
-                if (image is not null) image.color = color;
+                if (!_image.IsAlive()) _image = GetComponent<Image>();
+                if (_image is not null) _image.color = color;
                 break;
             case ColorComponentType.Text:
-                var text = GetComponent<Text>();
-                if (text is not null) text.color = color;
+                if (!_text.IsAlive()) _text = GetComponent<Text>();
+                if (_text is not null) _text.color = color;
                 break;
             case ColorComponentType.SpriteRenderer:
-                var sprite = GetComponent<SpriteRenderer>();
-                if (sprite is not null) sprite.color = color;
+                if (!_sprite.IsAlive()) _sprite = GetComponent<SpriteRenderer>();
+                if (_sprite is not null) _sprite.color = color;
                 break;
         }
     }
