@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cubefall.Game.Player;
+using Cubefall.Game.UI;
 using Cubefall.Platform.Animation;
 using Cubefall.Platform.Application;
 using Cubefall.Platform.Audio;
@@ -15,7 +16,7 @@ namespace Cubefall.Content.Templates;
 /// <summary>
 /// The player rig:
 /// <code>
-/// PlayerRig                 the player's normal parent
+/// PlayerRig                 the player's normal parent; the switch of the on-screen controls
 ///   Player                  body: rigid body, capsule, walker, vitals, input, drive, footsteps, aim, carrying (layer 11, "Player")
 ///     LeanCollider          capsule switched on while leaning (layer 20)
 ///   CameraRig               mouse look (placed at the body every frame by the camera)
@@ -161,7 +162,12 @@ public static class PlayerRigTemplate
 
         var input = player.AddComponent<InputControl>();
         input.keyboard = true;
-        input.m_Camera = mainCamera.transform;
+        // The rig carries the view's pitch; the touch look turns slower the further the view is pitched.
+        input.m_Camera = cameraRig.transform;
+        input.m_XLookSlow1 = 0.8f;
+        input.m_XLookSlow2 = 0.6f;
+        // On the level's first frame the on-screen controls show in the touch layout and hide otherwise.
+        root.AddComponent<toggleControls>();
         player.AddComponent<Movement>();
         var bounce = player.AddComponent<BounceEffect>();
         bounce.layerMask = ClipMask;

@@ -8,7 +8,8 @@ namespace Cubefall.Content.UI;
 /// Builds the persistent interface root: one object "UIManager" whose children are the screens that several
 /// scenes share, in this order (the menu's Play hides child 1, so the menu canvas must sit there):
 /// 0 the in-level HUD, 1 the menu, 2 the power-up offer, 3 the popups (death, rating, level start),
-/// 4 the settings screen, 5 the loading overlay, 6 the fill bar in front of the menu's scene changes.
+/// 4 the settings screen, 5 the loading overlay, 6 the fill bar in front of the menu's scene changes,
+/// 7 the touch layout's controller.
 /// The bootstrap calls it once, after the launch controller; the root keeps itself across scene loads.
 /// </summary>
 public static class InterfaceRootBuilder
@@ -32,6 +33,7 @@ public static class InterfaceRootBuilder
         var settings = SettingsScreenBuilder.Build(parent, root, pause);
         LoadingOverlayBuilder.Build(parent, root);
         LoadingOverlayBuilder.BuildFillBar(parent);
+        BuildTouchController(parent, root);
 
         // The settings screen opens over the menu and over the pause screen (which stays open under it).
         OpenOnClick(menu.transform.Find(MenuCanvasBuilder.SettingsButtonPath), settings.gameObject);
@@ -40,6 +42,19 @@ public static class InterfaceRootBuilder
 
         rootObject.SetActive(true);
         return root;
+    }
+
+    /// <summary>
+    /// The touch layout's controller, which shows or hides the HUD's on-screen buttons and feeds the touch look from
+    /// the look pad. It sits on the root itself (always active), so a level's switch finds it by name.
+    /// </summary>
+    private static void BuildTouchController(Transform parent, UIManager root)
+    {
+        var touch = new GameObject(toggleControls.DefaultControllerObject);
+        touch.transform.SetParent(parent, false);
+        var controller = touch.AddComponent<TouchController>();
+        if (root.m_GamePlayButtons is not null) controller.controls = new[] { root.m_GamePlayButtons };
+        controller.lookPad = root.m_CameraMovement;
     }
 
     private static void OpenOnClick(Transform? buttonObject, GameObject screen)
