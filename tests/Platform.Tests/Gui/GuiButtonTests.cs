@@ -11,19 +11,12 @@ public class GuiButtonTests
 {
     private static readonly Rect ButtonRect = new(10, 10, 280, 30);
 
-    private static GuiProbe Probe(Action draw, string name = "Gui")
-    {
-        var probe = new GameObject(name).AddComponent<GuiProbe>();
-        probe.Draw = draw;
-        return probe;
-    }
-
     [Fact]
     public void A_button_is_true_once_in_the_frame_it_is_released_over_and_never_when_released_elsewhere()
     {
         using var host = new HeadlessHost();
         var frames = new List<int>();
-        var probe = Probe(() => { if (GUI.Button(ButtonRect, "Big Loading 2")) frames.Add(Timing.Time.FrameCount); });
+        var probe = GuiProbe.Create("Gui", () => { if (GUI.Button(ButtonRect, "Big Loading 2")) frames.Add(Timing.Time.FrameCount); });
         host.Step();
 
         ScriptedInput.SetMousePosition(new Vector2(100, 20));
@@ -68,13 +61,13 @@ public class GuiButtonTests
         using var host = new HeadlessHost();
         var clicks = new List<string>();
         int backDepth = 5;
-        Probe(() => { GUI.depth = backDepth; if (GUI.Button(ButtonRect, "back")) clicks.Add("back"); }, "Back");
-        Probe(() =>
+        GuiProbe.Create("Back", () => { GUI.depth = backDepth; if (GUI.Button(ButtonRect, "back")) clicks.Add("back"); });
+        GuiProbe.Create("Front", () =>
         {
             GUI.depth = 1;
             if (GUI.Button(ButtonRect, "front")) clicks.Add("front");
             if (GUI.Button(ButtonRect, "front 2")) clicks.Add("front 2");
-        }, "Front");
+        });
         host.Step();
         ScriptedInput.SetMousePosition(new Vector2(50, 20));
         ScriptedInput.Click(0);
@@ -92,7 +85,7 @@ public class GuiButtonTests
     {
         using var host = new HeadlessHost();
         var clicks = new List<string>();
-        Probe(() =>
+        GuiProbe.Create("Gui", () =>
         {
             GUI.BeginGroup(new Rect(500, 500, 100, 100));
             if (GUI.Button(new Rect(10, 10, 200, 20), "in group")) clicks.Add("group");
@@ -120,7 +113,7 @@ public class GuiButtonTests
     {
         using var host = new HeadlessHost();
         string text = "ab";
-        Probe(() => text = GUI.TextField(new Rect(10, 10, 200, 30), text, 5));
+        GuiProbe.Create("Gui", () => text = GUI.TextField(new Rect(10, 10, 200, 30), text, 5));
         host.Step();
         ScriptedInput.TypeText("x");
         host.Step();
@@ -145,7 +138,7 @@ public class GuiButtonTests
     {
         using var host = new HeadlessHost();
         bool on = false;
-        Probe(() => on = GUI.Toggle(new Rect(10, 10, 200, 30), on, "Sound"));
+        GuiProbe.Create("Gui", () => on = GUI.Toggle(new Rect(10, 10, 200, 30), on, "Sound"));
         host.Step();
         ScriptedInput.SetMousePosition(new Vector2(50, 20));
         ScriptedInput.Click(0);

@@ -12,13 +12,6 @@ public class GuiDrawingTests
 {
     private static readonly IEqualityComparer<float> Near = EqualityComparer<float>.Create((a, b) => MathF.Abs(a - b) < 1e-3f, _ => 0);
 
-    private static GuiProbe Probe(string name, Action draw)
-    {
-        var probe = new GameObject(name).AddComponent<GuiProbe>();
-        probe.Draw = draw;
-        return probe;
-    }
-
     private static List<int> CommandsOf(Component source)
     {
         var frame = DrawSystem.Frame;
@@ -34,7 +27,7 @@ public class GuiDrawingTests
         using var host = new HeadlessHost();
         var style = new GUIStyle { fontSize = 21, alignment = TextAnchor.UpperLeft };
         style.normal.textColor = new Color(0f, 0f, 0.5f, 1f);
-        var probe = Probe("FPS", () => GUI.Label(new Rect(0, 0, 1920, 21), "16.7 ms (60 fps)", style));
+        var probe = GuiProbe.Create("FPS", () => GUI.Label(new Rect(0, 0, 1920, 21), "16.7 ms (60 fps)", style));
         host.Step();
         var frame = DrawSystem.Frame;
         var text = frame[CommandsOf(probe).Single()];
@@ -57,8 +50,8 @@ public class GuiDrawingTests
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         var image = new GameObject("Image").AddComponent<Image>();
         image.transform.SetParent(canvas.transform, false);
-        var front = Probe("Front", () => { GUI.depth = 0; GUI.Box(new Rect(0, 0, 50, 50), ""); });
-        var back = Probe("Back", () => { GUI.Box(new Rect(0, 0, 50, 50), ""); GUI.depth = 2; });
+        var front = GuiProbe.Create("Front", () => { GUI.depth = 0; GUI.Box(new Rect(0, 0, 50, 50), ""); });
+        var back = GuiProbe.Create("Back", () => { GUI.Box(new Rect(0, 0, 50, 50), ""); GUI.depth = 2; });
         host.Step();
         int canvasAt = DrawSystem.Frame.IndexOf(image);
         int frontAt = CommandsOf(front)[0];
@@ -71,14 +64,14 @@ public class GuiDrawingTests
     {
         using var host = new HeadlessHost();
         var tex = new Texture2D(64, 32);
-        var legacy = Probe("Legacy", () =>
+        var legacy = GuiProbe.Create("Legacy", () =>
         {
             GUI.depth = 2;
             GUI.backgroundColor = new Color(0f, 0f, 0f, 0f);
             GUI.Button(new Rect(100, 100, 400, 100), tex);
         });
         Color seen = default;
-        var next = Probe("Next", () => { seen = GUI.backgroundColor; GUI.Button(new Rect(0, 0, 10, 10), "x"); });
+        var next = GuiProbe.Create("Next", () => { seen = GUI.backgroundColor; GUI.Button(new Rect(0, 0, 10, 10), "x"); });
         host.Step();
         Assert.Equal(Color.White, seen);
 
@@ -96,7 +89,7 @@ public class GuiDrawingTests
     {
         using var host = new HeadlessHost();
         var tex = new Texture2D(10, 10);
-        var probe = Probe("Radar", () =>
+        var probe = GuiProbe.Create("Radar", () =>
         {
             GUI.color = new Color(1f, 1f, 1f, 0.5f);
             GUIUtility.RotateAroundPivot(45f, new Vector2(200, 200));
@@ -128,7 +121,7 @@ public class GuiDrawingTests
     {
         using var host = new HeadlessHost();
         var wide = new Texture2D(200, 100);
-        var probe = Probe("Pictures", () =>
+        var probe = GuiProbe.Create("Pictures", () =>
         {
             GUI.DrawTexture(new Rect(0, 0, 100, 100), wide, ScaleMode.ScaleToFit);
             GUI.DrawTexture(new Rect(0, 200, 100, 100), wide, ScaleMode.ScaleAndCrop);
