@@ -98,10 +98,5 @@ public static class CubeLook
     }
 
     /// <summary>An object with a rectangle and nothing drawn: a container to place and show or hide as one.</summary>
-    public static RectTransform Group(Transform parent, string name)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        return go.AddComponent<RectTransform>();
-    }
+    public static RectTransform Group(Transform parent, string name) => UiFactory.Element(parent, name);
 }

@@ -24,13 +24,18 @@ public static class UiFactory
         return canvas;
     }
 
-    /// <summary>A plain coloured rectangle.</summary>
-    public static Image Panel(Transform parent, string name, Color color)
+    /// <summary>An object with a rectangle and nothing drawn, under <paramref name="parent"/>.</summary>
+    public static RectTransform Element(Transform parent, string name)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
-        go.AddComponent<RectTransform>();
-        var image = go.AddComponent<Image>();
+        return go.AddComponent<RectTransform>();
+    }
+
+    /// <summary>A plain coloured rectangle.</summary>
+    public static Image Panel(Transform parent, string name, Color color)
+    {
+        var image = Element(parent, name).gameObject.AddComponent<Image>();
         image.color = color;
         return image;
     }
@@ -39,10 +44,7 @@ public static class UiFactory
     public static Text Label(Transform parent, string name, string text, int fontSize, Color color,
         TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.AddComponent<RectTransform>();
-        var label = go.AddComponent<Text>();
+        var label = Element(parent, name).gameObject.AddComponent<Text>();
         label.text = text;
         label.fontSize = fontSize;
         label.color = color;
