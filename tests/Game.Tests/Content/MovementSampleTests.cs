@@ -1,11 +1,8 @@
 using System.Numerics;
-using Cubefall.Content;
 using Cubefall.Content.Scenes;
 using Cubefall.Game.Player;
 using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Objects;
-using Cubefall.Platform.Scenes;
-using Cubefall.Platform.Storage;
 
 namespace Cubefall.Game.Tests.Content;
 
@@ -15,9 +12,7 @@ public class MovementSampleTests
     public void The_player_starts_over_p_and_stands_on_the_floor()
     {
         using var host = new HeadlessHost();
-        PlayerPrefs.Load(Directory.CreateTempSubdirectory("cubefall-sample").FullName);
-        BuildList.Install();
-        SceneManager.LoadFirstScene(MovementSampleScene.SceneName, Bootstrap.Run);
+        GameStart.At(MovementSampleScene.SceneName);
         host.Step(1);
         var player = GameObject.FindWithTag("Player")!;
         var walker = player.GetComponent<FPSRigidBodyWalker>()!;

@@ -37,9 +37,7 @@ public class SplashTests
     public void Starting_at_a_named_scene_runs_the_same_bootstrap_first()
     {
         using var host = new HeadlessHost();
-        PlayerPrefs.Load(Directory.CreateTempSubdirectory("cubefall-bootstrap").FullName);
-        BuildList.Install();
-        SceneManager.LoadFirstScene("Menu", Bootstrap.Run);
+        GameStart.At("Menu");
         host.Step(2);
         Assert.Equal("Menu", SceneManager.GetActiveScene().Name);
         Assert.True(Locator.Contains<LaunchController>());

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Cubefall.Content;
 using Cubefall.Content.Scenes;
+using Cubefall.Game.Tests.Content;
 using Cubefall.Game.UI;
 using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Objects;
-using Cubefall.Platform.Scenes;
-using Cubefall.Platform.Storage;
 using Cubefall.Platform.UI;
 
 namespace Cubefall.Game.Tests.UI;
@@ -16,9 +14,7 @@ public class TouchControlsSceneTests
     public void The_test_scene_shows_the_root_HUD_with_live_controls()
     {
         using var host = new HeadlessHost();
-        PlayerPrefs.Load(Directory.CreateTempSubdirectory("cubefall-touchtest").FullName);
-        BuildList.Install();
-        SceneManager.LoadFirstScene(TouchControlsTestScene.SceneName, Bootstrap.Run);
+        GameStart.At(TouchControlsTestScene.SceneName);
         host.Step(2);
 
         var root = UIManager.instance;

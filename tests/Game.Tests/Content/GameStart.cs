@@ -1,0 +1,17 @@
+using Cubefall.Content;
+using Cubefall.Platform.Scenes;
+using Cubefall.Platform.Storage;
+
+namespace Cubefall.Game.Tests.Content;
+
+/// <summary>Starts the real game at a named scene, as the command line does: fresh saved settings, the game's scene list, the bootstrap first.</summary>
+public static class GameStart
+{
+    /// <summary>Loads <paramref name="sceneName"/> as the first scene; it is built at the next frame.</summary>
+    public static void At(string sceneName)
+    {
+        PlayerPrefs.Load(Directory.CreateTempSubdirectory("cubefall-start").FullName);
+        BuildList.Install();
+        SceneManager.LoadFirstScene(sceneName, Bootstrap.Run);
+    }
+}
