@@ -432,7 +432,9 @@ public partial class FPSRigidBodyWalker
         {
             if (input.moveY > 0.1f)
             {
-                velocityChange.Y = verticalSpeedAmt;
+                // The climb's speed by the look's pitch was set this step (StepVertical); adding more on top would
+                // send the player up a ladder at twice that and leave looking down unable to climb down.
+                velocityChange.Y = 0f;
             }
             else if (input.jumpHold)
             {
