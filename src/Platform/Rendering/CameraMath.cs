@@ -105,6 +105,27 @@ public static class CameraMath
         return false;
     }
 
+    /// <summary>
+    /// True when a box of half size <paramref name="extents"/> around <paramref name="centre"/>, turned and
+    /// stretched by the 3x3 part of <paramref name="world"/>, lies wholly behind one of the planes. Tighter than
+    /// a sphere around the box for long flat shapes such as level chunks.
+    /// </summary>
+    public static bool BoxOutside(ReadOnlySpan<Vector4> planes, Vector3 centre, Vector3 extents, in Matrix4x4 world)
+    {
+        // The box's axes in the world, each as long as its half size.
+        var ax = new Vector3(world.M11, world.M12, world.M13) * extents.X;
+        var ay = new Vector3(world.M21, world.M22, world.M23) * extents.Y;
+        var az = new Vector3(world.M31, world.M32, world.M33) * extents.Z;
+        for (int i = 0; i < planes.Length; i++)
+        {
+            var p = planes[i];
+            var n = new Vector3(p.X, p.Y, p.Z);
+            float reach = MathF.Abs(Vector3.Dot(n, ax)) + MathF.Abs(Vector3.Dot(n, ay)) + MathF.Abs(Vector3.Dot(n, az));
+            if (Vector3.Dot(n, centre) + p.W < -reach) return true;
+        }
+        return false;
+    }
+
     private static Vector4 Normalize(Vector4 plane)
     {
         float len = new Vector3(plane.X, plane.Y, plane.Z).Length();

@@ -1,12 +1,74 @@
 namespace Cubefall.Platform.Rendering;
 
 /// <summary>
-/// The one shader the world is drawn with (GLSL 330): texture × material colour × vertex colour, lit by the
-/// ambient light, the sun and up to eight point lights per face normal (faces of cubes have one normal each,
-/// so they shade flat), then fogged by distance from the camera.
+/// The shader the world is drawn with (GLSL 330): texture × material colour × vertex colour, lit by the ambient
+/// light, the sun and up to eight point lights per face normal (faces of cubes have one normal each, so they
+/// shade flat), then fogged by distance from the camera. It comes in two builds: <see cref="SunVertex"/> with
+/// <see cref="SunFragment"/> for passes without point lights, and <see cref="Vertex"/> with <see cref="Fragment"/>
+/// for passes with them. Without point lights a face's light is the same at every point of it, so the sun build
+/// lights each vertex and hands the fragments only the lit colour and the position for fog: on a software
+/// rasteriser that is most of the cost of a frame.
 /// </summary>
 internal static class LitShaderSource
 {
+    /// <summary>Ambient and sun per vertex; the result is folded into the vertex colour.</summary>
+    public const string SunVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform float unlit;
+        uniform vec3 ambient;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+            fragColor = vec4(vertexColor.rgb * mix(light, vec3(1.0), unlit), vertexColor.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Texture, material colour and the lit vertex colour, then fog.</summary>
+    public const string SunFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPosition;
+        uniform int fogMode;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform float fogStart;
+        uniform float fogEnd;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float visible = 1.0;
+            if (fogMode != 0)
+            {
+                float dist = length(viewPosition - fragPosition);
+                if (fogMode == 1) visible = clamp((fogEnd - dist) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
+                else if (fogMode == 2) visible = exp(-fogDensity * dist);
+                else visible = exp(-(fogDensity * dist) * (fogDensity * dist));
+            }
+            finalColor = vec4(mix(fogColor, base.rgb, visible), base.a);
+        }
+        """;
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;

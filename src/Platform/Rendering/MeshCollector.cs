@@ -46,8 +46,7 @@ internal static class MeshCollector
             var world = r.DrawMatrix;
             var b = mesh.bounds;
             var centre = Vector3.Transform(b.center, world);
-            float radius = b.extents.Length() * MaxScale(world);
-            if (CameraMath.SphereOutside(planes, centre, radius)) continue;
+            if (CameraMath.BoxOutside(planes, centre, b.extents, world)) continue;
             var material = r.DrawMaterial;
             if (material.IsTransparent) AddTransparent(mesh, world, material, material.color, r, Vector3.DistanceSquared(centre, eye));
             else list.AddMesh(mesh, world, material.mainTexture, material.color, material.unlit, r);
@@ -89,14 +88,5 @@ internal static class MeshCollector
         {
             Mesh = mesh, World = world, Texture = material.mainTexture, Color = color, Unlit = material.unlit, Source = source, Distance = distance,
         };
-    }
-
-    /// <summary>The largest stretch the matrix applies along any of its axes.</summary>
-    private static float MaxScale(in Matrix4x4 m)
-    {
-        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
-        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
-        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
-using RlShader = Raylib_cs.Shader;
 
 namespace Cubefall.Platform.Rendering;
 
@@ -16,13 +15,11 @@ internal sealed unsafe class RaylibWorldPass
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private RlShader _shader;
+    private LitProgram? _sunLit;
+    private LitProgram? _pointLit;
+    private LitProgram? _program;
     private RlMaterial _material;
     private bool _ready;
-    private bool _lit;
-    private int _locUnlit, _locAmbient, _locSunDirection, _locSunColor, _locPointCount, _locPointPositions,
-        _locPointColors, _locPointRanges, _locViewPosition, _locFogMode, _locFogColor, _locFogDensity, _locFogStart, _locFogEnd;
-    private float _unlit = -1f;
     private Matrix4x4 _savedProjection;
     private Matrix4x4 _savedModelview;
     private RenderTexture? _target;
@@ -33,28 +30,16 @@ internal sealed unsafe class RaylibWorldPass
     {
         if (_ready) return;
         _ready = true;
-        _shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
-        _lit = _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault();
-        if (!_lit) Diagnostics.Debug.LogError("The lit shader did not compile; the world is drawn unlit");
-        _material = Raylib.LoadMaterialDefault();
-        if (_lit)
+        _pointLit = LitProgram.Load(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        _sunLit = LitProgram.Load(LitShaderSource.SunVertex, LitShaderSource.SunFragment);
+        if (_pointLit is null || _sunLit is null)
         {
-            _material.Shader = _shader;
-            _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
-            _locAmbient = Raylib.GetShaderLocation(_shader, "ambient");
-            _locSunDirection = Raylib.GetShaderLocation(_shader, "sunDirection");
-            _locSunColor = Raylib.GetShaderLocation(_shader, "sunColor");
-            _locPointCount = Raylib.GetShaderLocation(_shader, "pointCount");
-            _locPointPositions = Raylib.GetShaderLocation(_shader, "pointPositions");
-            _locPointColors = Raylib.GetShaderLocation(_shader, "pointColors");
-            _locPointRanges = Raylib.GetShaderLocation(_shader, "pointRanges");
-            _locViewPosition = Raylib.GetShaderLocation(_shader, "viewPosition");
-            _locFogMode = Raylib.GetShaderLocation(_shader, "fogMode");
-            _locFogColor = Raylib.GetShaderLocation(_shader, "fogColor");
-            _locFogDensity = Raylib.GetShaderLocation(_shader, "fogDensity");
-            _locFogStart = Raylib.GetShaderLocation(_shader, "fogStart");
-            _locFogEnd = Raylib.GetShaderLocation(_shader, "fogEnd");
+            Diagnostics.Debug.LogError("The lit shader did not compile; the world is drawn unlit");
+            _pointLit?.Unload();
+            _sunLit?.Unload();
+            _pointLit = _sunLit = null;
         }
+        _material = Raylib.LoadMaterialDefault();
     }
 
     public void Begin(in DrawCommand c, DrawList frame, RaylibRenderBackend backend)
@@ -84,7 +69,14 @@ internal sealed unsafe class RaylibWorldPass
         Rlgl.SetCullFace(CullFront);
         _mirrored = false;
         _inPass = true;
-        if (_lit) SetLighting(frame.Lighting, c.Position);
+        // Without point lights in the pass the cheaper sun-only build gives the same picture.
+        var lighting = frame.Lighting;
+        _program = lighting.PointCount > 0 ? _pointLit : _sunLit;
+        if (_program is not null)
+        {
+            _material.Shader = _program.Shader;
+            _program.SetLighting(lighting, c.Position);
+        }
     }
 
     public void Clear(in DrawCommand c, RaylibRenderBackend backend)
@@ -112,12 +104,7 @@ internal sealed unsafe class RaylibWorldPass
             _mirrored = mirrored;
             Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
         }
-        float unlit = c.Unlit ? 1f : 0f;
-        if (_lit && unlit != _unlit)
-        {
-            _unlit = unlit;
-            Raylib.SetShaderValue(_shader, _locUnlit, unlit, ShaderUniformDataType.Float);
-        }
+        _program?.SetUnlit(c.Unlit ? 1f : 0f);
         var texture = backend.TextureOf(c.Texture ?? Texture2D.whiteTexture, out _);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibRenderBackend.ToRl(c.Color);
@@ -146,28 +133,4 @@ internal sealed unsafe class RaylibWorldPass
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
     }
-
-    private void SetLighting(LightingState l, Vector3 eye)
-    {
-        SetVec3(_locAmbient, l.Ambient);
-        SetVec3(_locSunDirection, l.SunDirection);
-        SetVec3(_locSunColor, l.SunColor);
-        int count = l.PointCount;
-        Raylib.SetShaderValue(_shader, _locPointCount, count, ShaderUniformDataType.Int);
-        if (count > 0)
-        {
-            fixed (Vector3* p = l.PointPositions) Raylib.SetShaderValueV(_shader, _locPointPositions, p, ShaderUniformDataType.Vec3, count);
-            fixed (Vector3* p = l.PointColors) Raylib.SetShaderValueV(_shader, _locPointColors, p, ShaderUniformDataType.Vec3, count);
-            fixed (float* p = l.PointRanges) Raylib.SetShaderValueV(_shader, _locPointRanges, p, ShaderUniformDataType.Float, count);
-        }
-        SetVec3(_locViewPosition, eye);
-        int mode = !l.Fog ? 0 : l.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
-        Raylib.SetShaderValue(_shader, _locFogMode, mode, ShaderUniformDataType.Int);
-        SetVec3(_locFogColor, l.FogColor);
-        Raylib.SetShaderValue(_shader, _locFogDensity, l.FogDensity, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _locFogStart, l.FogStart, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _locFogEnd, l.FogEnd, ShaderUniformDataType.Float);
-    }
-
-    private void SetVec3(int location, Vector3 value) => Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec3);
 }
