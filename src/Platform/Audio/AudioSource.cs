@@ -52,6 +52,7 @@ public sealed class AudioSource : Behaviour
     private bool _paused;
     private double _startFrame;
     private bool _warned;
+    /// <summary>A temporary one-shot source: it goes back to the pool of one-shots when its sound ends.</summary>
     internal bool DestroyWhenDone;
 
     /// <summary>The main clip. Changing it stops the main clip if it was playing.</summary>
@@ -168,16 +169,38 @@ public sealed class AudioSource : Behaviour
             Debug.LogWarning("PlayClipAtPoint was given no clip");
             return;
         }
-        var go = new GameObject("One shot audio");
-        go.transform.position = position;
-        var source = go.AddComponent<AudioSource>();
-        source.playOnAwake = false;
+        var source = TakePooledOneShot();
+        if (source is null)
+        {
+            var go = new GameObject("One shot audio");
+            source = go.AddComponent<AudioSource>();
+            source.playOnAwake = false;
+            source.spatialBlend = 1f;
+            source.DestroyWhenDone = true;
+        }
+        source.transform.position = position;
         source.clip = clip;
-        source.spatialBlend = 1f;
         source.volume = volume;
-        source.DestroyWhenDone = true;
         source.Play();
-        if (!source.isPlaying) Destroy(go);
+        if (!source.isPlaying) source.FinishIfDone();
+    }
+
+    // Footsteps and impacts play several one-shots a second: finished ones wait here, inactive, to be reused
+    // instead of making a new object each time. Objects of an unloaded scene die with it and are skipped.
+    private static readonly Stack<AudioSource> OneShotPool = new();
+    private bool _inPool;
+
+    private static AudioSource? TakePooledOneShot()
+    {
+        while (OneShotPool.Count > 0)
+        {
+            var source = OneShotPool.Pop();
+            source._inPool = false;
+            if (!source.IsAlive()) continue;
+            source.gameObject.SetActive(true);
+            return source;
+        }
+        return null;
     }
 
     /// <summary>Starts the main clip when <see cref="playOnAwake"/> is set (each time the source becomes enabled).</summary>
@@ -202,7 +225,10 @@ public sealed class AudioSource : Behaviour
 
     private void FinishIfDone()
     {
-        if (DestroyWhenDone && _mainVoice < 0 && _oneShots == 0 && this.IsAlive()) Destroy(gameObject);
+        if (!DestroyWhenDone || _inPool || _mainVoice >= 0 || _oneShots != 0 || !this.IsAlive()) return;
+        _inPool = true;
+        gameObject.SetActive(false);
+        OneShotPool.Push(this);
     }
 
     private void StopMain()

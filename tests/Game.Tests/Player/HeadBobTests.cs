@@ -12,14 +12,22 @@ public class HeadBobTests
     /// <summary>Game times at which a new step sound of <paramref name="clip"/> started, over <paramref name="seconds"/>.</summary>
     private static List<float> StepTimes(HeadlessHost host, AudioClip clip, double seconds)
     {
-        var seen = new HashSet<int>();
+        // One-shot sources are reused once their sound ends, so a step is a source that starts playing the clip.
+        var playing = new HashSet<int>();
+        var nowPlaying = new HashSet<int>();
         var times = new List<float>();
         int frames = (int)Math.Round(seconds * 60.0);
         for (int i = 0; i < frames; i++)
         {
             host.Step();
+            nowPlaying.Clear();
             foreach (var source in EngineObject.FindObjectsOfType<AudioSource>())
-                if (ReferenceEquals(source.clip, clip) && seen.Add(source.InstanceId)) times.Add(Time.GameTime);
+            {
+                if (!ReferenceEquals(source.clip, clip) || !source.isPlaying) continue;
+                nowPlaying.Add(source.InstanceId);
+                if (!playing.Contains(source.InstanceId)) times.Add(Time.GameTime);
+            }
+            (playing, nowPlaying) = (nowPlaying, playing);
         }
         return times;
     }

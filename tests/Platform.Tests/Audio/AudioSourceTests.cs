@@ -144,7 +144,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Play_clip_at_point_leaves_an_object_that_goes_when_the_clip_ends_even_with_time_stopped()
+    public void Play_clip_at_point_puts_its_object_away_when_the_clip_ends_even_with_time_stopped_and_reuses_it()
     {
         using var host = new HeadlessHost();
         Time.TimeScale = 0f;
@@ -157,9 +157,14 @@ public class AudioSourceTests
         Assert.Equal(0.75f, source.volume);
 
         host.Step(29);
-        Assert.True(temporary.IsAlive());
+        Assert.True(temporary.activeSelf);
         host.Step(1);
-        Assert.False(temporary.IsAlive());
+        Assert.False(temporary.activeSelf); // finished: put away for the next one-shot
         Assert.Null(GameObject.Find("One shot audio"));
+
+        AudioSource.PlayClipAtPoint(Clip(0.5f), new Vector3(1, 2, 3));
+        Assert.Same(temporary, GameObject.Find("One shot audio"));
+        Assert.Equal(new Vector3(1, 2, 3), temporary.transform.position);
+        Assert.True(source.isPlaying);
     }
 }
