@@ -6,14 +6,19 @@ namespace Cubefall.Platform.Rendering;
 
 /// <summary>
 /// One build of the lit shader on the GPU with its uniform locations. The lights and fog are the same for every
-/// mesh of a camera's pass, so they are set once when the pass begins; only the unlit switch changes between
-/// meshes, and it is sent only when it changes.
+/// mesh of a camera's pass, so they are set once when the pass begins; a mesh's matrices, colour and unlit
+/// switch are sent only when they differ from the last mesh's (the level's chunks all share one placement).
 /// </summary>
 internal sealed unsafe class LitProgram
 {
     private readonly int _locUnlit, _locAmbient, _locSunDirection, _locSunColor, _locPointCount, _locPointPositions,
         _locPointColors, _locPointRanges, _locViewPosition, _locFogMode, _locFogColor, _locFogDensity, _locFogStart, _locFogEnd;
+    private readonly int _locMvp, _locModel, _locNormal, _locColor, _locTexture;
     private float _unlit = -1f;
+    private Matrix4x4 _model;
+    private bool _modelSent;
+    private Vector4 _color;
+    private bool _colorSent;
 
     private LitProgram(RlShader shader)
     {
@@ -32,6 +37,11 @@ internal sealed unsafe class LitProgram
         _locFogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
         _locFogStart = Raylib.GetShaderLocation(shader, "fogStart");
         _locFogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
+        _locMvp = Raylib.GetShaderLocation(shader, "mvp");
+        _locModel = Raylib.GetShaderLocation(shader, "matModel");
+        _locNormal = Raylib.GetShaderLocation(shader, "matNormal");
+        _locColor = Raylib.GetShaderLocation(shader, "colDiffuse");
+        _locTexture = Raylib.GetShaderLocation(shader, "texture0");
     }
 
     public RlShader Shader { get; }
@@ -68,6 +78,41 @@ internal sealed unsafe class LitProgram
         Raylib.SetShaderValue(Shader, _locFogDensity, l.FogDensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _locFogStart, l.FogStart, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _locFogEnd, l.FogEnd, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>
+    /// Sends a mesh's placement (<paramref name="world"/>, row-vector, and the pass's view × projection) unless
+    /// the last mesh had the same; runs with the program in use, before the mesh is drawn.
+    /// </summary>
+    public void SetModel(in Matrix4x4 world, in Matrix4x4 viewProjection)
+    {
+        if (_modelSent && world.Equals(_model)) return;
+        _model = world;
+        _modelSent = true;
+        // The native side takes column-vector matrices: ours transposed. Its normal matrix is the inverse
+        // transpose of the model matrix, which for ours is the plain inverse.
+        Rlgl.SetUniformMatrix(_locMvp, Matrix4x4.Transpose(world * viewProjection));
+        Rlgl.SetUniformMatrix(_locModel, Matrix4x4.Transpose(world));
+        Matrix4x4.Invert(world, out var inverse);
+        Rlgl.SetUniformMatrix(_locNormal, inverse);
+    }
+
+    /// <summary>Sends the material colour (0..1 a channel) unless the last mesh had the same.</summary>
+    public void SetColor(Vector4 color)
+    {
+        if (_colorSent && color.Equals(_color)) return;
+        _color = color;
+        _colorSent = true;
+        Rlgl.SetUniform(_locColor, &color, (int)ShaderUniformDataType.Vec4, 1);
+    }
+
+    /// <summary>Forgets what was sent, as a camera pass begins (its view differs, and other drawing may have run).</summary>
+    public void BeginPass()
+    {
+        _modelSent = false;
+        _colorSent = false;
+        int slot = 0;
+        Raylib.SetShaderValue(Shader, _locTexture, slot, ShaderUniformDataType.Int);
     }
 
     /// <summary>Switches lighting off (1) or on (0) for the next meshes; sends the value only when it changed.</summary>

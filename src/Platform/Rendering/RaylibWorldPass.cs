@@ -25,6 +25,10 @@ internal sealed unsafe class RaylibWorldPass
     private RenderTexture? _target;
     private bool _inPass;
     private bool _mirrored;
+    private Matrix4x4 _viewProjection;
+    private Vector3 _eye;
+    private bool _orthographic;
+    private uint _boundTexture;
 
     private void EnsureReady()
     {
@@ -64,6 +68,11 @@ internal sealed unsafe class RaylibWorldPass
         var matrices = frame.Matrices;
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(matrices[c.Matrix + 1]));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(matrices[c.Matrix]));
+        _viewProjection = matrices[c.Matrix] * matrices[c.Matrix + 1];
+        _eye = c.Position;
+        // A perspective projection divides by depth (its last column is not 0, 0, 0, 1); an orthographic one does not.
+        _orthographic = matrices[c.Matrix + 1].M34 == 0f;
+        _boundTexture = 0;
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
@@ -76,6 +85,7 @@ internal sealed unsafe class RaylibWorldPass
         {
             _material.Shader = _program.Shader;
             _program.SetLighting(lighting, c.Position);
+            _program.BeginPass();
         }
     }
 
@@ -104,19 +114,72 @@ internal sealed unsafe class RaylibWorldPass
             _mirrored = mirrored;
             Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
         }
-        _program?.SetUnlit(c.Unlit ? 1f : 0f);
         var texture = backend.TextureOf(c.Texture ?? Texture2D.whiteTexture, out _);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibRenderBackend.ToRl(c.Color);
-        var transform = Matrix4x4.Transpose(world);
+        if (_program is null)
+        {
+            // No lit shader: the native library's plain drawing with its default material.
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibRenderBackend.ToRl(c.Color);
+            var transform = Matrix4x4.Transpose(world);
+            for (int i = 0; i < gpu.Pieces.Length; i++) Raylib.DrawMesh(gpu.Pieces[i], _material, transform);
+            return;
+        }
+        Rlgl.EnableShader(_program.Shader.Id);
+        _program.SetUnlit(c.Unlit ? 1f : 0f);
+        _program.SetModel(world, _viewProjection);
+        var tint = RaylibRenderBackend.ToRl(c.Color);
+        _program.SetColor(new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f);
+        if (texture.Id != _boundTexture)
+        {
+            _boundTexture = texture.Id;
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture.Id);
+        }
+        // Runs of faces that all look away from the camera's position are left out. An orthographic camera
+        // looks along one direction rather than out of a point, so it gets every run.
+        var inverse = Matrix4x4.Identity;
+        bool skipAway = !_orthographic && Matrix4x4.Invert(world, out inverse);
+        var eye = skipAway ? Vector3.Transform(_eye, inverse) : _eye;
+        DrawPieces(gpu, eye, skipAway);
+    }
+
+    /// <summary>Draws a mesh's pieces with the program in use, joining the runs sent into as few draws as they allow.</summary>
+    private static void DrawPieces(GpuMesh gpu, Vector3 eye, bool skipAway)
+    {
         var pieces = gpu.Pieces;
-        for (int i = 0; i < pieces.Length; i++) Raylib.DrawMesh(pieces[i], _material, transform);
+        for (int p = 0; p < pieces.Length; p++)
+        {
+            if (!Rlgl.EnableVertexArray(pieces[p].VaoId)) continue;
+            var runs = gpu.Groups[p];
+            int first = 0, count = 0;
+            for (int r = 0; r < runs.Length; r++)
+            {
+                ref readonly var run = ref runs[r];
+                if (skipAway && !run.CanFace(eye)) continue;
+                if (count > 0 && first + count == run.First)
+                {
+                    count += run.Count;
+                    continue;
+                }
+                if (count > 0) Rlgl.DrawVertexArrayElements(first, count, null);
+                first = run.First;
+                count = run.Count;
+            }
+            if (count > 0) Rlgl.DrawVertexArrayElements(first, count, null);
+        }
+        Rlgl.DisableVertexArray();
     }
 
     public void End()
     {
         if (!_inPass) return;
         _inPass = false;
+        if (_boundTexture != 0)
+        {
+            Rlgl.DisableTexture();
+            _boundTexture = 0;
+        }
+        Rlgl.DisableShader();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(_savedProjection);
         Rlgl.SetMatrixModelView(_savedModelview);
