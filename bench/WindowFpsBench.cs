@@ -63,7 +63,7 @@ public static class WindowFpsBench
 
         public void Tick(FramePhase phase)
         {
-            // Uncapped from the first frame on: the host applies a new rate between frames, not one set before them.
+            // Kept uncapped in case the game sets its own rate on load.
             AppInfo.targetFrameRate = Uncapped;
             _frames++;
             if (_frames == WarmUpFrames) StartSeconds = _clock.Elapsed.TotalSeconds;
@@ -92,6 +92,7 @@ public static class WindowFpsBench
         {
             OnStart = () =>
             {
+                AppInfo.targetFrameRate = Uncapped;
                 GameLoop.AddSystem(FramePhase.EndOfFrame, timer);
                 BuildList.Install();
                 SceneManager.LoadFirstScene(Level1Scene.SceneName, Bootstrap.Run);

@@ -22,6 +22,9 @@ public sealed class WindowHost
     private static volatile bool _quitRequested;
     private readonly HostOptions _options;
 
+    /// <summary>The frame rate last handed to the native library (0 before the window opens).</summary>
+    private int _appliedRate;
+
     public WindowHost(HostOptions options)
     {
         _options = options;
@@ -84,7 +87,8 @@ public sealed class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        Raylib.SetTargetFPS(TargetFrameRate);
+        _appliedRate = TargetFrameRate;
+        Raylib.SetTargetFPS(_appliedRate);
         return true;
     }
 
@@ -92,15 +96,15 @@ public sealed class WindowHost
     {
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
-        int appliedRate = TargetFrameRate;
         bool screenshotTaken = false;
         while (!_quitRequested && !AppInfo.QuitRequested && !Raylib.WindowShouldClose())
         {
+            // Compared with what the window was opened with, so a rate asked for in OnStart takes effect too.
             int rate = TargetFrameRate;
-            if (rate != appliedRate)
+            if (rate != _appliedRate)
             {
                 Raylib.SetTargetFPS(rate);
-                appliedRate = rate;
+                _appliedRate = rate;
             }
             double now = clock.Elapsed.TotalSeconds;
             double delta = FramesRun == 0 ? 1.0 / rate : now - last;
