@@ -289,7 +289,12 @@ internal sealed class PhysicsWorld
 
         Jitter.Step(dt, false);
 
-        for (int i = 0; i < Rigidbodies.Count; i++) Rigidbodies[i].PostStep(dt);
+        // Kinematic bodies land on their targets first, so a body riding one as its child (the player on a lift)
+        // then writes the pose the step gave it rather than being carried once more, whichever joined first.
+        for (int i = 0; i < Rigidbodies.Count; i++)
+            if (Rigidbodies[i].isKinematic) Rigidbodies[i].PostStep(dt);
+        for (int i = 0; i < Rigidbodies.Count; i++)
+            if (!Rigidbodies[i].isKinematic) Rigidbodies[i].PostStep(dt);
 
         _triggers.Update();
         _collisions.Update();

@@ -138,6 +138,62 @@ public class HazardTests
         Assert.Same(platform.transform, rig.Player.transform.parent);
     }
 
+    /// <summary>
+    /// A lift (a kinematic body on the moving-platform layer) carries the player standing on it up at its own even
+    /// speed: the player rides as its child the whole way, and the body rises by the same amount every step, whether
+    /// the lift or the player joined the world first.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_lift_carries_the_player_up_evenly(bool liftFirst)
+    {
+        using var host = new HeadlessHost();
+        GameObject? lift = liftFirst ? BuildLift() : null;
+        var rig = PlayerRig.Build(new Vector3(0f, 2.15f, 0f));
+        lift ??= BuildLift();
+        var elevator = lift.GetComponent<MovingElevator>()!;
+        PlayerRig.Settle(host);
+        Assert.Same(lift.transform, rig.Player.transform.parent);
+
+        elevator.pointA = new Vector3(0f, 20f, 0f); // a long way up
+        elevator.direction = 1f;
+        elevator.speed = 0.02f; // 1.2 m/s
+        host.StepSeconds(0.5);
+        float least = float.MaxValue, most = float.MinValue;
+        for (int i = 0; i < 50; i++)
+        {
+            float before = rig.Player.transform.position.Y;
+            float liftBefore = lift.transform.position.Y;
+            host.Step();
+            float rise = rig.Player.transform.position.Y - before;
+            float liftRise = lift.transform.position.Y - liftBefore;
+            if (liftRise <= 0f) continue; // a frame without a step
+            least = MathF.Min(least, rise / liftRise);
+            most = MathF.Max(most, rise / liftRise);
+            Assert.Same(lift.transform, rig.Player.transform.parent);
+        }
+        Assert.InRange(least, 0.9f, 1.1f);
+        Assert.InRange(most, 0.9f, 1.1f);
+    }
+
+    /// <summary>A 3 m square lift slab with its top at y = 2.15, standing still until told to go.</summary>
+    private static GameObject BuildLift()
+    {
+        var lift = new GameObject("Lift") { Layer = FPSRigidBodyWalker.MovingPlatformLayer };
+        lift.transform.position = new Vector3(0f, 2f, 0f);
+        lift.AddComponent<BoxCollider>().size = new Vector3(3f, 0.3f, 3f);
+        var body = lift.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        var low = new GameObject("LiftLow");
+        low.transform.position = new Vector3(0f, 1f, 0f);
+        var elevator = lift.AddComponent<MovingElevator>();
+        elevator.pointB = low.transform;
+        elevator.speed = 0f;
+        return lift;
+    }
+
     [Fact]
     public void A_lift_placed_below_its_lower_mark_jitters_at_its_start_height()
     {

@@ -217,6 +217,36 @@ public class RigidbodyTests
         Assert.False(P.Raycast(new Vector3(0f, 1.5f, 0f), -Vector3.UnitY, 2f));
     }
 
+    /// <summary>A crate resting on a kinematic lift as its child, the lift moved up by MovePosition each step.</summary>
+    private sealed class LiftEachStep : Behaviour
+    {
+        public Rigidbody? Lift;
+
+        protected override void FixedUpdate() => Lift!.MovePosition(Lift.position + new Vector3(0f, 0.02f, 0f));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_riding_a_kinematic_parent_moved_each_step_rises_with_it_once_whichever_joined_first(bool liftFirst)
+    {
+        using var host = new HeadlessHost(frameDelta: 0.02);
+        Rigidbody? crate = liftFirst ? null : PhysicsFixtures.Crate("Crate", new Vector3(0f, 0.65f, 0f));
+        var slab = PhysicsFixtures.Box("Lift", Vector3.Zero, new Vector3(4f, 0.3f, 4f));
+        var lift = slab.gameObject.AddComponent<Rigidbody>();
+        lift.isKinematic = true;
+        crate ??= PhysicsFixtures.Crate("Crate", new Vector3(0f, 0.65f, 0f));
+        crate.transform.SetParent(slab.transform, true);
+        host.Step(30); // settle on the slab
+
+        slab.gameObject.AddComponent<LiftEachStep>().Lift = lift;
+        host.Step(10);
+        float gap = crate.transform.position.Y - slab.transform.position.Y;
+        host.Step(50);
+        Assert.Equal(1.2f, slab.transform.position.Y, 3);
+        Assert.Equal(gap, crate.transform.position.Y - slab.transform.position.Y, 2);
+    }
+
     [Fact]
     public void Move_position_moves_a_kinematic_body_during_the_next_step()
     {
