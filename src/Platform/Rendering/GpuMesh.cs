@@ -22,33 +22,50 @@ internal sealed unsafe class GpuMesh
     public FaceGroup[][] Groups = Array.Empty<FaceGroup[]>();
     public int Version;
 
+    /// <summary>One piece before upload: the mesh's vertices it holds, its triangles in those, and its face runs.</summary>
+    internal sealed class PieceLayout
+    {
+        public readonly List<int> Used = new();
+        public readonly List<int> Indices = new();
+        public FaceGroup[] Runs = Array.Empty<FaceGroup>();
+    }
+
     public static GpuMesh Upload(Mesh mesh)
     {
-        var gpu = new GpuMesh { Version = mesh.Version };
+        var layout = Layout(mesh);
+        var gpu = new GpuMesh { Version = mesh.Version, Pieces = new RlMesh[layout.Count], Groups = new FaceGroup[layout.Count][] };
+        for (int i = 0; i < layout.Count; i++)
+        {
+            gpu.Pieces[i] = Build(mesh, layout[i].Used, layout[i].Indices);
+            gpu.Groups[i] = layout[i].Runs;
+        }
+        return gpu;
+    }
+
+    /// <summary>How a mesh is cut into pieces and face runs (runs once per upload).</summary>
+    internal static List<PieceLayout> Layout(Mesh mesh)
+    {
         var v = mesh.vertices;
         var ordered = OrderByFacing(v, mesh.triangles, out var groupOf);
-        var pieces = new List<RlMesh>(1);
-        var groups = new List<FaceGroup[]>(1);
+        var pieces = new List<PieceLayout>(1);
         var runs = new List<FaceGroup>(7);
+        var piece = new PieceLayout();
         var remap = new int[v.Length];
-        var used = new List<int>(Math.Min(v.Length, MaxVertices));
-        var indices = new List<int>(Math.Min(ordered.Length, MaxVertices * 2));
         int stamp = 1;
         var stampOf = new int[v.Length];
         for (int tri = 0; tri * 3 < ordered.Length; tri++)
         {
-            if (used.Count + 3 > MaxVertices)
+            if (piece.Used.Count + 3 > MaxVertices)
             {
-                pieces.Add(Build(mesh, used, indices));
-                groups.Add(runs.ToArray());
-                used.Clear();
-                indices.Clear();
+                piece.Runs = runs.ToArray();
+                pieces.Add(piece);
+                piece = new PieceLayout();
                 runs.Clear();
                 stamp++;
             }
             int g = groupOf[tri];
             if (runs.Count == 0 || runs[^1].Axis != AxisOf(g) || runs[^1].Positive != (g % 2 == 0))
-                runs.Add(new FaceGroup { First = indices.Count, Axis = AxisOf(g), Positive = g % 2 == 0, Plane = g % 2 == 0 ? float.MaxValue : float.MinValue });
+                runs.Add(new FaceGroup { First = piece.Indices.Count, Axis = AxisOf(g), Positive = g % 2 == 0, Plane = g % 2 == 0 ? float.MaxValue : float.MinValue });
             var run = runs[^1];
             for (int k = 0; k < 3; k++)
             {
@@ -56,10 +73,10 @@ internal sealed unsafe class GpuMesh
                 if (stampOf[vi] != stamp)
                 {
                     stampOf[vi] = stamp;
-                    remap[vi] = used.Count;
-                    used.Add(vi);
+                    remap[vi] = piece.Used.Count;
+                    piece.Used.Add(vi);
                 }
-                indices.Add(remap[vi]);
+                piece.Indices.Add(remap[vi]);
                 if (run.Axis >= 0)
                 {
                     float p = Component(v[vi], run.Axis);
@@ -69,14 +86,12 @@ internal sealed unsafe class GpuMesh
             run.Count += 3;
             runs[^1] = run;
         }
-        if (indices.Count > 0)
+        if (piece.Indices.Count > 0)
         {
-            pieces.Add(Build(mesh, used, indices));
-            groups.Add(runs.ToArray());
+            piece.Runs = runs.ToArray();
+            pieces.Add(piece);
         }
-        gpu.Pieces = pieces.ToArray();
-        gpu.Groups = groups.ToArray();
-        return gpu;
+        return pieces;
     }
 
     /// <summary>

@@ -13,7 +13,8 @@ internal sealed unsafe class LitProgram
 {
     private readonly int _locUnlit, _locAmbient, _locSunDirection, _locSunColor, _locPointCount, _locPointPositions,
         _locPointColors, _locPointRanges, _locViewPosition, _locFogMode, _locFogColor, _locFogDensity, _locFogStart, _locFogEnd;
-    private readonly int _locMvp, _locModel, _locNormal, _locColor, _locTexture;
+    private readonly int _locMvp, _locModel, _locNormal, _locColor, _locTexture, _locTextured;
+    private int _textured = -1;
     private float _unlit = -1f;
     private Matrix4x4 _model;
     private bool _modelSent;
@@ -42,6 +43,7 @@ internal sealed unsafe class LitProgram
         _locNormal = Raylib.GetShaderLocation(shader, "matNormal");
         _locColor = Raylib.GetShaderLocation(shader, "colDiffuse");
         _locTexture = Raylib.GetShaderLocation(shader, "texture0");
+        _locTextured = Raylib.GetShaderLocation(shader, "textured");
     }
 
     public RlShader Shader { get; }
@@ -104,6 +106,15 @@ internal sealed unsafe class LitProgram
         _color = color;
         _colorSent = true;
         Rlgl.SetUniform(_locColor, &color, (int)ShaderUniformDataType.Vec4, 1);
+    }
+
+    /// <summary>Whether the next meshes sample their texture (builds without the switch always do); sent only when it changes.</summary>
+    public void SetTextured(bool textured)
+    {
+        int value = textured ? 1 : 0;
+        if (_locTextured < 0 || value == _textured) return;
+        _textured = value;
+        Rlgl.SetUniform(_locTextured, &value, (int)ShaderUniformDataType.Int, 1);
     }
 
     /// <summary>Forgets what was sent, as a camera pass begins (its view differs, and other drawing may have run).</summary>

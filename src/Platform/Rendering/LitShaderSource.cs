@@ -39,13 +39,14 @@ internal static class LitShaderSource
         }
         """;
 
-    /// <summary>Texture, material colour and the lit vertex colour, then fog.</summary>
+    /// <summary>Texture (skipped for meshes without one: it would be plain white), material colour and the lit vertex colour, then fog.</summary>
     public const string SunFragment = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
+        uniform int textured;
         uniform vec4 colDiffuse;
         uniform vec3 viewPosition;
         uniform int fogMode;
@@ -56,7 +57,8 @@ internal static class LitShaderSource
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 base = colDiffuse * fragColor;
+            if (textured != 0) base = texture(texture0, fragTexCoord) * base;
             float visible = 1.0;
             if (fogMode != 0)
             {

@@ -127,6 +127,7 @@ internal sealed unsafe class RaylibWorldPass
         Rlgl.EnableShader(_program.Shader.Id);
         _program.SetUnlit(c.Unlit ? 1f : 0f);
         _program.SetModel(world, _viewProjection);
+        _program.SetTextured(c.Texture is not null);
         var tint = RaylibRenderBackend.ToRl(c.Color);
         _program.SetColor(new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f);
         if (texture.Id != _boundTexture)

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Cubefall.Platform.Rendering;
+
+namespace Cubefall.Platform.Tests.Rendering;
+
+public class FaceGroupTests
+{
+    /// <summary>Two stacked cubes, a wall three cubes long, and one slanted triangle (not square to any axis).</summary>
+    private static Mesh Sample()
+    {
+        var b = new VoxelMeshBuilder();
+        b.AddCube(Vector3.Zero, Vector3.One, new Color32(200, 0, 0, 255));
+        b.AddCube(Vector3.UnitY, Vector3.One, new Color32(0, 200, 0, 255), CubeFaces.All & ~CubeFaces.Bottom);
+        for (int x = 3; x < 6; x++) b.AddCube(new Vector3(x, 0f, 4f), Vector3.One, new Color32(0, 0, 200, 255));
+        var mesh = b.ToMesh("Sample");
+        var v = new List<Vector3>(mesh.vertices) { new(-3f, 0f, 0f), new(-2f, 1f, 1f), new(-3f, 2f, 0.5f) };
+        var t = new List<int>(mesh.triangles) { v.Count - 3, v.Count - 2, v.Count - 1 };
+        var n = new List<Vector3>(mesh.normals) { Vector3.UnitX, Vector3.UnitX, Vector3.UnitX };
+        var uv = new List<Vector2>(mesh.uv) { Vector2.Zero, Vector2.Zero, Vector2.Zero };
+        var c = new List<Color32>(mesh.colors32) { default, default, default };
+        var result = new Mesh();
+        result.SetData(v.ToArray(), n.ToArray(), uv.ToArray(), c.ToArray(), t.ToArray());
+        return result;
+    }
+
+    public static TheoryData<float, float, float> Eyes => new()
+    {
+        { 10f, 0.5f, 0.2f }, { -10f, 3f, 2f }, { 4f, 8f, -6f }, { 4.2f, 0.1f, 4.1f }, { 0f, 0.5f, 0f },
+        { 0.5f, 0.5f, 0.5f }, { -2.5f, 1f, -5f }, { 100f, -100f, 100f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Eyes))]
+    public void No_triangle_that_faces_the_eye_is_left_out(float x, float y, float z)
+    {
+        var eye = new Vector3(x, y, z);
+        var mesh = Sample();
+        var pieces = GpuMesh.Layout(mesh);
+        var v = mesh.vertices;
+        int triangles = 0;
+        for (int p = 0; p < pieces.Count; p++)
+        {
+            var piece = pieces[p];
+            var runs = piece.Runs;
+            int covered = 0;
+            for (int r = 0; r < runs.Length; r++)
+            {
+                Assert.Equal(covered, runs[r].First);
+                covered += runs[r].Count;
+                bool sent = runs[r].CanFace(eye);
+                for (int i = runs[r].First; i < runs[r].First + runs[r].Count; i += 3)
+                {
+                    var a = v[piece.Used[piece.Indices[i]]];
+                    var b = v[piece.Used[piece.Indices[i + 1]]];
+                    var c = v[piece.Used[piece.Indices[i + 2]]];
+                    // Our front faces wind so that this cross product points out of them.
+                    bool faces = Vector3.Dot(eye - a, Vector3.Cross(b - a, c - a)) > 1e-6f;
+                    Assert.False(faces && !sent, $"a triangle at {a} facing {eye} was left out");
+                    triangles++;
+                }
+            }
+            Assert.Equal(piece.Indices.Count, covered);
+        }
+        Assert.Equal(mesh.triangles.Length / 3, triangles);
+    }
+
+    [Fact]
+    public void Runs_that_all_look_away_are_left_out()
+    {
+        var pieces = GpuMesh.Layout(Sample());
+        var runs = pieces[0].Runs;
+        // Far off along +x and above: the -x, -y sides cannot be seen, the slanted triangle is always sent.
+        var eye = new Vector3(50f, 20f, 1f);
+        int left = 0, sent = 0;
+        for (int r = 0; r < runs.Length; r++)
+        {
+            if (runs[r].CanFace(eye)) sent++;
+            else left++;
+            if (runs[r].Axis < 0) Assert.True(runs[r].CanFace(eye));
+            if (runs[r].Axis == 0 && !runs[r].Positive) Assert.False(runs[r].CanFace(eye));
+            if (runs[r].Axis == 1 && !runs[r].Positive) Assert.False(runs[r].CanFace(eye));
+        }
+        Assert.Equal(7, runs.Length);
+        Assert.Equal(2, left);
+        Assert.Equal(5, sent);
+    }
+}
