@@ -13,8 +13,7 @@ internal sealed unsafe class LitProgram
 {
     private readonly int _locUnlit, _locAmbient, _locSunDirection, _locSunColor, _locPointCount, _locPointPositions,
         _locPointColors, _locPointRanges, _locViewPosition, _locFogMode, _locFogColor, _locFogDensity, _locFogStart, _locFogEnd;
-    private readonly int _locMvp, _locModel, _locNormal, _locColor, _locTexture, _locTextured;
-    private int _textured = -1;
+    private readonly int _locMvp, _locModel, _locNormal, _locColor, _locTexture;
     private float _unlit = -1f;
     private Matrix4x4 _model;
     private bool _modelSent;
@@ -43,17 +42,26 @@ internal sealed unsafe class LitProgram
         _locNormal = Raylib.GetShaderLocation(shader, "matNormal");
         _locColor = Raylib.GetShaderLocation(shader, "colDiffuse");
         _locTexture = Raylib.GetShaderLocation(shader, "texture0");
-        _locTextured = Raylib.GetShaderLocation(shader, "textured");
     }
 
     public RlShader Shader { get; }
 
-    /// <summary>Compiles a build; null (after the native library's own log line) when it does not compile.</summary>
-    public static LitProgram? Load(string vertex, string fragment)
+    /// <summary>
+    /// Compiles a build, with <paramref name="defines"/> put after each source's version line; null (after the
+    /// native library's own log line) when it does not compile.
+    /// </summary>
+    public static LitProgram? Load(string vertex, string fragment, string defines = "")
     {
-        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        var shader = Raylib.LoadShaderFromMemory(WithDefines(vertex, defines), WithDefines(fragment, defines));
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault()) return null;
         return new LitProgram(shader);
+    }
+
+    private static string WithDefines(string source, string defines)
+    {
+        if (defines.Length == 0) return source;
+        int line = source.IndexOf('\n');
+        return source.Substring(0, line + 1) + defines + source.Substring(line + 1);
     }
 
     /// <summary>Sets a camera pass's lights and fog, seen from <paramref name="eye"/>; runs when the pass begins.</summary>
@@ -106,15 +114,6 @@ internal sealed unsafe class LitProgram
         _color = color;
         _colorSent = true;
         Rlgl.SetUniform(_locColor, &color, (int)ShaderUniformDataType.Vec4, 1);
-    }
-
-    /// <summary>Whether the next meshes sample their texture (builds without the switch always do); sent only when it changes.</summary>
-    public void SetTextured(bool textured)
-    {
-        int value = textured ? 1 : 0;
-        if (_locTextured < 0 || value == _textured) return;
-        _textured = value;
-        Rlgl.SetUniform(_locTextured, &value, (int)ShaderUniformDataType.Int, 1);
     }
 
     /// <summary>Forgets what was sent, as a camera pass begins (its view differs, and other drawing may have run).</summary>

@@ -4,18 +4,20 @@ namespace Cubefall.Platform.Rendering;
 /// The shader the world is drawn with (GLSL 330): texture × material colour × vertex colour, lit by the ambient
 /// light, the sun and up to eight point lights per face normal (faces of cubes have one normal each, so they
 /// shade flat), then fogged by distance from the camera. It comes in two builds: <see cref="SunVertex"/> with
-/// <see cref="SunFragment"/> for passes without point lights, and <see cref="Vertex"/> with <see cref="Fragment"/>
+/// <see cref="SunFragment"/> for passes without point lights (with and without a texture), and <see cref="Vertex"/> with <see cref="Fragment"/>
 /// for passes with them. Without point lights a face's light is the same at every point of it, so the sun build
 /// lights each vertex and hands the fragments only the lit colour and the position for fog: on a software
 /// rasteriser that is most of the cost of a frame.
 /// </summary>
 internal static class LitShaderSource
 {
+    /// <summary>Put after the version line of the sun build for meshes with a texture; without it the build skips sampling (a plain white texture).</summary>
+    public const string Textured = "#define TEXTURED\n";
+
     /// <summary>Ambient and sun per vertex; the result is folded into the vertex colour.</summary>
     public const string SunVertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
@@ -26,12 +28,17 @@ internal static class LitShaderSource
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         out vec3 fragPosition;
-        out vec2 fragTexCoord;
         out vec4 fragColor;
+        #ifdef TEXTURED
+        in vec2 vertexTexCoord;
+        out vec2 fragTexCoord;
+        #endif
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
+            #endif
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
             fragColor = vec4(vertexColor.rgb * mix(light, vec3(1.0), unlit), vertexColor.a);
@@ -39,14 +46,15 @@ internal static class LitShaderSource
         }
         """;
 
-    /// <summary>Texture (skipped for meshes without one: it would be plain white), material colour and the lit vertex colour, then fog.</summary>
+    /// <summary>Texture (with <see cref="Textured"/> defined), material colour and the lit vertex colour, then fog.</summary>
     public const string SunFragment = """
         #version 330
         in vec3 fragPosition;
-        in vec2 fragTexCoord;
         in vec4 fragColor;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform int textured;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 viewPosition;
         uniform int fogMode;
@@ -57,8 +65,11 @@ internal static class LitShaderSource
         out vec4 finalColor;
         void main()
         {
+            #ifdef TEXTURED
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            #else
             vec4 base = colDiffuse * fragColor;
-            if (textured != 0) base = texture(texture0, fragTexCoord) * base;
+            #endif
             float visible = 1.0;
             if (fogMode != 0)
             {

@@ -16,8 +16,9 @@ internal sealed unsafe class RaylibWorldPass
     private const int CullBack = 1;
 
     private LitProgram? _sunLit;
+    private LitProgram? _sunLitTextured;
     private LitProgram? _pointLit;
-    private LitProgram? _program;
+    private bool _pointsInPass;
     private RlMaterial _material;
     private bool _ready;
     private Matrix4x4 _savedProjection;
@@ -36,12 +37,14 @@ internal sealed unsafe class RaylibWorldPass
         _ready = true;
         _pointLit = LitProgram.Load(LitShaderSource.Vertex, LitShaderSource.Fragment);
         _sunLit = LitProgram.Load(LitShaderSource.SunVertex, LitShaderSource.SunFragment);
-        if (_pointLit is null || _sunLit is null)
+        _sunLitTextured = LitProgram.Load(LitShaderSource.SunVertex, LitShaderSource.SunFragment, LitShaderSource.Textured);
+        if (_pointLit is null || _sunLit is null || _sunLitTextured is null)
         {
             Diagnostics.Debug.LogError("The lit shader did not compile; the world is drawn unlit");
             _pointLit?.Unload();
             _sunLit?.Unload();
-            _pointLit = _sunLit = null;
+            _sunLitTextured?.Unload();
+            _pointLit = _sunLit = _sunLitTextured = null;
         }
         _material = Raylib.LoadMaterialDefault();
     }
@@ -78,15 +81,27 @@ internal sealed unsafe class RaylibWorldPass
         Rlgl.SetCullFace(CullFront);
         _mirrored = false;
         _inPass = true;
-        // Without point lights in the pass the cheaper sun-only build gives the same picture.
+        // Without point lights in the pass the cheaper sun-only builds give the same picture.
         var lighting = frame.Lighting;
-        _program = lighting.PointCount > 0 ? _pointLit : _sunLit;
-        if (_program is not null)
+        _pointsInPass = lighting.PointCount > 0;
+        if (_pointLit is not null && _sunLit is not null && _sunLitTextured is not null)
         {
-            _material.Shader = _program.Shader;
-            _program.SetLighting(lighting, c.Position);
-            _program.BeginPass();
+            if (_pointsInPass)
+            {
+                BeginProgram(_pointLit, lighting, c.Position);
+            }
+            else
+            {
+                BeginProgram(_sunLit, lighting, c.Position);
+                BeginProgram(_sunLitTextured, lighting, c.Position);
+            }
         }
+    }
+
+    private static void BeginProgram(LitProgram program, LightingState lighting, Vector3 eye)
+    {
+        program.SetLighting(lighting, eye);
+        program.BeginPass();
     }
 
     public void Clear(in DrawCommand c, RaylibRenderBackend backend)
@@ -115,7 +130,8 @@ internal sealed unsafe class RaylibWorldPass
             Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
         }
         var texture = backend.TextureOf(c.Texture ?? Texture2D.whiteTexture, out _);
-        if (_program is null)
+        var program = _pointsInPass ? _pointLit : c.Texture is null ? _sunLit : _sunLitTextured;
+        if (program is null)
         {
             // No lit shader: the native library's plain drawing with its default material.
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -124,12 +140,11 @@ internal sealed unsafe class RaylibWorldPass
             for (int i = 0; i < gpu.Pieces.Length; i++) Raylib.DrawMesh(gpu.Pieces[i], _material, transform);
             return;
         }
-        Rlgl.EnableShader(_program.Shader.Id);
-        _program.SetUnlit(c.Unlit ? 1f : 0f);
-        _program.SetModel(world, _viewProjection);
-        _program.SetTextured(c.Texture is not null);
+        Rlgl.EnableShader(program.Shader.Id);
+        program.SetUnlit(c.Unlit ? 1f : 0f);
+        program.SetModel(world, _viewProjection);
         var tint = RaylibRenderBackend.ToRl(c.Color);
-        _program.SetColor(new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f);
+        program.SetColor(new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f);
         if (texture.Id != _boundTexture)
         {
             _boundTexture = texture.Id;
