@@ -47,6 +47,8 @@ public static class HudCanvasBuilder
         var pause = PauseScreenBuilder.Build(hud);
         // The on-screen pause button shows the pause screen as it goes down; the player's pause handling stops time.
         parts.Input.m_PauseButton?.onDown.Add(pause.gameObject, nameof(GameObject.SetActive), true);
+        // The pause key does the same in the keyboard layout, where the button is hidden.
+        canvas.gameObject.AddComponent<PauseKey>().pauseScreen = pause;
 
         canvas.gameObject.SetActive(false);
         return pause;

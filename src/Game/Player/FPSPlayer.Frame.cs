@@ -44,7 +44,7 @@ public partial class FPSPlayer
     /// The death popup is showing. It holds time at 0 until the player decides; a pause press then would store that 0
     /// and a second press would bring it back, so pause presses are ignored while it is open.
     /// </summary>
-    private bool DeathPopupOpen
+    public bool DeathPopupOpen
     {
         get
         {

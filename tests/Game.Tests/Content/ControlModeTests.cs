@@ -9,6 +9,7 @@ using Cubefall.Platform.Input;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Scenes;
 using Cubefall.Platform.Storage;
+using Cubefall.Platform.UI;
 
 namespace Cubefall.Game.Tests.Content;
 
@@ -89,6 +90,40 @@ public class ControlModeTests
         ScriptedInput.MouseUp(0);
         level.Host.Step(3);
         Assert.Equal(start - 40f, look.rotationX, 1);
+    }
+
+    [Fact]
+    public void On_the_desktop_the_pause_key_stops_time_with_the_pause_screen_and_starts_it_again()
+    {
+        using var level = Level.Open(-1, false);
+        var screen = level.Root.transform.Find("HUDCanvas/PauseScreen")!.gameObject;
+        Assert.False(screen.activeInHierarchy);
+
+        ScriptedInput.Tap(KeyCode.Tab);
+        level.Host.Step(2);
+        Assert.Equal(0f, Cubefall.Platform.Timing.Time.TimeScale);
+        Assert.True(screen.activeInHierarchy);
+        Assert.Equal(CursorLockMode.None, Cursor.lockState);
+
+        ScriptedInput.Tap(KeyCode.Tab);
+        level.Host.Step(2);
+        Assert.Equal(1f, Cubefall.Platform.Timing.Time.TimeScale);
+        Assert.False(screen.activeInHierarchy);
+        Assert.Equal(CursorLockMode.Locked, Cursor.lockState);
+
+        // Closed by a click on its resume button instead, time starts again too.
+        ScriptedInput.Tap(KeyCode.Tab);
+        level.Host.Step(2);
+        var resume = screen.transform.Find("Panel/Resume")!.gameObject.GetComponent<RectTransform>()!.screenRect;
+        ScriptedInput.SetMousePosition(new Vector2(resume.x + resume.width * 0.5f, resume.y + resume.height * 0.5f));
+        level.Host.Step();
+        ScriptedInput.MouseDown(0);
+        level.Host.Step();
+        ScriptedInput.MouseUp(0);
+        level.Host.Step(2);
+        Assert.False(screen.activeInHierarchy);
+        Assert.Equal(1f, Cubefall.Platform.Timing.Time.TimeScale);
+        Assert.Equal(CursorLockMode.Locked, Cursor.lockState);
     }
 
     [Fact]
