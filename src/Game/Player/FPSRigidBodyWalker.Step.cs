@@ -92,6 +92,10 @@ public partial class FPSRigidBodyWalker
                 var lift = new Vector3(0f, stairHeight, 0f)
                     + transform.forward * (forwardCollision.vertical * DriveSpeed * dt);
                 _rigidbody.MovePosition(_rigidbody.position + lift);
+                // Lifted onto the step, the body stands on it: a fall carried across the lift would grow with every
+                // lift (the body never touches ground in between) and slam it through the next floor it meets.
+                var v = _rigidbody.velocity;
+                if (v.Y < 0f) _rigidbody.velocity = new Vector3(v.X, 0f, v.Z);
             }
         }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Input;
+using Cubefall.Platform.Objects;
 using Cubefall.Platform.Physics;
 
 namespace Cubefall.Game.Tests.Player;
@@ -35,6 +36,37 @@ public class WalkerTests
 
         Assert.InRange(average, expected - 0.05f, expected + 0.05f);
         Assert.True(fastest <= expected + 0.05f, $"fastest {fastest} passed the target {expected}");
+    }
+
+    /// <summary>
+    /// Walking up stairs with the on-screen stick lifts the body onto each step it meets; the body does not carry a
+    /// fall from one lift to the next, so it never gathers speed downward and slams into what it meets next.
+    /// </summary>
+    [Fact]
+    public void Stick_steps_up_a_staircase_without_gathering_a_fall()
+    {
+        using var host = new HeadlessHost();
+        var rig = PlayerRig.Build();
+        for (int i = 0; i < 6; i++)
+        {
+            var tread = new GameObject("Step " + i);
+            // Treads 0.5 m high and deep; the top one runs on for 30 m.
+            float depth = i == 5 ? 30f : 3f;
+            tread.transform.position = new Vector3(0f, 0.25f + 0.25f * i, 2f + 0.5f * i + depth * 0.5f);
+            tread.AddComponent<BoxCollider>().size = new Vector3(4f, 0.5f + 0.5f * i, depth);
+        }
+        PlayerRig.Settle(host);
+
+        ScriptedInput.Press(KeyCode.W);
+        VirtualInput.RegisterAxis("Vertical").Update(1f); // the on-screen stick pushed forward
+        float fastestFall = 0f;
+        for (int i = 0; i < 240; i++)
+        {
+            host.Step();
+            fastestFall = MathF.Min(fastestFall, rig.Body.velocity.Y);
+        }
+        Assert.True(fastestFall > -8f, $"fell at {fastestFall} m/s between lifts");
+        Assert.InRange(rig.Feet.Y, 2.9f, 3.6f); // on the top step (3 m) or just over it
     }
 
     [Fact]
