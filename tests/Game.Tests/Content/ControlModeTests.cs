@@ -26,14 +26,14 @@ public class ControlModeTests
         public GameObject Player = null!;
         public UIManager Root = null!;
 
-        public static Level Open(int storedTouch, bool touchOption)
+        public static Level Open(int storedTouch, bool touchOption, string scene = Level1Scene.SceneName)
         {
             var level = new Level();
             PlayerPrefs.Load(Directory.CreateTempSubdirectory("cubefall-controls").FullName);
             if (storedTouch >= 0) PlayerPrefs.SetInt("touch", storedTouch);
             if (touchOption) HostSettings.Set("touch", "true");
             BuildList.Install();
-            SceneManager.LoadFirstScene(Level1Scene.SceneName, Bootstrap.Run);
+            SceneManager.LoadFirstScene(scene, Bootstrap.Run);
             level.Host.StepSeconds(2.0);
             level.Player = GameObject.FindWithTag("Player")!;
             level.Root = UIManager.instance!;
@@ -62,6 +62,15 @@ public class ControlModeTests
         Assert.Equal(touch, Cursor.visible);
         // The HUD's read-outs show in both.
         Assert.True(level.Root.m_GamePlayCanvas!.activeInHierarchy);
+    }
+
+    [Fact]
+    public void The_movement_sample_shows_the_HUD_with_the_touch_layout_too()
+    {
+        using var level = Level.Open(1, false, MovementSampleScene.SceneName);
+        Assert.True(level.Root.m_GamePlayCanvas!.activeInHierarchy);
+        Assert.True(level.Root.m_GamePlayButtons!.activeInHierarchy);
+        Assert.False(level.Player.GetComponent<InputControl>()!.keyboard);
     }
 
     [Fact]
