@@ -1,10 +1,7 @@
 using System.Numerics;
-using Cubefall.Game.Core;
 using Cubefall.Platform.Input;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
-using Cubefall.Platform.Physics;
-using Cubefall.Platform.Rendering;
 using Cubefall.Platform.Timing;
 
 namespace Cubefall.Game.Player;
@@ -16,61 +13,12 @@ namespace Cubefall.Game.Player;
 /// each frame's movement counts exactly once and the view turns smoothly whether a frame holds no physics step or
 /// two. It also keeps the cursor locked in keyboard play and free while time stands still or in the touch layout.
 /// </summary>
-public class SmoothMouseLook : Behaviour
+public class SmoothMouseLook : SmoothMouseLookBase
 {
-    /// <summary>Base look sensitivity (degrees per unit of look input; the mouse gives one unit per 10 pixels).</summary>
-    public float sensitivity = 4f;
-
-    /// <summary>Sensitivity in force: lowered by the aim assist and by aiming.</summary>
-    public float sensitivityAmt = 4f;
-
-    /// <summary>Yaw clamp, degrees.</summary>
-    public float minimumX = -360f, maximumX = 360f;
-
-    /// <summary>Pitch clamp, degrees, positive upward.</summary>
-    public float minimumY = -85f, maximumY = 85f;
-
-    /// <summary>Fraction of the way to the target rotation per 1/60 s.</summary>
-    public float smoothSpeed = 0.35f;
-
-    /// <summary>Accumulated yaw and pitch, degrees.</summary>
-    public float rotationX, rotationY;
-
-    /// <summary>Recoil offsets added by the weapons, degrees.</summary>
-    public float recoilX, recoilY;
-
-    /// <summary>The pitch shown (<see cref="rotationY"/> + <see cref="recoilY"/>), degrees, positive upward.</summary>
-    public float inputY;
-
-    /// <summary>The rig's yaw at start (pitch and roll 0).</summary>
-    public Quaternion originalRotation = Quaternion.Identity;
-
-    /// <summary>The aim assist holds the view on <see cref="currentEnemy"/>.</summary>
-    public bool isSnapping;
-
-    public GameObject? currentEnemy;
-
-    public InputControl? input;
-    public Transform? myTransform;
-
-    /// <summary>Kept for other readers.</summary>
-    public float pointX, pointY;
-
     protected override void Start()
     {
-        myTransform = transform;
-        if (!input.IsAlive())
-        {
-            var player = Locator.Get<FPSPlayer>();
-            input = player is not null ? player.GetComponent<InputControl>() : null;
-            input ??= FindObjectOfType<InputControl>();
-        }
-        var body = GetComponent<Rigidbody>();
-        if (body is not null) body.freezeRotation = true;
-        var main = Camera.main;
-        float yaw = main is not null ? main.transform.eulerAngles.Y : transform.eulerAngles.Y;
-        originalRotation = Rotation.Euler(0f, yaw, 0f);
-        sensitivityAmt = sensitivity;
+        if (!input.IsAlive()) input = FindPlayerInput() ?? FindObjectOfType<InputControl>();
+        StartLook();
         Cursor.visible = true;
     }
 
