@@ -3,7 +3,10 @@ using Cubefall.Platform.Maths;
 
 namespace Cubefall.Game.Core;
 
-/// <summary>Rich-text mark-up for log lines: bold "&lt;b&gt;" and colour "&lt;color=#RRGGBB&gt;".</summary>
+/// <summary>
+/// Text the game shows or logs: rich-text mark-up for log lines (bold "&lt;b&gt;" and colour "&lt;color=#RRGGBB&gt;")
+/// and the clock text of the level timer and the times to beat.
+/// </summary>
 public static class Format
 {
     /// <summary>The bold form; the flag is there for call-site readability only.</summary>
@@ -33,6 +36,13 @@ public static class Format
         "#" + Channel(color.r).ToString("X2", CultureInfo.InvariantCulture) +
         Channel(color.g).ToString("X2", CultureInfo.InvariantCulture) +
         Channel(color.b).ToString("X2", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Minutes and seconds as "m:ss", the seconds in at least two digits ("0:59", "1:05", "5:07"). Builds a new
+    /// string each call, so HUD callers format only when the value changes.
+    /// </summary>
+    public static string Clock(int minutes, int seconds) =>
+        minutes.ToString(CultureInfo.InvariantCulture) + (seconds < 10 ? ":0" : ":") + seconds.ToString(CultureInfo.InvariantCulture);
 
     private static int Channel(float c) => Mathf.RoundToInt(Mathf.Clamp01(c) * 255f);
 

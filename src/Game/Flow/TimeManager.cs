@@ -52,9 +52,6 @@ public class TimeManager : Behaviour
         if (table is null || levelIndex < 0 || levelIndex >= table.m_MinutesToBeat.Length
             || levelIndex >= table.m_SecondsToBeat.Length)
             return "0:00";
-        int minutes = table.m_MinutesToBeat[levelIndex];
-        int seconds = table.m_SecondsToBeat[levelIndex];
-        var culture = System.Globalization.CultureInfo.InvariantCulture;
-        return minutes.ToString(culture) + ":" + (seconds < 10 ? "0" : "") + seconds.ToString(culture);
+        return Format.Clock(table.m_MinutesToBeat[levelIndex], table.m_SecondsToBeat[levelIndex]);
     }
 }

@@ -142,8 +142,7 @@ public partial class FPSPlayer
     }
 
     /// <summary>Minutes and seconds with the seconds in two digits ("0:59", "1:05").</summary>
-    public static string TimerText(int minutes, int seconds) =>
-        seconds < 10 ? minutes + ":0" + seconds : minutes + ":" + seconds;
+    public static string TimerText(int minutes, int seconds) => Format.Clock(minutes, seconds);
 
     /// <summary>
     /// Level index for the clock: "Level1" to "Level6" give 0 to 5 from the sixth character; names with "LevelExt"

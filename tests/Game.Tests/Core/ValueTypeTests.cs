@@ -84,4 +84,12 @@ public class ValueTypeTests
         Assert.Equal("<color=#FF0000>hit 7</color>", Format.Log("hit {0}", Color.Red, 7));
         Assert.Equal("m<i></i>", Format.Log("m", "<i>", "</i>"));
     }
+
+    [Theory]
+    [InlineData(0, 0, "0:00")]
+    [InlineData(1, 5, "1:05")]
+    [InlineData(5, 10, "5:10")]
+    [InlineData(12, 59, "12:59")]
+    public void Clock_text_has_two_digit_seconds(int minutes, int seconds, string expected) =>
+        Assert.Equal(expected, Format.Clock(minutes, seconds));
 }
