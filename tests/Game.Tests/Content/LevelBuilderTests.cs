@@ -43,7 +43,7 @@ public class LevelBuilderTests
                 var top = LevelBuilder.ColumnTop(map, x, z);
                 Assert.True(Physics.Raycast(top + new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit, 20f));
                 Assert.Equal((x + 1) * 0.5f, hit.point.Y, 3);
-                Assert.Equal(map.SurfaceAt(x, z).Tag, hit.collider.gameObject.Tag);
+                Assert.Equal(map.SurfaceAt(x, z).Tag, hit.collider!.gameObject.Tag);
             }
         }
     }

@@ -1,3 +1,5 @@
+// Clips and tests set these members by name, which the compiler cannot see.
+#pragma warning disable CS0649
 using Cubefall.Platform.Animation;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
