@@ -4,21 +4,43 @@ namespace Cubefall.Platform.Diagnostics;
 
 /// <summary>
 /// The game's log. Every line goes to each registered sink (console, log file, test capture).
-/// Runs on the main thread; sinks are called in registration order.
+/// Runs on the main thread; sinks are called in registration order. Logging never throws: a sink that fails
+/// (a full disk, a closed console) is reported once on standard error and gets no lines until a write to it
+/// succeeds again, so a log line can never end the game.
 /// </summary>
 public static class Debug
 {
-    private static readonly List<ILogSink> Sinks = new();
+    private static readonly List<SinkSlot> Sinks = new();
     private static readonly object Gate = new();
+
+    /// <summary>True on a thread while it hands a line to the sinks, so a sink that logs cannot recurse.</summary>
+    [ThreadStatic] private static bool _writing;
+
+    private sealed class SinkSlot
+    {
+        public readonly ILogSink Sink;
+        public bool Failing;
+        public int Dropped;
+
+        public SinkSlot(ILogSink sink) => Sink = sink;
+    }
 
     public static void AddSink(ILogSink sink)
     {
-        lock (Gate) Sinks.Add(sink);
+        lock (Gate) Sinks.Add(new SinkSlot(sink));
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        lock (Gate) Sinks.Remove(sink);
+        lock (Gate)
+        {
+            for (int i = 0; i < Sinks.Count; i++)
+            {
+                if (!ReferenceEquals(Sinks[i].Sink, sink)) continue;
+                Sinks.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     public static void Log(object? message, EngineObject? context = null) => Write(LogType.Info, message, context);
@@ -35,10 +57,68 @@ public static class Debug
 
     private static void Write(LogType type, object? message, EngineObject? context)
     {
-        var entry = new LogEntry(type, message?.ToString() ?? "Null", context);
+        string text;
+        try
+        {
+            text = message?.ToString() ?? "Null";
+        }
+        catch (Exception e)
+        {
+            text = "(a message whose text could not be made: " + e.GetType().Name + ")";
+        }
+        var entry = new LogEntry(type, text, context);
+        if (_writing)
+        {
+            // A sink logged while writing a line: handing it to the sinks again could loop without end.
+            TellConsole(LogFormatter.Format(entry));
+            return;
+        }
         lock (Gate)
         {
-            for (int i = 0; i < Sinks.Count; i++) Sinks[i].Write(entry);
+            _writing = true;
+            try
+            {
+                for (int i = 0; i < Sinks.Count; i++) WriteTo(Sinks[i], entry);
+            }
+            finally
+            {
+                _writing = false;
+            }
+        }
+    }
+
+    private static void WriteTo(SinkSlot slot, in LogEntry entry)
+    {
+        try
+        {
+            slot.Sink.Write(entry);
+        }
+        catch (Exception e)
+        {
+            if (!slot.Failing)
+            {
+                slot.Failing = true;
+                TellConsole("[warn] The log (" + slot.Sink.GetType().Name + ") cannot be written: " + e.Message +
+                            "; its lines are dropped until it can write again");
+            }
+            slot.Dropped++;
+            return;
+        }
+        if (!slot.Failing) return;
+        slot.Failing = false;
+        TellConsole("[info] The log (" + slot.Sink.GetType().Name + ") is written again; " + slot.Dropped + " lines were dropped");
+        slot.Dropped = 0;
+    }
+
+    private static void TellConsole(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (Exception)
+        {
+            // Nowhere left to say it.
         }
     }
 }
