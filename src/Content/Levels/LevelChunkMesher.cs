@@ -20,7 +20,7 @@ public static class LevelChunkMesher
     public const int MaxVerticesPerMesh = 60000;
 
     /// <summary>How far each cube's brightness may stray from its surface colour (a share, either way).</summary>
-    public const float CubeColourJitter = 0.045f;
+    public const float CubeColourVariation = 0.045f;
 
     /// <summary>The meshes of the chunk whose first column is (<paramref name="x0"/>, <paramref name="z0"/>), in level units; empty when it has no cubes.</summary>
     public static List<Mesh> Build(LevelMap map, int x0, int z0, int size = ChunkSize)
@@ -56,7 +56,7 @@ public static class LevelChunkMesher
                         builder.Clear();
                     }
                     var centre = new Vector3((x + 0.5f) * s, (y + 0.5f) * s, (z + 0.5f) * s);
-                    float shade = Jitter(x, y, z);
+                    float shade = Brightness(x, y, z);
                     if (top) builder.AddCube(centre, cubeSize, Shade(surface.Color, shade), CubeFaces.Top);
                     if (sides != CubeFaces.None) builder.AddCube(centre, cubeSize, Shade(surface.Side, shade), sides);
                 }
@@ -75,13 +75,13 @@ public static class LevelChunkMesher
     private static Color32 Shade(Color c, float k) => Color32.FromColor(new Color(c.r * k, c.g * k, c.b * k, 1f));
 
     /// <summary>A brightness factor near 1 that depends only on the cube's position, so a level looks the same every load.</summary>
-    internal static float Jitter(int x, int y, int z)
+    internal static float Brightness(int x, int y, int z)
     {
         uint h = (uint)(x * 73856093) ^ (uint)(y * 19349663) ^ (uint)(z * 83492791);
         h ^= h >> 13;
         h *= 0x5bd1e995;
         h ^= h >> 15;
         float unit = (h & 0xffff) / 65535f; // 0..1
-        return 1f + (unit * 2f - 1f) * CubeColourJitter;
+        return 1f + (unit * 2f - 1f) * CubeColourVariation;
     }
 }
