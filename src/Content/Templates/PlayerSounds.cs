@@ -1,3 +1,4 @@
+using Cubefall.Content.Sounds;
 using Cubefall.Platform.Audio;
 
 namespace Cubefall.Content.Templates;
@@ -12,30 +13,30 @@ public static class PlayerSounds
 
     public sealed class Set
     {
-        public readonly AudioClip[] DirtSteps = AudioSynth.Footsteps(SoundSurface.Dirt, 4, 11);
-        public readonly AudioClip[] StoneSteps = AudioSynth.Footsteps(SoundSurface.Stone, 4, 12);
-        public readonly AudioClip[] WoodSteps = AudioSynth.Footsteps(SoundSurface.Wood, 4, 13);
-        public readonly AudioClip[] MetalSteps = AudioSynth.Footsteps(SoundSurface.Metal, 4, 14);
-        public readonly AudioClip[] WaterSteps = AudioSynth.Footsteps(SoundSurface.Water, 4, 15);
-        public readonly AudioClip[] ClimbSteps = AudioSynth.Footsteps(SoundSurface.Wood, 3, 16);
-        public readonly AudioClip[] ProneSteps = AudioSynth.Footsteps(SoundSurface.Dirt, 3, 17);
-        public readonly AudioClip DirtLand = AudioSynth.Impact(SoundSurface.Dirt, 21);
-        public readonly AudioClip StoneLand = AudioSynth.Impact(SoundSurface.Stone, 22);
-        public readonly AudioClip WoodLand = AudioSynth.Impact(SoundSurface.Wood, 23);
-        public readonly AudioClip MetalLand = AudioSynth.Impact(SoundSurface.Metal, 24);
-        public readonly AudioClip WaterLand = AudioSynth.Splash(25);
-        public readonly AudioClip UnderwaterLoop = AudioSynth.UnderwaterLoop(26);
-        public readonly AudioClip PainLittle = AudioSynth.PainGrunt(false, 31);
-        public readonly AudioClip PainBig = AudioSynth.PainGrunt(true, 32);
-        public readonly AudioClip PainDrown = AudioSynth.Drowning(33);
-        public readonly AudioClip Gasp = AudioSynth.Gasp(34);
-        public readonly AudioClip CatchBreath = AudioSynth.CatchBreath(35);
-        public readonly AudioClip Die = AudioSynth.Death(36);
-        public readonly AudioClip DieDrown = AudioSynth.Drowning(37);
-        public readonly AudioClip Jump = AudioSynth.Jump(38);
-        public readonly AudioClip EnterBulletTime = AudioSynth.BulletTime(true, 39);
-        public readonly AudioClip ExitBulletTime = AudioSynth.BulletTime(false, 40);
-        public readonly AudioClip Squish = AudioSynth.Impact(SoundSurface.Flesh, 41);
+        public readonly AudioClip[] DirtSteps = SurfaceSounds.Footsteps(SoundSurface.Dirt, 4, 11);
+        public readonly AudioClip[] StoneSteps = SurfaceSounds.Footsteps(SoundSurface.Stone, 4, 12);
+        public readonly AudioClip[] WoodSteps = SurfaceSounds.Footsteps(SoundSurface.Wood, 4, 13);
+        public readonly AudioClip[] MetalSteps = SurfaceSounds.Footsteps(SoundSurface.Metal, 4, 14);
+        public readonly AudioClip[] WaterSteps = SurfaceSounds.Footsteps(SoundSurface.Water, 4, 15);
+        public readonly AudioClip[] ClimbSteps = SurfaceSounds.Footsteps(SoundSurface.Wood, 3, 16);
+        public readonly AudioClip[] ProneSteps = SurfaceSounds.Footsteps(SoundSurface.Dirt, 3, 17);
+        public readonly AudioClip DirtLand = SurfaceSounds.Impact(SoundSurface.Dirt, 21);
+        public readonly AudioClip StoneLand = SurfaceSounds.Impact(SoundSurface.Stone, 22);
+        public readonly AudioClip WoodLand = SurfaceSounds.Impact(SoundSurface.Wood, 23);
+        public readonly AudioClip MetalLand = SurfaceSounds.Impact(SoundSurface.Metal, 24);
+        public readonly AudioClip WaterLand = WaterSounds.Splash(25);
+        public readonly AudioClip UnderwaterLoop = WaterSounds.UnderwaterLoop(26);
+        public readonly AudioClip PainLittle = VoiceSounds.PainGrunt(false, 31);
+        public readonly AudioClip PainBig = VoiceSounds.PainGrunt(true, 32);
+        public readonly AudioClip PainDrown = VoiceSounds.Drowning(33);
+        public readonly AudioClip Gasp = VoiceSounds.Gasp(34);
+        public readonly AudioClip CatchBreath = VoiceSounds.CatchBreath(35);
+        public readonly AudioClip Die = VoiceSounds.Death(36);
+        public readonly AudioClip DieDrown = VoiceSounds.Drowning(37);
+        public readonly AudioClip Jump = VoiceSounds.Jump(38);
+        public readonly AudioClip EnterBulletTime = SignalSounds.BulletTime(true, 39);
+        public readonly AudioClip ExitBulletTime = SignalSounds.BulletTime(false, 40);
+        public readonly AudioClip Squish = SurfaceSounds.Impact(SoundSurface.Flesh, 41);
     }
 
     /// <summary>The shared set (made on first use).</summary>

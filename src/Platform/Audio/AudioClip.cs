@@ -5,7 +5,7 @@ namespace Cubefall.Platform.Audio;
 /// <summary>
 /// A sound held in memory as 32-bit float samples (interleaved when it has two channels). Clips are shared assets:
 /// many sources may play one clip at once, and copying an object shares its clips. Made in code
-/// (<see cref="Create"/>, <see cref="AudioSynth"/>) or read from a WAV file (<see cref="LoadWav"/>).
+/// (<see cref="Create"/>, the synthesiser's <see cref="SynthTools"/>) or read from a WAV file (<see cref="LoadWav"/>).
 /// </summary>
 public sealed class AudioClip
 {

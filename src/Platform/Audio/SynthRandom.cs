@@ -4,7 +4,7 @@ namespace Cubefall.Platform.Audio;
 /// The synthesiser's own random numbers (xorshift), apart from the game's, so a clip made from a seed is the same
 /// on every run and no matter what the game drew before.
 /// </summary>
-internal struct SynthRandom
+public struct SynthRandom
 {
     private uint _state;
 

@@ -3,10 +3,12 @@ namespace Cubefall.Platform.Audio;
 /// <summary>
 /// Building blocks of the synthesiser, working on mono float buffers at the mixer's rate: noise, tones with pitch
 /// sweeps, simple filters, envelopes and a small vocal tract (a buzz shaped by formant filters). Times are in
-/// seconds, frequencies in hertz, decays as time constants (the level falls to 37% after one).
+/// seconds, frequencies in hertz, decays as time constants (the level falls to 37% after one). The game's recipes
+/// (shots, steps, voices) live with its content and are built from these.
 /// </summary>
-internal static class SynthTools
+public static class SynthTools
 {
+    /// <summary>Samples a second of every buffer and clip the synthesiser makes: the mixer's rate.</summary>
     public const int Rate = AudioMixer.OutputRate;
 
     public static float[] Buffer(float seconds) => new float[Math.Max(1, (int)(seconds * Rate))];
@@ -214,6 +216,28 @@ internal static class SynthTools
         for (int i = 0; i < fin; i++) b[i] *= i / (float)fin;
         for (int i = 0; i < fout; i++) b[b.Length - 1 - i] *= i / (float)fout;
     }
+
+    /// <summary>Adds <paramref name="count"/> rising bubble chirps at random times between <paramref name="from"/> and <paramref name="to"/>.</summary>
+    public static void Bubbles(float[] clip, ref SynthRandom rng, int count, float from, float to, float level)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float at = rng.Range(from, to);
+            float f = rng.Range(400f, 900f);
+            Tone(clip, at, 0.04f, f, f * 2.2f, level * rng.Range(0.5f, 1f), 0.002f, 0.01f);
+        }
+    }
+
+    /// <summary>A finished one-shot: scaled to <paramref name="peak"/>, edges faded, handed to a mono clip without a copy.</summary>
+    public static AudioClip Finish(string name, float[] samples, float peak)
+    {
+        Normalize(samples, peak);
+        FadeEdges(samples);
+        return AudioClip.Own(name, samples, 1, Rate);
+    }
+
+    /// <summary>A mono clip at the synthesiser's rate that takes <paramref name="samples"/> as they are (not copied).</summary>
+    public static AudioClip Clip(string name, float[] samples) => AudioClip.Own(name, samples, 1, Rate);
 
     /// <summary>Makes a buffer loop without a seam: its last <paramref name="overlap"/> seconds are faded into its start.</summary>
     public static float[] Loopable(float[] b, float overlap)

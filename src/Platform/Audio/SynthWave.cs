@@ -1,7 +1,7 @@
 namespace Cubefall.Platform.Audio;
 
 /// <summary>Wave shapes of the synthesiser's tones.</summary>
-internal enum SynthWave
+public enum SynthWave
 {
     Sine,
     /// <summary>Bright and buzzy, the raw voice before the mouth shapes it.</summary>
