@@ -8,13 +8,15 @@ namespace Cubefall.Bench;
 /// <summary>
 /// The benchmarks: <c>dotnet run -c Release --project bench -- --filter '*'</c>. They report time and bytes
 /// allocated per operation; nothing here asserts. <c>-- --window</c> measures frames per second in the window
-/// instead (<see cref="WindowFpsBench"/>).
+/// instead (<see cref="WindowFpsBench"/>); <c>-- --frame-bytes</c> prints the bytes each playable scene allocates
+/// a steady frame (<see cref="FrameBytesProbe"/>).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--window") return WindowFpsBench.Run(args);
+        if (args.Length > 0 && args[0] == "--frame-bytes") return FrameBytesProbe.Run();
         var config = DefaultConfig.Instance
             .AddJob(Job.ShortRun.WithId("short"))
             .AddDiagnoser(MemoryDiagnoser.Default)
