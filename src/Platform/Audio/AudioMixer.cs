@@ -1,3 +1,5 @@
+using Cubefall.Platform.Diagnostics;
+
 namespace Cubefall.Platform.Audio;
 
 /// <summary>
@@ -5,8 +7,10 @@ namespace Cubefall.Platform.Audio;
 /// resampling) into one stereo float stream with per-ear gains. With a sound device the card pulls buffers
 /// through <see cref="Mix"/> on its own thread, which also moves the voices on; without one <see cref="Advance"/>
 /// moves them by the unscaled clock, so playing, ending and looping behave the same silent. Every method takes
-/// <see cref="Gate"/>; voices that run out while mixing are only marked and are released (and their sources told)
-/// on the main thread by <see cref="ReleaseFinished"/>. Nothing here allocates after start-up.
+/// <see cref="Gate"/>; voices that run out while mixing are only marked and are released on the main thread by
+/// <see cref="ReleaseFinished"/>. No game code runs under the lock: a released voice is struck off its source's
+/// books there, and the sources hear that their sounds ended from <see cref="TellEnded"/> once the lock is let go,
+/// so a source that starts another sound then gets a voice of its own. Nothing here allocates after start-up.
 /// </summary>
 internal sealed class AudioMixer
 {
@@ -26,6 +30,15 @@ internal sealed class AudioMixer
     private long _serial;
     private double _lastClock;
 
+    // Sources whose voices were released and that have not heard of it yet (main thread only).
+    private AudioSource?[] _ended = new AudioSource?[MaxVoices];
+    private int _endedCount;
+    private bool _telling;
+
+    // The first fault of the sound card's thread, kept for the main thread to log once.
+    private Exception? _cardFault;
+    private bool _cardFaultLogged;
+
     /// <summary>Voices in use.</summary>
     public int ActiveCount { get; private set; }
 
@@ -37,6 +50,10 @@ internal sealed class AudioMixer
         lock (Gate)
         {
             Array.Clear(_voices);
+            Array.Clear(_ended);
+            _endedCount = 0;
+            _cardFault = null;
+            _cardFaultLogged = false;
             ActiveCount = 0;
             _serial = 0;
             _lastClock = 0;
@@ -46,10 +63,23 @@ internal sealed class AudioMixer
     /// <summary>
     /// Starts a voice and returns its index, or -1 when the clip is empty or every voice is busy with something at
     /// least as important (a lower <paramref name="priority"/> number is more important).
+    /// Sources that lose a voice to it hear of that once the lock is let go (<see cref="TellEnded"/>).
     /// </summary>
     public int Start(AudioSource? owner, AudioClip clip, bool oneShot, float volumeScale, double startFrame, int priority, double clock)
     {
         if (clip.samples == 0) return -1;
+        try
+        {
+            return StartLocked(owner, clip, oneShot, volumeScale, startFrame, priority, clock);
+        }
+        finally
+        {
+            TellEnded();
+        }
+    }
+
+    private int StartLocked(AudioSource? owner, AudioClip clip, bool oneShot, float volumeScale, double startFrame, int priority, double clock)
+    {
         lock (Gate)
         {
             int index = FreeVoice(priority);
@@ -92,21 +122,50 @@ internal sealed class AudioMixer
         return victim;
     }
 
-    /// <summary>Ends a voice; with <paramref name="notify"/> its source hears of it (and may destroy its object).</summary>
+    /// <summary>
+    /// Ends a voice. With <paramref name="notify"/> its source's books are brought up to date at once and the source
+    /// is queued to hear that its sound ended (and perhaps put its object away) on the main thread, outside the lock.
+    /// </summary>
     public void Release(int index, bool notify)
     {
-        AudioSource? owner;
-        bool oneShot;
         lock (Gate)
         {
             ref var v = ref _voices[index];
             if (!v.Active) return;
-            owner = v.Owner;
-            oneShot = v.OneShot;
+            var owner = v.Owner;
+            bool oneShot = v.OneShot;
             v = default;
             ActiveCount--;
+            if (!notify || owner is null) return;
+            owner.OnVoiceReleased(index, oneShot);
+            if (_endedCount == _ended.Length) Array.Resize(ref _ended, _ended.Length * 2);
+            _ended[_endedCount++] = owner;
         }
-        if (notify) owner?.OnVoiceEnded(index, oneShot);
+    }
+
+    /// <summary>
+    /// Main thread, with the lock free: tells the sources whose voices were released that their sounds ended. What
+    /// they do then (put a one-shot object away, start another sound) may release more voices; those are told too.
+    /// </summary>
+    public void TellEnded()
+    {
+        if (_telling || Monitor.IsEntered(Gate)) return; // the outer caller tells them once the lock is free
+        _telling = true;
+        try
+        {
+            for (int i = 0; i < _endedCount; i++)
+            {
+                var source = _ended[i]!;
+                _ended[i] = null;
+                source.OnVoicesEnded();
+            }
+        }
+        finally
+        {
+            Array.Clear(_ended, 0, _endedCount);
+            _endedCount = 0;
+            _telling = false;
+        }
     }
 
     /// <summary>Main thread, once a frame: releases the voices that ran out while mixing and tells their sources.</summary>
@@ -119,12 +178,14 @@ internal sealed class AudioMixer
                 if (_voices[i].Active && _voices[i].Finished) Release(i, notify: true);
             }
         }
+        TellEnded();
     }
 
     /// <summary>Silent playback: moves every playing voice on to the unscaled clock <paramref name="clock"/>.</summary>
     public void Advance(double clock)
     {
         lock (Gate) AdvanceLocked(clock);
+        TellEnded();
     }
 
     private void AdvanceLocked(double clock)
@@ -144,6 +205,32 @@ internal sealed class AudioMixer
             if (v.Loop && !v.OneShot) v.Position %= clip.samples;
             else Release(i, notify: true);
         }
+    }
+
+    /// <summary>
+    /// The sound card's thread asks for a buffer. Nothing may escape into native code: a fault plays the buffer as
+    /// silence and the first one is kept for <see cref="LogCardFault"/> to report on the main thread.
+    /// </summary>
+    public void MixForCard(Span<float> output, int frames)
+    {
+        try
+        {
+            Mix(output, frames);
+        }
+        catch (Exception e)
+        {
+            output.Clear();
+            Interlocked.CompareExchange(ref _cardFault, e, null);
+        }
+    }
+
+    /// <summary>Main thread, once a frame: logs the sound card's first fault, once; later ones are the same fault again.</summary>
+    public void LogCardFault()
+    {
+        var fault = Volatile.Read(ref _cardFault);
+        if (fault is null || _cardFaultLogged) return;
+        _cardFaultLogged = true;
+        Debug.LogError("Mixing sound for the sound card failed; the failed buffers play as silence: " + fault);
     }
 
     /// <summary>

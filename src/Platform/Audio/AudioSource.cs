@@ -215,13 +215,24 @@ public sealed class AudioSource : Behaviour
     /// <summary>Paused at the source (not by the listener).</summary>
     internal bool IsPausedBySource => _paused;
 
-    /// <summary>The mixer ended one of this source's voices (clip finished, or taken over by a newer sound).</summary>
-    internal void OnVoiceEnded(int index, bool oneShot)
+    /// <summary>
+    /// The mixer ended one of this source's voices (clip finished, or taken over by a newer sound): under the mixer's
+    /// lock, so only the books are kept here; <see cref="OnVoicesEnded"/> follows on the main thread.
+    /// </summary>
+    internal void OnVoiceReleased(int index, bool oneShot)
     {
-        if (index == _mainVoice) _mainVoice = -1;
-        else if (oneShot && _oneShots > 0) _oneShots--;
-        FinishIfDone();
+        if (oneShot)
+        {
+            if (_oneShots > 0) _oneShots--;
+        }
+        else if (index == _mainVoice)
+        {
+            _mainVoice = -1;
+        }
     }
+
+    /// <summary>Main thread, outside the mixer's lock, after voices of this source were released.</summary>
+    internal void OnVoicesEnded() => FinishIfDone();
 
     private void FinishIfDone()
     {

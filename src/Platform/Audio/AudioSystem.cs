@@ -9,8 +9,8 @@ namespace Cubefall.Platform.Audio;
 /// <summary>
 /// Sound for the frame loop. Once a frame at the animation phase it reads every playing voice's source (volume,
 /// pitch, mute, pause, loop) and its place relative to the listener, lets the device move the voices on (the
-/// sound card pulls the mix by itself; the silent device advances them by unscaled time), and tells sources whose
-/// sounds ended.
+/// sound card pulls the mix by itself; the silent device advances them by unscaled time), tells sources whose
+/// sounds ended (outside the mixer's lock), and logs a fault of the sound card's thread once.
 /// </summary>
 public sealed class AudioSystem : IFrameSystem
 {
@@ -92,15 +92,23 @@ public sealed class AudioSystem : IFrameSystem
     internal static int StartVoice(AudioSource source, AudioClip clip, bool oneShot, float volumeScale, double startFrame)
     {
         var mixer = Instance._mixer;
-        lock (mixer.Gate)
+        try
         {
-            int index = mixer.Start(source, clip, oneShot, volumeScale, startFrame, source.priority, Time.UnscaledTime);
-            if (index < 0) return -1;
-            var listener = ActiveListener;
-            bool placed = listener is not null;
-            Refresh(ref mixer.Voice(index), source, placed, placed ? listener!.transform.position : Vector3.Zero,
-                placed ? listener!.transform.rotation : Quaternion.Identity, AudioListener.volume, AudioListener.pause);
-            return index;
+            lock (mixer.Gate)
+            {
+                int index = mixer.Start(source, clip, oneShot, volumeScale, startFrame, source.priority, Time.UnscaledTime);
+                if (index < 0) return -1;
+                var listener = ActiveListener;
+                bool placed = listener is not null;
+                Refresh(ref mixer.Voice(index), source, placed, placed ? listener!.transform.position : Vector3.Zero,
+                    placed ? listener!.transform.rotation : Quaternion.Identity, AudioListener.volume, AudioListener.pause);
+                return index;
+            }
+        }
+        finally
+        {
+            // The sources whose voices this one took hear of it now, outside the lock.
+            mixer.TellEnded();
         }
     }
 
@@ -130,8 +138,10 @@ public sealed class AudioSystem : IFrameSystem
                 Refresh(ref v, source, placed, ears, facing, master, listenerPaused);
             }
         }
+        _mixer.TellEnded();
         _device.Render(_mixer, Time.UnscaledTime);
         _mixer.ReleaseFinished();
+        _mixer.LogCardFault();
     }
 
     private static void Refresh(ref AudioVoice v, AudioSource source, bool placed, Vector3 ears, Quaternion facing, float master, bool listenerPaused)

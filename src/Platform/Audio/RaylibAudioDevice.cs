@@ -30,7 +30,10 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         bool opened = false;
         if (!Raylib.IsAudioDeviceReady())
         {
-            Raylib.InitAudioDevice();
+            // The probing is the library's to report and the system's to print; one line of ours says enough.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            using (StandardErrorMute.Begin()) Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             opened = true;
         }
         if (!Raylib.IsAudioDeviceReady()) return null;
@@ -58,15 +61,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
             output.Clear();
             return;
         }
-        try
-        {
-            mixer.Mix(output, (int)frames);
-        }
-        catch (Exception)
-        {
-            // Nothing may escape into native code; a failed buffer is played as silence.
-            output.Clear();
-        }
+        mixer.MixForCard(output, (int)frames);
     }
 
     /// <summary>The card pulls the mix by itself; there is nothing to push.</summary>
