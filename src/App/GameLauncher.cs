@@ -15,15 +15,31 @@ namespace Cubefall.App;
 /// </summary>
 public static class GameLauncher
 {
+    /// <summary>Exit code of a second copy of the game started on a data folder another copy is using.</summary>
+    public const int FolderInUseExitCode = 3;
+
     public static int Run(HostOptions options)
     {
         HostSettings.Apply(options.Settings);
         if (options.Touch) HostSettings.Set("touch", "true");
+        var console = new ConsoleLogSink();
+        Debug.AddSink(console);
         DataFolder.Use(options.DataDir);
-        Debug.AddSink(new ConsoleLogSink());
-        using var logFile = new FileLogSink(Path.Combine(DataFolder.persistentDataPath, "cubefall.log"));
+        if (!DataFolder.TryPrepare(out string folder, out string problem))
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+        // Taken before the log is opened: a second copy must not move aside the log the first one writes.
+        using var folderLock = DataFolderLock.TryTake(folder, out problem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(problem);
+            return FolderInUseExitCode;
+        }
+        using var logFile = new FileLogSink(Path.Combine(folder, "cubefall.log"));
         Debug.AddSink(logFile);
-        PlayerPrefs.Load();
+        PlayerPrefs.Load(folder);
         try
         {
             return options.Headless ? RunHeadless(options) : RunWindowed(options);
@@ -32,6 +48,7 @@ public static class GameLauncher
         {
             PlayerPrefs.SaveOnQuit();
             Debug.RemoveSink(logFile);
+            Debug.RemoveSink(console);
         }
     }
 

@@ -41,7 +41,10 @@ public sealed class HostOptions
             switch (a)
             {
                 case "--scene": o.Scene = Next(); if (o.Scene is null) return Fail(a, out error); break;
-                case "--data-dir": o.DataDir = Next(); if (o.DataDir is null) return Fail(a, out error); break;
+                case "--data-dir":
+                    o.DataDir = Next();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) return Fail(a, out error); // never a silent fallback
+                    break;
                 case "--headless": o.Headless = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--touch": o.Touch = true; break;

@@ -8,8 +8,8 @@ namespace Cubefall.Platform.Storage;
 /// The key-value preference store: integers, floats and texts by key, held in memory and kept as one JSON file
 /// ("prefs.json") in the data folder. The executable loads it once at start (<see cref="Load(string)"/>); it is saved
 /// when the game asks (<see cref="Save"/>), after every scene load (<see cref="Install"/>) and at quit
-/// (<see cref="SaveOnQuit"/>). A save never leaves half a file: it writes a temporary file, flushes it to the disk
-/// and renames it over the old one. A file that cannot be read is kept aside under a dated name, logged, and the
+/// (<see cref="SaveOnQuit"/>). A save never leaves half a file: it writes a temporary file of its own name, flushes
+/// it to the disk, renames it over the old one and flushes the folder. A file that cannot be read is kept aside under a dated name, logged, and the
 /// game starts with empty preferences. Reading a key stored as another type gives the reader's default.
 /// Used on the main thread; calls from other threads are safe but unordered.
 /// </summary>
@@ -28,6 +28,9 @@ public static class PlayerPrefs
 
     /// <summary>The wall clock that dates a corrupt file kept aside (tests set a fixed one).</summary>
     internal static Func<DateTime> Now = () => DateTime.Now;
+
+    /// <summary>Makes the part of a temporary file's name that no other save uses (tests set a fixed one).</summary>
+    internal static Func<string> NewTemporaryTag = () => Guid.NewGuid().ToString("N")[..12];
 
     /// <summary>The file the store is kept in; null until <see cref="Load(string)"/> (the store is then in memory only).</summary>
     public static string? FilePath
@@ -66,11 +69,18 @@ public static class PlayerPrefs
             }
 
             string path = Path.Combine(_folder, FileName);
+            RemoveLeftoverTemporaryFiles(_folder);
             string problem;
             try
             {
-                if (!File.Exists(path) && !Directory.Exists(path)) return; // first run
-                var content = File.ReadAllBytes(path);
+                var info = new FileInfo(path);
+                if (!info.Exists && info.LinkTarget is null && !Directory.Exists(path)) return; // first run
+                var content = ReadRegularFile(path, out problem);
+                if (content is null)
+                {
+                    KeepCorruptFileAside(path, problem);
+                    return;
+                }
                 var loaded = new Dictionary<string, PrefEntry>(StringComparer.Ordinal);
                 if (PrefsFileFormat.TryRead(content, loaded, out problem))
                 {
@@ -138,22 +148,59 @@ public static class PlayerPrefs
             if (!_dirty && File.Exists(path)) return;
 
             var content = PrefsFileFormat.Write(Entries);
-            string temp = path + TempSuffix;
+            // A name of its own, created new: never a file another copy of the game is writing, never a link
+            // planted under the name.
+            string temp = path + "." + NewTemporaryTag() + TempSuffix;
+            bool created = false;
             try
             {
-                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
                 {
+                    created = true;
                     stream.Write(content);
                     stream.Flush(flushToDisk: true);
                 }
                 File.Move(temp, path, overwrite: true);
                 _dirty = false;
+                if (!UnixFiles.FlushFolder(_folder))
+                    Debug.LogWarning("The preference folder '" + _folder + "' could not be flushed to the disk after saving");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Debug.LogError("Saving preferences to '" + path + "' failed: " + e.Message);
-                TryDelete(temp);
+                if (created) TryDelete(temp);
             }
+        }
+    }
+
+    // Preferences are read into memory whole; a file far past any real store is not one.
+    private const long MaxFileBytes = 16L * 1024 * 1024;
+
+    /// <summary>The file's bytes when it is a regular file of a sensible size; null and why otherwise.</summary>
+    private static byte[]? ReadRegularFile(string path, out string problem)
+    {
+        using var stream = UnixFiles.OpenRegularFileForReading(path, out problem);
+        if (stream is null) return null;
+        if (stream.Length > MaxFileBytes)
+        {
+            problem = "it is " + stream.Length + " bytes long";
+            return null;
+        }
+        var content = new byte[stream.Length];
+        stream.ReadExactly(content);
+        return content;
+    }
+
+    /// <summary>Removes temporary files that a save cut off by a crash left behind (only the running game writes here).</summary>
+    private static void RemoveLeftoverTemporaryFiles(string folder)
+    {
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, FileName + ".*" + TempSuffix)) TryDelete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("The preference folder '" + folder + "' could not be searched for leftover files: " + e.Message);
         }
     }
 
@@ -162,7 +209,8 @@ public static class PlayerPrefs
         string aside = AsideName(Path.GetDirectoryName(path)!, Now());
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null) Directory.Move(path, aside);
+            else File.Move(path, aside);
             Debug.LogError("The preference file '" + path + "' is corrupt (" + problem + "); it was kept as '" + aside +
                            "' and the game starts with empty preferences");
         }

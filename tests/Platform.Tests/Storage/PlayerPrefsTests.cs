@@ -63,10 +63,19 @@ public class PlayerPrefsTests
         var before = File.ReadAllBytes(folder.File(PlayerPrefs.FileName));
 
         // A folder where the temporary file must go makes the write fail before anything is renamed.
-        string temp = folder.File(PlayerPrefs.FileName + ".tmp");
+        string temp = folder.File(PlayerPrefs.FileName + ".taken.tmp");
         Directory.CreateDirectory(temp);
         PlayerPrefs.SetInt("Level", 2);
-        PlayerPrefs.Save();
+        var previousTag = PlayerPrefs.NewTemporaryTag;
+        PlayerPrefs.NewTemporaryTag = () => "taken";
+        try
+        {
+            PlayerPrefs.Save();
+        }
+        finally
+        {
+            PlayerPrefs.NewTemporaryTag = previousTag;
+        }
 
         Assert.True(host.Log.Contains("Saving preferences", LogType.Error));
         Assert.Equal(before, File.ReadAllBytes(folder.File(PlayerPrefs.FileName)));

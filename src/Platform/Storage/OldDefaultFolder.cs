@@ -1,0 +1,37 @@
+using Cubefall.Platform.Diagnostics;
+
+namespace Cubefall.Platform.Storage;
+
+/// <summary>
+/// Earlier builds kept their data in the user's configuration folder (on Linux <c>~/.config/Cubefall</c>). When
+/// the data folder is made for the first time, the files found there are copied over so that a player who updates
+/// keeps the progress. The old folder is left as it was.
+/// </summary>
+internal static class OldDefaultFolder
+{
+    public static void CopyInto(string newFolder, string folderName)
+    {
+        if (OperatingSystem.IsWindows()) return; // the default there never moved
+        string config = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        if (string.IsNullOrEmpty(config)) return;
+        string old = Path.Combine(config, folderName);
+        if (!File.Exists(Path.Combine(old, PlayerPrefs.FileName))) return;
+        if (Path.GetFullPath(old) == Path.GetFullPath(newFolder)) return;
+        int copied = 0;
+        foreach (var file in new DirectoryInfo(old).EnumerateFiles())
+        {
+            // The log, the lock and half-written temporary files belong to the old folder's own runs.
+            if (file.LinkTarget is not null || file.Extension is ".log" or ".lock" or ".tmp") continue;
+            try
+            {
+                file.CopyTo(Path.Combine(newFolder, file.Name), overwrite: false);
+                copied++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning("Could not copy '" + file.FullName + "' into the new data folder: " + e.Message);
+            }
+        }
+        Debug.Log("Copied " + copied + " files of the earlier data folder '" + old + "' into '" + newFolder + "'");
+    }
+}
