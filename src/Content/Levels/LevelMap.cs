@@ -87,7 +87,19 @@ public sealed record LevelSurface(char Letter, string Tag, Color Color)
 /// <summary>What an object letter stands for: a kind ("player", "ladder", "platform") and its settings.</summary>
 public sealed record LevelObjectKind(char Letter, string Kind, IReadOnlyDictionary<string, string> Settings)
 {
+    /// <summary>The map the kind was read from and the line of its "object" setting (0 for kinds made in code), for warnings.</summary>
+    public string Source { get; init; } = "";
+    public int Line { get; init; }
+
     public string Get(string key, string fallback) => Settings.TryGetValue(key, out var v) ? v : fallback;
+
+    /// <summary>
+    /// The setting as a number within [<paramref name="min"/>, <paramref name="max"/>] (clamped, with a warning that
+    /// names the line); <paramref name="fallback"/> when the setting is absent, or with a warning when it is not a
+    /// finite number.
+    /// </summary>
+    public float Number(string key, float fallback, float min, float max) =>
+        Settings.TryGetValue(key, out var v) ? LevelNumbers.Parse(v, fallback, min, max, Kind + " '" + Letter + "' " + key, Source, Line) : fallback;
 
     public float GetFloat(string key, float fallback) =>
         Settings.TryGetValue(key, out var v) && float.TryParse(v, System.Globalization.NumberStyles.Float,

@@ -10,6 +10,12 @@ namespace Cubefall.Content.Levels;
 /// </summary>
 public static class LevelMapParser
 {
+    /// <summary>Columns a map may have along each side; a bigger grid is refused and the level is the flat floor.</summary>
+    public const int MaxColumns = 1024;
+
+    /// <summary>The farthest a fog distance may be set, metres.</summary>
+    private const float MaxFogDistance = 100_000f;
+
     public static LevelMap Parse(string text, string sourceName)
     {
         var map = new LevelMap { Name = sourceName };
@@ -65,18 +71,21 @@ public static class LevelMapParser
                 case "sky": map.Sky = ColorOf(words, 1); break;
                 case "fog" when words[1] == "linear":
                     map.FogLinear = true;
-                    map.FogStart = Float(words[2]);
-                    map.FogEnd = Float(words[3]);
+                    map.FogStart = Number(2, map.FogStart, 0f, MaxFogDistance, "fog start");
+                    map.FogEnd = Number(3, map.FogEnd, map.FogStart, MaxFogDistance, "fog end");
                     if (words.Length >= 7) map.FogColor = ColorOf(words, 4);
                     break;
-                case "fog": map.FogDensity = Float(words[1]); if (words.Length >= 5) map.FogColor = ColorOf(words, 2); break;
-                case "sun":
-                    map.SunPitch = Float(words[1]);
-                    map.SunYaw = Float(words[2]);
-                    if (words.Length >= 6) map.SunColor = ColorOf(words, 3);
-                    if (words.Length >= 7) map.SunIntensity = Float(words[6]);
+                case "fog":
+                    map.FogDensity = Number(1, map.FogDensity, 0f, 1f, "fog density");
+                    if (words.Length >= 5) map.FogColor = ColorOf(words, 2);
                     break;
-                case "ambient": map.Ambient = Float(words[1]); break;
+                case "sun":
+                    map.SunPitch = Number(1, map.SunPitch, -90f, 90f, "sun pitch");
+                    map.SunYaw = Number(2, map.SunYaw, -360f, 360f, "sun yaw");
+                    if (words.Length >= 6) map.SunColor = ColorOf(words, 3);
+                    if (words.Length >= 7) map.SunIntensity = Number(6, map.SunIntensity, 0f, 8f, "sun intensity");
+                    break;
+                case "ambient": map.Ambient = Number(1, map.Ambient, 0f, 1f, "ambient"); break;
                 case "surface":
                 {
                     var top = ColorOf(words, 3);
@@ -94,7 +103,7 @@ public static class LevelMapParser
                         int eq = words[i].IndexOf('=');
                         if (eq > 0) settings[words[i][..eq]] = words[i][(eq + 1)..];
                     }
-                    map.ObjectKinds[words[1][0]] = new LevelObjectKind(words[1][0], words[2], settings);
+                    map.ObjectKinds[words[1][0]] = new LevelObjectKind(words[1][0], words[2], settings) { Source = source, Line = lineNumber };
                     break;
                 }
                 default:
@@ -106,6 +115,9 @@ public static class LevelMapParser
         {
             Debug.LogError("Level map " + source + " line " + lineNumber + ": cannot read '" + line + "'");
         }
+
+        float Number(int at, float fallback, float min, float max, string what) =>
+            LevelNumbers.Clamp(Float(words[at]), fallback, min, max, what, source, lineNumber);
     }
 
     private static float Float(string word) => float.Parse(word, NumberStyles.Float, CultureInfo.InvariantCulture);
@@ -127,12 +139,19 @@ public static class LevelMapParser
         if (!grids.TryGetValue("heights", out var heights) || heights.Count == 0)
         {
             Debug.LogError("Level map " + source + " has no heights grid; it loads as a flat 16x16 floor");
-            heights = new List<string>();
-            for (int i = 0; i < 16; i++) heights.Add(new string('1', 16));
+            heights = FlatFloor();
         }
         int depth = heights.Count;
         int width = 0;
         foreach (var row in heights) width = Math.Max(width, row.Length);
+        if (width > MaxColumns || depth > MaxColumns)
+        {
+            Debug.LogError("Level map " + source + " is " + width + " by " + depth + " columns, over the limit of " + MaxColumns +
+                           " a side: the map is refused and loads as a flat 16x16 floor");
+            grids.Clear();
+            heights = FlatFloor();
+            width = depth = heights.Count;
+        }
         map.Width = width;
         map.Depth = depth;
         map.Heights = new int[width, depth];
@@ -171,6 +190,13 @@ public static class LevelMapParser
         }
         if (surfaces is not null && surfaces.Count != depth) Debug.LogWarning("Level map " + source + ": the surfaces grid has " + surfaces.Count + " rows, heights has " + depth);
         if (map.Find("player") is null) Debug.LogWarning("Level map " + source + " places no player start (P)");
+    }
+
+    private static List<string> FlatFloor()
+    {
+        var rows = new List<string>();
+        for (int i = 0; i < 16; i++) rows.Add(new string('1', 16));
+        return rows;
     }
 
     private static char First(IEnumerable<char> keys)

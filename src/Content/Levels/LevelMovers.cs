@@ -17,6 +17,15 @@ public static class LevelMovers
     /// <summary>Slab thickness of platforms and lifts, metres.</summary>
     public const float SlabThickness = 0.3f;
 
+    /// <summary>Sides of a platform or lift, in columns.</summary>
+    private const float MinSize = 0.5f, MaxSize = 16f;
+
+    /// <summary>The highest a platform's top or a lift's travel may be, in cubes.</summary>
+    private const float MaxRise = 64f;
+
+    /// <summary>The fastest a mover may be set: a metre a frame at 60 frames a second.</summary>
+    private const float MaxSpeed = 1f;
+
     private static readonly Color PlatformTop = Color.FromBytes(96, 148, 186);
     private static readonly Color LiftTop = Color.FromBytes(214, 150, 58);
 
@@ -28,15 +37,15 @@ public static class LevelMovers
     public static GameObject Platform(LevelMap map, LevelObject o, Transform parent)
     {
         float s = map.CubeSize;
-        float width = o.Kind.GetFloat("size", 2f) * s;
-        float top = o.Kind.GetFloat("top", CommonestAround(map, o.X, o.Z, (int)MathF.Ceiling(width / s * 0.5f) + 1)) * s;
-        float travel = o.Kind.GetFloat("length", 6f) * s;
+        float width = o.Kind.Number("size", 2f, MinSize, MaxSize) * s;
+        float top = o.Kind.Number("top", CommonestAround(map, o.X, o.Z, (int)MathF.Ceiling(width / s * 0.5f) + 1), 0f, MaxRise) * s;
+        float travel = o.Kind.Number("length", 6f, 0f, LevelMapParser.MaxColumns) * s;
         var start = LevelObjectPlacer.ColumnCentre(map, o.X, o.Z, top - SlabThickness * 0.5f);
         var go = Slab(MoverTemplates.Platform, parent, "MovingPlatform " + o.X + "," + o.Z, start, width, PlatformTop);
 
         var a = Mark(parent, go.Name + " A", start);
         var b = Mark(parent, go.Name + " B", start + new Vector3(-travel, 0f, travel));
-        LevelMoverComponents.MakePlatform(go, a, b, o.Kind.GetFloat("speed", 0.025f));
+        LevelMoverComponents.MakePlatform(go, a, b, o.Kind.Number("speed", 0.025f, 0f, MaxSpeed));
         return go;
     }
 
@@ -48,8 +57,8 @@ public static class LevelMovers
     public static GameObject Lift(LevelMap map, LevelObject o, Transform parent)
     {
         float s = map.CubeSize;
-        float width = o.Kind.GetFloat("size", 2f) * s;
-        float rise = o.Kind.GetFloat("height", 4f) * s;
+        float width = o.Kind.Number("size", 2f, MinSize, MaxSize) * s;
+        float rise = o.Kind.Number("height", 4f, 0f, MaxRise) * s;
         var low = LevelObjectPlacer.ColumnCentre(map, o.X, o.Z, o.GroundHeight * s - SlabThickness * 0.5f);
         var high = low + new Vector3(0f, rise, 0f);
         var go = Slab(MoverTemplates.Lift, parent, "Lift " + o.X + "," + o.Z, high, width, LiftTop);
@@ -59,7 +68,7 @@ public static class LevelMovers
         crush.GetComponent<BoxCollider>()!.size = new Vector3(width - 0.2f, 0.6f, width - 0.2f);
 
         var bottom = Mark(parent, go.Name + " B", low);
-        LevelMoverComponents.MakeLift(go, bottom, o.Kind.GetFloat("speed", 0.02f));
+        LevelMoverComponents.MakeLift(go, bottom, o.Kind.Number("speed", 0.02f, 0f, MaxSpeed));
         return go;
     }
 

@@ -48,7 +48,7 @@ public static class LevelObjectPlacer
             case "s": return 180f;
             case "w": return 270f;
         }
-        return kind.GetFloat("yaw", fallback);
+        return kind.Number("yaw", fallback, -360f, 360f);
     }
 
     /// <summary>The column step one column toward <paramref name="yaw"/> (a multiple of 90 degrees).</summary>
@@ -110,7 +110,7 @@ public static class LevelObjectPlacer
         {
             var b = boxes[i];
             var kind = map.ObjectKinds[letters[b.X0, b.Z0]];
-            float top = (b.Top + kind.GetFloat("top", 0.5f)) * s;
+            float top = (b.Top + kind.Number("top", 0.5f, 0f, LevelVolumes.MaxHeight)) * s;
             var (centre, size) = LevelBuilder.BoxOf(map, b, -LevelBuilder.KillFloorDepth, top);
             // A hair inside the columns, so the volume never touches the ground beside the pit.
             size -= new Vector3(0.02f, 0f, 0.02f);

@@ -19,9 +19,9 @@ public static class LevelProps
     public static GameObject Props(LevelMap map, LevelObject o, Transform parent, BuiltLevel built)
     {
         float s = map.CubeSize;
-        float size = Math.Clamp(o.Kind.GetFloat("size", 0.6f), 0.1f, 4f);
-        float mass = Math.Max(0.01f, o.Kind.GetFloat("mass", 0.5f));
-        int count = Math.Clamp((int)o.Kind.GetFloat("count", 1f), 1, 16);
+        float size = o.Kind.Number("size", 0.6f, 0.1f, 4f);
+        float mass = o.Kind.Number("mass", 0.5f, 0.01f, 1000f);
+        int count = (int)o.Kind.Number("count", 1f, 1f, 16f);
         string tag = o.Kind.Get("tag", "Wood");
         var colour = LevelObjectPlacer.ColorSetting(o.Kind, "color", CrateWood);
         var mesh = CrateMesh(size, colour);
@@ -47,12 +47,12 @@ public static class LevelProps
         var colour = LevelObjectPlacer.ColorSetting(o.Kind, "color", Color.FromBytes(255, 214, 150));
         var go = new GameObject("Lamp " + o.X + "," + o.Z);
         go.transform.SetParent(parent, false);
-        go.transform.localPosition = LevelObjectPlacer.ColumnCentre(map, o.X, o.Z, o.GroundHeight * s + o.Kind.GetFloat("height", 2.5f));
+        go.transform.localPosition = LevelObjectPlacer.ColumnCentre(map, o.X, o.Z, o.GroundHeight * s + o.Kind.Number("height", 2.5f, 0f, 100f));
         var light = go.AddComponent<Light>();
         light.type = LightType.Point;
         light.color = colour;
-        light.range = o.Kind.GetFloat("range", 8f);
-        light.intensity = o.Kind.GetFloat("intensity", 1.2f);
+        light.range = o.Kind.Number("range", 8f, 0.1f, 100f);
+        light.intensity = o.Kind.Number("intensity", 1.2f, 0f, 10f);
         LevelMeshes.Show(go, LevelMeshes.Box(new Vector3(0.25f, 0.25f, 0.25f), Color.White, "Lamp"),
             new Material("LampGlow") { color = colour, unlit = true });
         return go;

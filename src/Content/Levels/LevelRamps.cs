@@ -17,13 +17,16 @@ public static class LevelRamps
     /// <summary>Thickness of the tilted collider box, metres (thick, so nothing sinks through it).</summary>
     public const float SlopeThickness = 1f;
 
+    /// <summary>Steps drawn on one flight of stairs at most.</summary>
+    private const int MaxSteps = 256;
+
     public static GameObject Ramp(LevelMap map, LevelObject o, Transform parent, bool stairs)
     {
         float s = map.CubeSize;
         float yaw = LevelObjectPlacer.Yaw(o.Kind, 0f);
-        float rise = o.Kind.GetFloat("rise", 1f) * s;
-        float length = o.Kind.GetFloat("length", stairs ? 2f * rise / s : 2f) * s;
-        float width = o.Kind.GetFloat("width", 1f) * s;
+        float rise = o.Kind.Number("rise", 1f, 0.1f, LevelVolumes.MaxHeight) * s;
+        float length = o.Kind.Number("length", stairs ? 2f * rise / s : 2f, 0.25f, 2f * LevelVolumes.MaxHeight) * s;
+        float width = o.Kind.Number("width", 1f, 0.25f, LevelVolumes.MaxHeight) * s;
         var surface = map.SurfaceAt(o.X, o.Z);
         string tag = o.Kind.Get("tag", surface.Tag);
         var top = LevelObjectPlacer.ColorSetting(o.Kind, "color", surface.Color);
@@ -61,7 +64,8 @@ public static class LevelRamps
 
     private static Mesh Steps(float width, float length, float rise, Color top, Color side)
     {
-        int count = Math.Max(1, (int)MathF.Round(rise / 0.25f));
+        // Steps of a quarter metre, but never so many that one flight outgrows a mesh.
+        int count = Math.Clamp((int)MathF.Round(rise / 0.25f), 1, MaxSteps);
         var builder = new VoxelMeshBuilder();
         float run = length / count, step = rise / count;
         for (int i = 0; i < count; i++)

@@ -14,6 +14,12 @@ public static class LevelVolumes
     /// <summary>How far the drawn water surface sits below the volume's top, metres (so banks level with it stay dry-looking).</summary>
     public const float SurfaceDrop = 0.06f;
 
+    /// <summary>The tallest a ladder or crush volume may be, in cubes (a little over the tallest column).</summary>
+    public const float MaxHeight = 64f;
+
+    /// <summary>A ladder has at most this many rungs; taller ones space them wider.</summary>
+    private const int MaxRungs = 200;
+
     private static readonly Color LadderWood = Color.FromBytes(150, 104, 58);
     private static readonly Color LedgePaint = Color.FromBytes(236, 190, 64);
 
@@ -44,7 +50,7 @@ public static class LevelVolumes
     public static GameObject Crush(LevelMap map, LevelObject o, Transform parent)
     {
         float s = map.CubeSize;
-        float height = o.Kind.GetFloat("height", 1f) * s;
+        float height = o.Kind.Number("height", 1f, 0.1f, MaxHeight) * s;
         var centre = LevelObjectPlacer.ColumnCentre(map, o.X, o.Z, o.GroundHeight * s + height * 0.5f);
         var go = Copy(VolumeTemplates.Crush, parent, "Crush " + o.X + "," + o.Z, centre, 0f);
         go.GetComponent<BoxCollider>()!.size = new Vector3(s * 0.98f, height, s * 0.98f);
@@ -61,7 +67,7 @@ public static class LevelVolumes
         float yaw = LevelObjectPlacer.Yaw(o.Kind, 0f);
         var (dx, dz) = LevelObjectPlacer.Step(yaw);
         int wallTop = map.HeightAt(o.X + dx, o.Z + dz);
-        float height = o.Kind.GetFloat("height", wallTop - o.GroundHeight) * s;
+        float height = o.Kind.Number("height", wallTop - o.GroundHeight, 0.5f, MaxHeight) * s;
         if (height <= 0f)
         {
             Debug.LogWarning("Level map " + map.Name + ": the ladder at " + o.X + "," + o.Z + " has no wall to lean on; it is 3 cubes high");
@@ -81,7 +87,8 @@ public static class LevelVolumes
         var wood = Color32.FromColor(LadderWood);
         builder.AddCube(new Vector3(-0.32f * s, height * 0.5f, 0f), new Vector3(0.08f, height, 0.08f), wood);
         builder.AddCube(new Vector3(0.32f * s, height * 0.5f, 0f), new Vector3(0.08f, height, 0.08f), wood);
-        for (float y = 0.3f; y < height; y += 0.35f)
+        float rungStep = MathF.Max(0.35f, height / MaxRungs);
+        for (float y = 0.3f; y < height; y += rungStep)
             builder.AddCube(new Vector3(0f, y, 0f), new Vector3(0.64f * s, 0.06f, 0.06f), Color32.FromColor(LevelMeshes.Dim(LadderWood, 1.1f)));
         LevelMeshes.Show(look, builder.ToMesh("Ladder"));
         return go;

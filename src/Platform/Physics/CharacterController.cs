@@ -42,7 +42,7 @@ public sealed class CharacterController : Collider
         get => _center;
         set
         {
-            if (_center == value) return;
+            if (_center == value || !FiniteValues.Accept(value, "center", this)) return;
             _center = value;
             if (Body is not null) PhysicsWorld.Current.BodyMoved(Body);
         }

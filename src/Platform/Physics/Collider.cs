@@ -165,17 +165,17 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The size setters' common body: stores <paramref name="value"/> and rebuilds the shapes, unless it is unchanged.</summary>
-    protected void SetGeometry(ref float field, float value)
+    protected void SetGeometry(ref float field, float value, [System.Runtime.CompilerServices.CallerMemberName] string setting = "")
     {
-        if (field == value) return;
+        if (field == value || !FiniteValues.Accept(value, setting, this)) return;
         field = value;
         GeometryChanged();
     }
 
     /// <summary>The size setters' common body: stores <paramref name="value"/> and rebuilds the shapes, unless it is unchanged.</summary>
-    protected void SetGeometry(ref Vector3 field, Vector3 value)
+    protected void SetGeometry(ref Vector3 field, Vector3 value, [System.Runtime.CompilerServices.CallerMemberName] string setting = "")
     {
-        if (field == value) return;
+        if (field == value || !FiniteValues.Accept(value, setting, this)) return;
         field = value;
         GeometryChanged();
     }

@@ -39,8 +39,17 @@ public static class Physics
     /// <summary>Bit b of entry a set: layers a and b do not collide (kept symmetric).</summary>
     private static readonly int[] IgnoredLayers = new int[32];
 
-    /// <summary>Acceleration of every body that uses gravity, in m/s² (default (0, −9.81, 0)).</summary>
-    public static Vector3 gravity { get; set; } = DefaultGravity;
+    private static Vector3 _gravity = DefaultGravity;
+
+    /// <summary>Acceleration of every body that uses gravity, in m/s² (default (0, −9.81, 0)); values that are not finite are refused.</summary>
+    public static Vector3 gravity
+    {
+        get => _gravity;
+        set
+        {
+            if (FiniteValues.Accept(value, "Physics.gravity", null)) _gravity = value;
+        }
+    }
 
     /// <summary>Whether queries with <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers (default true).</summary>
     public static bool queriesHitTriggers { get; set; } = true;

@@ -4,7 +4,9 @@ namespace Cubefall.Platform.Physics;
 
 /// <summary>
 /// Calls trigger, collision and controller-hit callbacks on every enabled behaviour of the receiving collider's
-/// object, and of its rigid body's object when that is another one (a compound reports to its body).
+/// object, and of its rigid body's object when that is another one (a compound reports to its body). A callback
+/// that throws is logged with its object's path by the behaviour and the others still run; the test host's
+/// rethrow is held by the world until the step has delivered everything (see <see cref="PhysicsWorld.HoldFailure"/>).
 /// </summary>
 internal static class PhysicsEvents
 {
@@ -41,7 +43,15 @@ internal static class PhysicsEvents
         var components = target.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour b && Listens(b, hook)) b.CallTrigger(hook, other);
+            if (components[i] is not Behaviour b || !Listens(b, hook)) continue;
+            try
+            {
+                b.CallTrigger(hook, other);
+            }
+            catch (CallbackException e)
+            {
+                PhysicsWorld.Current.HoldFailure(e);
+            }
         }
     }
 
@@ -51,7 +61,15 @@ internal static class PhysicsEvents
         var components = target.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour b && Listens(b, hook)) b.CallCollision(hook, collision);
+            if (components[i] is not Behaviour b || !Listens(b, hook)) continue;
+            try
+            {
+                b.CallCollision(hook, collision);
+            }
+            catch (CallbackException e)
+            {
+                PhysicsWorld.Current.HoldFailure(e);
+            }
         }
     }
 

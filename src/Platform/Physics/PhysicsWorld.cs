@@ -38,6 +38,7 @@ internal sealed class PhysicsWorld
     private readonly TriggerTracker _triggers;
     private readonly CollisionTracker _collisions;
     private bool _dirty;
+    private CallbackException? _heldFailure;
 
     /// <summary>Sets each contact's friction and bounce from the colliders' materials during the engine's step.</summary>
     public readonly ContactMaterials Surfaces;
@@ -300,5 +301,20 @@ internal sealed class PhysicsWorld
         _collisions.Update();
         _triggers.Deliver();
         _collisions.Deliver();
+        RethrowHeldFailure();
+    }
+
+    /// <summary>
+    /// A physics callback failed on the test host, which rethrows: the first failure waits until the step has
+    /// delivered every other event, so one broken receiver does not leave the rest of the world's events undelivered.
+    /// </summary>
+    public void HoldFailure(CallbackException failure) => _heldFailure ??= failure;
+
+    private void RethrowHeldFailure()
+    {
+        if (_heldFailure is null) return;
+        var failure = _heldFailure;
+        _heldFailure = null;
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
     }
 }

@@ -65,12 +65,13 @@ public sealed class Rigidbody : Component
 
     // ---- Settings -------------------------------------------------------------------------------------------------
 
-    /// <summary>Mass in kilograms (default 1).</summary>
+    /// <summary>Mass in kilograms (default 1). Values that are not finite are refused with an error.</summary>
     public float mass
     {
         get => _mass;
         set
         {
+            if (!FiniteValues.Accept(value, "mass", this)) return;
             _mass = MathF.Max(value, 1e-7f);
             if (Body is not null) Body.UpdateMass();
         }
@@ -80,14 +81,20 @@ public sealed class Rigidbody : Component
     public float drag
     {
         get => _drag;
-        set => _drag = MathF.Max(0f, value);
+        set
+        {
+            if (FiniteValues.Accept(value, "drag", this)) _drag = MathF.Max(0f, value);
+        }
     }
 
     /// <summary>Angular drag in 1/s (default 0.05).</summary>
     public float angularDrag
     {
         get => _angularDrag;
-        set => _angularDrag = MathF.Max(0f, value);
+        set
+        {
+            if (FiniteValues.Accept(value, "angularDrag", this)) _angularDrag = MathF.Max(0f, value);
+        }
     }
 
     /// <summary>Whether <see cref="Physics.gravity"/> pulls the body.</summary>
@@ -144,7 +151,10 @@ public sealed class Rigidbody : Component
     public float maxAngularVelocity
     {
         get => _maxAngularVelocity;
-        set => _maxAngularVelocity = MathF.Max(0f, value);
+        set
+        {
+            if (FiniteValues.Accept(value, "maxAngularVelocity", this)) _maxAngularVelocity = MathF.Max(0f, value);
+        }
     }
 
     /// <summary>Whether drawing places the body between its last two physics poses (default: interpolate).</summary>
@@ -164,6 +174,7 @@ public sealed class Rigidbody : Component
         }
         set
         {
+            if (!FiniteValues.Accept(value, "centerOfMass", this)) return;
             _hasCustomCenterOfMass = true;
             _customCenterOfMass = value;
             if (Body is not null) PhysicsWorld.Current.BodyLayoutChanged(Body);
@@ -192,6 +203,7 @@ public sealed class Rigidbody : Component
         get => Body is not null ? Body.Jitter.Velocity : _startVelocity;
         set
         {
+            if (!FiniteValues.Accept(value, "velocity", this)) return;
             if (Body is null)
             {
                 _startVelocity = value;
@@ -208,6 +220,7 @@ public sealed class Rigidbody : Component
         get => Body is not null ? Body.Jitter.AngularVelocity : _startAngularVelocity;
         set
         {
+            if (!FiniteValues.Accept(value, "angularVelocity", this)) return;
             var limited = Limit(value, _maxAngularVelocity);
             if (Body is null)
             {
@@ -225,6 +238,7 @@ public sealed class Rigidbody : Component
         get => transform.position;
         set
         {
+            if (!FiniteValues.Accept(value, "position", this)) return;
             _hasMovePosition = false;
             transform.position = value;
         }
@@ -236,6 +250,7 @@ public sealed class Rigidbody : Component
         get => transform.rotation;
         set
         {
+            if (!FiniteValues.Accept(value, "rotation", this)) return;
             _hasMoveRotation = false;
             transform.rotation = value;
         }
@@ -246,7 +261,7 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a force in world axes for the next step (see <see cref="ForceMode"/> for the units).</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (_isKinematic) return;
+        if (_isKinematic || !FiniteValues.Accept(force, "AddForce", this)) return;
         switch (mode)
         {
             case ForceMode.Force: _linearImpulse += force * StepLength; break;
@@ -264,7 +279,7 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a torque in world axes for the next step (N·m for <see cref="ForceMode.Force"/>).</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (_isKinematic) return;
+        if (_isKinematic || !FiniteValues.Accept(torque, "AddTorque", this)) return;
         switch (mode)
         {
             case ForceMode.Force: _angularImpulse += torque * StepLength; break;
@@ -320,6 +335,7 @@ public sealed class Rigidbody : Component
     /// <summary>Moves the body to a world position during the next step (kinematic bodies push what they meet on the way).</summary>
     public void MovePosition(Vector3 position)
     {
+        if (!FiniteValues.Accept(position, "MovePosition", this)) return;
         _hasMovePosition = true;
         _movePosition = position;
     }
@@ -327,6 +343,7 @@ public sealed class Rigidbody : Component
     /// <summary>Turns the body to a world rotation during the next step.</summary>
     public void MoveRotation(Quaternion rotation)
     {
+        if (!FiniteValues.Accept(rotation, "MoveRotation", this)) return;
         _hasMoveRotation = true;
         _moveRotation = Quaternion.Normalize(rotation);
     }
