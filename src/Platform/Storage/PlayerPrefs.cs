@@ -9,8 +9,10 @@ namespace Cubefall.Platform.Storage;
 /// ("prefs.json") in the data folder. The executable loads it once at start (<see cref="Load(string)"/>); it is saved
 /// when the game asks (<see cref="Save"/>), after every scene load (<see cref="Install"/>) and at quit
 /// (<see cref="SaveOnQuit"/>). A save never leaves half a file: it writes a temporary file of its own name, flushes
-/// it to the disk, renames it over the old one and flushes the folder. A file that cannot be read is kept aside under a dated name, logged, and the
-/// game starts with empty preferences. Reading a key stored as another type gives the reader's default.
+/// it to the disk, renames it over the old one and flushes the folder. A file that parses keeps every entry that
+/// reads: each one that does not is logged and dropped (a copy of the file as it was is kept), and sections the game
+/// does not know are written back unchanged. Only a file that does not parse, or is not a regular file, is kept
+/// aside whole under a dated name, logged, and the game starts with empty preferences. Reading a key stored as another type gives the reader's default.
 /// Used on the main thread; calls from other threads are safe but unordered.
 /// </summary>
 public static class PlayerPrefs
@@ -19,6 +21,7 @@ public static class PlayerPrefs
     private const string TempSuffix = ".tmp";
 
     private static readonly Dictionary<string, PrefEntry> Entries = new(StringComparer.Ordinal);
+    private static readonly List<KeyValuePair<string, string>> OtherSections = new();
     private static readonly object Gate = new();
     private static string? _folder;
     private static bool _dirty;
@@ -46,7 +49,8 @@ public static class PlayerPrefs
     /// <summary>
     /// Replaces the store with the content of the preference file in <paramref name="dataDir"/> (created when
     /// missing). Hosts call it once at start, before the first scene; tests call it with a fresh temporary folder.
-    /// No file: an empty store. A corrupt or unreadable file is moved aside as "prefs.corrupt-yyyyMMdd-HHmmss.json",
+    /// No file: an empty store. A value that does not read is logged and dropped, the rest is kept. A file that
+    /// does not parse, cannot be read or is not a regular file is moved aside as "prefs.corrupt-yyyyMMdd-HHmmss.json",
     /// logged as an error, and the store starts empty.
     /// </summary>
     public static void Load(string dataDir)
@@ -55,6 +59,7 @@ public static class PlayerPrefs
         lock (Gate)
         {
             Entries.Clear();
+            OtherSections.Clear();
             _dirty = false;
             _saveBlocked = false;
             _folder = Path.GetFullPath(dataDir);
@@ -82,9 +87,13 @@ public static class PlayerPrefs
                     return;
                 }
                 var loaded = new Dictionary<string, PrefEntry>(StringComparer.Ordinal);
-                if (PrefsFileFormat.TryRead(content, loaded, out problem))
+                var other = new List<KeyValuePair<string, string>>();
+                var dropped = new List<string>();
+                if (PrefsFileFormat.TryRead(content, loaded, other, dropped, out problem))
                 {
                     foreach (var pair in loaded) Entries[pair.Key] = pair.Value;
+                    OtherSections.AddRange(other);
+                    if (dropped.Count > 0) ReportDroppedEntries(path, dropped);
                     return;
                 }
             }
@@ -112,6 +121,7 @@ public static class PlayerPrefs
             if (_hostStarts++ > 0)
             {
                 Entries.Clear();
+                OtherSections.Clear();
                 _folder = null;
                 _dirty = false;
                 _saveBlocked = false;
@@ -147,7 +157,7 @@ public static class PlayerPrefs
             }
             if (!_dirty && File.Exists(path)) return;
 
-            var content = PrefsFileFormat.Write(Entries);
+            var content = PrefsFileFormat.Write(Entries, OtherSections);
             // A name of its own, created new: never a file another copy of the game is writing, never a link
             // planted under the name.
             string temp = path + "." + NewTemporaryTag() + TempSuffix;
@@ -201,6 +211,26 @@ public static class PlayerPrefs
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning("The preference folder '" + folder + "' could not be searched for leftover files: " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Logs each entry that did not read (it is dropped from the store) and keeps a copy of the file as it was, so
+    /// that the next save, which leaves those entries out, loses nothing for good.
+    /// </summary>
+    private static void ReportDroppedEntries(string path, List<string> dropped)
+    {
+        for (int i = 0; i < dropped.Count; i++)
+            Debug.LogError("The preference file '" + path + "' holds a value that does not read, dropped: " + dropped[i]);
+        string copy = AsideName(Path.GetDirectoryName(path)!, Now());
+        try
+        {
+            File.Copy(path, copy);
+            Debug.Log("The preference file as it was is kept as '" + copy + "'");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("A copy of the preference file could not be kept as '" + copy + "': " + e.Message);
         }
     }
 

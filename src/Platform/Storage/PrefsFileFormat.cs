@@ -8,7 +8,8 @@ namespace Cubefall.Platform.Storage;
 /// their types across a restart:
 /// <code>{ "format": 1, "ints": { "TessarPro": 1 }, "floats": { "Sensitivity": 0.5 }, "strings": { "PlayerSpawnPoint": "AAAA" } }</code>
 /// Keys are written in ordinal order so that two saves of the same store are byte-identical. Floats that JSON
-/// cannot hold (NaN, infinities) are written as the texts "NaN", "Infinity" and "-Infinity".
+/// cannot hold (NaN, infinities) are written as the texts "NaN", "Infinity" and "-Infinity". Sections this version
+/// does not know (written by a later one) are kept as they were read and written back after the known ones.
 /// </summary>
 internal static class PrefsFileFormat
 {
@@ -18,7 +19,7 @@ internal static class PrefsFileFormat
     private const string StringsSection = "strings";
     private static readonly byte[] Utf8Bom = { 0xEF, 0xBB, 0xBF };
 
-    public static byte[] Write(Dictionary<string, PrefEntry> entries)
+    public static byte[] Write(Dictionary<string, PrefEntry> entries, List<KeyValuePair<string, string>> otherSections)
     {
         var keys = new List<string>(entries.Keys);
         keys.Sort(StringComparer.Ordinal);
@@ -30,6 +31,11 @@ internal static class PrefsFileFormat
             WriteSection(writer, IntsSection, PrefKind.Int, keys, entries);
             WriteSection(writer, FloatsSection, PrefKind.Float, keys, entries);
             WriteSection(writer, StringsSection, PrefKind.String, keys, entries);
+            for (int i = 0; i < otherSections.Count; i++)
+            {
+                writer.WritePropertyName(otherSections[i].Key);
+                writer.WriteRawValue(otherSections[i].Value, skipInputValidation: true);
+            }
             writer.WriteEndObject();
         }
         return buffer.WrittenSpan.ToArray();
@@ -59,8 +65,13 @@ internal static class PrefsFileFormat
         writer.WriteEndObject();
     }
 
-    /// <summary>Reads a whole file into <paramref name="into"/>; false and the reason when it is not a preference file.</summary>
-    public static bool TryRead(byte[] content, Dictionary<string, PrefEntry> into, out string problem)
+    /// <summary>
+    /// Reads a whole file: every entry that reads goes into <paramref name="into"/>, each one that does not is named
+    /// in <paramref name="dropped"/>, and sections this version does not know go to <paramref name="otherSections"/>
+    /// as their JSON text. False and the reason only when the file is not a JSON object at all.
+    /// </summary>
+    public static bool TryRead(byte[] content, Dictionary<string, PrefEntry> into, List<KeyValuePair<string, string>> otherSections,
+        List<string> dropped, out string problem)
     {
         try
         {
@@ -81,21 +92,20 @@ internal static class PrefsFileFormat
                     case IntsSection: kind = PrefKind.Int; break;
                     case FloatsSection: kind = PrefKind.Float; break;
                     case StringsSection: kind = PrefKind.String; break;
-                    default: continue; // "format" and anything a later version adds
+                    case "format": continue; // written anew
+                    default:
+                        otherSections.Add(new KeyValuePair<string, string>(section.Name, section.Value.GetRawText()));
+                        continue;
                 }
                 if (section.Value.ValueKind != JsonValueKind.Object)
                 {
-                    problem = "the section \"" + section.Name + "\" is not an object";
-                    return false;
+                    dropped.Add("the section \"" + section.Name + "\" (not an object)");
+                    continue;
                 }
                 foreach (var item in section.Value.EnumerateObject())
                 {
-                    if (!TryReadValue(kind, item.Value, out var entry))
-                    {
-                        problem = "the value of \"" + item.Name + "\" in \"" + section.Name + "\" is not valid";
-                        return false;
-                    }
-                    into[item.Name] = entry;
+                    if (TryReadValue(kind, item.Value, out var entry)) into[item.Name] = entry;
+                    else dropped.Add("\"" + item.Name + "\" in \"" + section.Name + "\" (" + Describe(item.Value) + ")");
                 }
             }
             problem = "";
@@ -106,6 +116,12 @@ internal static class PrefsFileFormat
             problem = e.Message;
             return false;
         }
+    }
+
+    private static string Describe(JsonElement value)
+    {
+        string text = value.GetRawText();
+        return text.Length <= 40 ? text : text[..40] + "...";
     }
 
     private static bool TryReadValue(PrefKind kind, JsonElement value, out PrefEntry entry)

@@ -92,9 +92,6 @@ public class PlayerPrefsTests
     [InlineData("{ \"ints\": { \"Level\": 3 ")]     // cut off mid-write by an older version
     [InlineData("")]
     [InlineData("[1, 2]")]
-    [InlineData("{ \"ints\": { \"Level\": \"three\" } }")]
-    [InlineData("{ \"ints\": { \"Level\": 1.5 } }")]
-    [InlineData("{ \"floats\": [] }")]
     [InlineData("\u0001\u0002binary")]
     public void A_corrupt_file_is_kept_aside_under_a_dated_name_logged_and_the_store_starts_empty(string content)
     {
