@@ -9,7 +9,8 @@ namespace Cubefall.Bench;
 /// The benchmarks: <c>dotnet run -c Release --project bench -- --filter '*'</c>. They report time and bytes
 /// allocated per operation; nothing here asserts. <c>-- --window</c> measures frames per second in the window
 /// instead (<see cref="WindowFpsBench"/>); <c>-- --frame-bytes</c> prints the bytes each playable scene allocates
-/// a steady frame (<see cref="FrameBytesProbe"/>).
+/// a steady frame (<see cref="FrameBytesProbe"/>); <c>-- --scene-cycle</c> the window's memory over 100 loads of
+/// "Level1" (<see cref="SceneCycleBench"/>).
 /// </summary>
 public static class Program
 {
@@ -17,6 +18,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "--window") return WindowFpsBench.Run(args);
         if (args.Length > 0 && args[0] == "--frame-bytes") return FrameBytesProbe.Run();
+        if (args.Length > 0 && args[0] == "--scene-cycle") return SceneCycleBench.Run();
         var config = DefaultConfig.Instance
             .AddJob(Job.ShortRun.WithId("short"))
             .AddDiagnoser(MemoryDiagnoser.Default)

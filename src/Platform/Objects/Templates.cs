@@ -57,6 +57,9 @@ public static class Templates
         IdOf[template] = id;
     }
 
+    /// <summary>Every registered template root (the resource sweep walks them).</summary>
+    internal static Dictionary<string, GameObject>.ValueCollection Roots => ByName.Values;
+
     public static GameObject? Get(string name) => ByName.TryGetValue(name, out var t) ? t : null;
 
     public static GameObject? Get(int id) => ById.TryGetValue(id, out var t) ? t : null;

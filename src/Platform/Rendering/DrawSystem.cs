@@ -42,6 +42,7 @@ public sealed class DrawSystem : IFrameSystem
         CanvasDrawer.DrawnTargets.Clear();
         RenderSettings.Reset();
         ParticleRandom.Reset();
+        RenderResources.Reset();
         if (windowed)
         {
             if (Backend is not RaylibRenderBackend) Backend = new RaylibRenderBackend();

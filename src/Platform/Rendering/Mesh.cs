@@ -10,7 +10,7 @@ namespace Cubefall.Platform.Rendering;
 /// and uploaded to the GPU the first time it is drawn; change it by setting the arrays again, which uploads anew.
 /// The arrays are the mesh's own (no copies are made either way).
 /// </summary>
-public sealed class Mesh
+public sealed class Mesh : IGpuResource
 {
     private static Mesh? _cube;
     private Vector3[] _vertices = Array.Empty<Vector3>();
@@ -63,8 +63,20 @@ public sealed class Mesh
 
     internal object? BackendHandle { get; set; }
 
+    object? IGpuResource.BackendHandle { get => BackendHandle; set => BackendHandle = value; }
+
+    private int _residentSlot = -1;
+    private int _useMark;
+
+    int IGpuResource.ResidentSlot { get => _residentSlot; set => _residentSlot = value; }
+
+    int IGpuResource.UseMark { get => _useMark; set => _useMark = value; }
+
     /// <summary>A unit cube centred on the origin (white, per-face normals), shared by everything drawn as a plain cube.</summary>
     public static Mesh Cube => _cube ??= new VoxelMeshBuilder().AddCube(Vector3.Zero, Vector3.One, new Color32(255, 255, 255, 255)).ToMesh("Cube");
+
+    /// <summary>The shared cube if anything has asked for it yet (the resource sweep keeps it).</summary>
+    internal static Mesh? SharedCubeIfBuilt => _cube;
 
     /// <summary>Sets every array at once (one upload).</summary>
     public void SetData(Vector3[] positions, Vector3[] vertexNormals, Vector2[] texCoords, Color32[] vertexColors, int[] indices)

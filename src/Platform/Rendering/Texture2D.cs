@@ -47,6 +47,9 @@ public sealed class Texture2D : Texture
         }
     }
 
+    /// <summary>The shared white texture if anything has asked for it yet (the resource sweep keeps it).</summary>
+    internal static Texture2D? WhiteIfMade => _white;
+
     public Color32 GetPixel(int x, int y)
     {
         x = Math.Clamp(x, 0, _width - 1);

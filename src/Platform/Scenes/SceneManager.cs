@@ -179,6 +179,8 @@ public static class SceneManager
             if (_untitled is not null) World.DestroyScene(_untitled);
             Loaded.Clear();
             World.ProcessDestroys();
+            // The old scenes' meshes and textures are freed once the frame that may still show them is drawn.
+            Rendering.RenderResources.RequestSweep();
         }
 
         var scene = new Scene(name, index) { IsLoaded = true, IsBuilding = true };

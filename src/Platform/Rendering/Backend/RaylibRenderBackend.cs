@@ -95,6 +95,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             }
         }
         if (inCamera) _world.End();
+        RenderResources.EndFrame();
     }
 
     private void DrawQuad(in DrawCommand c)
@@ -174,6 +175,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         gpu.Version = texture.Version;
         Raylib.SetTextureFilter(gpu.Target.Texture, texture.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         texture.BackendHandle = gpu;
+        RenderResources.Track(texture);
         return gpu.Target;
     }
 
@@ -185,6 +187,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         gpu?.Unload();
         gpu = GpuMesh.Upload(mesh);
         mesh.BackendHandle = gpu;
+        RenderResources.Track(mesh);
         return gpu;
     }
 
@@ -232,6 +235,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         gpu.Version = texture.Version;
         ApplyFilter(gpu, texture.filterMode);
         texture.BackendHandle = gpu;
+        RenderResources.Track(texture);
         return gpu;
     }
 
