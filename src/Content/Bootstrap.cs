@@ -1,5 +1,6 @@
 using Cubefall.Game.Core;
 using Cubefall.Game.Flow;
+using Cubefall.Game.UI.Hud;
 using Cubefall.Game.UI;
 using Cubefall.Platform.Objects;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cubefall.Content.UI;
 using Cubefall.Game.Player;
+using Cubefall.Game.UI.Hud;
 using Cubefall.Game.UI;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;

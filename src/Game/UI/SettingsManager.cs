@@ -1,4 +1,5 @@
 using Cubefall.Game.Core;
+using Cubefall.Game.UI.Hud;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Timing;
 

@@ -1,3 +1,4 @@
+using Cubefall.Game.UI.Hud;
 using Cubefall.Game.UI;
 using Cubefall.Game.UI.Legacy;
 using Cubefall.Platform.Hosting;

@@ -1,9 +1,10 @@
+using Cubefall.Game.UI.Hud;
 using Cubefall.Game.UI;
 using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.UI;
 
-namespace Cubefall.Game.Tests.UI;
+namespace Cubefall.Game.Tests.UI.Hud;
 
 public class KillStreakTests
 {

@@ -6,7 +6,7 @@ using Cubefall.Platform.Rendering;
 using Cubefall.Platform.Timing;
 using Cubefall.Platform.UI;
 
-namespace Cubefall.Game.UI;
+namespace Cubefall.Game.UI.Hud;
 
 /// <summary>
 /// The frame-time read-out on the launch object, switched on and off by the settings screen. It smooths the real

@@ -1,6 +1,6 @@
 using Cubefall.Platform.Objects;
 
-namespace Cubefall.Game.Player;
+namespace Cubefall.Game.Enemies;
 
 /// <summary>
 /// A usable object (tagged "Usable") that reveals hidden enemies: the listed objects are hidden at start and shown

@@ -1,4 +1,5 @@
 using Cubefall.Game.Core;
+using Cubefall.Game.Player;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Rendering;
@@ -6,7 +7,7 @@ using Cubefall.Platform.Storage;
 using Cubefall.Platform.Timing;
 using Cubefall.Platform.UI;
 
-namespace Cubefall.Game.Player;
+namespace Cubefall.Game.UI.Hud;
 
 /// <summary>
 /// The help hint: "Press F1 for controls" until the player starts moving (at least <see cref="fadeTime"/> seconds),

@@ -1,4 +1,5 @@
-using Cubefall.Game.Player;
+using Cubefall.Game.Tests.Player;
+using Cubefall.Game.UI.Hud;
 using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Input;
 using Cubefall.Platform.Objects;
@@ -6,7 +7,7 @@ using Cubefall.Platform.Rendering;
 using Cubefall.Platform.Storage;
 using Cubefall.Platform.UI;
 
-namespace Cubefall.Game.Tests.Player;
+namespace Cubefall.Game.Tests.UI.Hud;
 
 public class HudTextTests
 {

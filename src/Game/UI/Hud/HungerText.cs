@@ -1,4 +1,4 @@
-namespace Cubefall.Game.Player;
+namespace Cubefall.Game.UI.Hud;
 
 /// <summary>"Hunger : " and the player's hunger, rewritten when it changes.</summary>
 public class HungerText : HudCounterText

@@ -1,4 +1,4 @@
-namespace Cubefall.Game.Player;
+namespace Cubefall.Game.UI.Hud;
 
 /// <summary>"Health : " and a health value, rewritten when it changes; below zero it reads 0 unless told to show it.</summary>
 public class HealthText : HudCounterText

@@ -1,4 +1,4 @@
-namespace Cubefall.Game.Player;
+namespace Cubefall.Game.UI.Hud;
 
 /// <summary>"Thirst : " and the player's thirst, rewritten when it changes.</summary>
 public class ThirstText : HudCounterText

@@ -1,4 +1,4 @@
-namespace Cubefall.Game.UI;
+namespace Cubefall.Game.UI.Hud;
 
 /// <summary>The kill-streak announcements by the number of kills in the streak.</summary>
 public static class KillStreakRules

@@ -1,4 +1,4 @@
-namespace Cubefall.Game.Player;
+namespace Cubefall.Game.UI.Hud;
 
 /// <summary>"Ammo : loaded / spare", rewritten (with its colour) when either number changes; set up each time it is enabled.</summary>
 public class AmmoText : HudCounterText

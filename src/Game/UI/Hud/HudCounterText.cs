@@ -4,7 +4,7 @@ using Cubefall.Platform.Objects;
 using Cubefall.Platform.Rendering;
 using Cubefall.Platform.UI;
 
-namespace Cubefall.Game.Player;
+namespace Cubefall.Game.UI.Hud;
 
 /// <summary>
 /// The shared part of the plain-text HUD counters: the first text element of the object, its colour and a font size

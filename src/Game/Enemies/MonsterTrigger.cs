@@ -1,7 +1,7 @@
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Physics;
 
-namespace Cubefall.Game.Player;
+namespace Cubefall.Game.Enemies;
 
 /// <summary>
 /// A trigger volume that reveals hidden enemies: the listed objects are hidden at start and shown the first time the

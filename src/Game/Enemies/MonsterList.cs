@@ -1,6 +1,6 @@
 using Cubefall.Platform.Objects;
 
-namespace Cubefall.Game.Player;
+namespace Cubefall.Game.Enemies;
 
 /// <summary>Shows or hides the listed objects of an enemy trap, skipping entries that no longer exist.</summary>
 internal static class MonsterList

@@ -3,7 +3,7 @@ using Cubefall.Game.Player;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.UI;
 
-namespace Cubefall.Game.UI;
+namespace Cubefall.Game.UI.Hud;
 
 /// <summary>
 /// The kill-streak announcer, one per level, held by the enemy registry. Dying enemies add to
