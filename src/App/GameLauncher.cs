@@ -54,17 +54,30 @@ public static class GameLauncher
 
     private static int RunWindowed(HostOptions options)
     {
+        QuitSignals? signals = null;
         var host = new WindowHost(options)
         {
-            OnStart = () => StartFirstScene(options),
+            OnStart = () =>
+            {
+                signals = QuitSignals.Install();
+                StartFirstScene(options);
+            },
             OnQuit = Platform.Audio.AudioSystem.Shutdown,
         };
-        return host.Run();
+        try
+        {
+            return host.Run();
+        }
+        finally
+        {
+            signals?.Dispose();
+        }
     }
 
     private static int RunHeadless(HostOptions options)
     {
         using var host = new HeadlessHost(seed: options.Seed, rethrow: false);
+        using var signals = QuitSignals.Install();
         StartFirstScene(options);
         int frames = options.Frames ?? int.MaxValue;
         for (int i = 0; i < frames && !AppInfo.QuitRequested; i++) host.Step(1);
