@@ -13,7 +13,7 @@ namespace Cubefall.App;
 /// Sets up what every run needs (settings, data folder, log, preference store, the build list) and opens the
 /// first scene: the splash, or with <c>--scene NAME</c> the bootstrap followed by NAME.
 /// </summary>
-public static class GameLauncher
+internal static class GameLauncher
 {
     /// <summary>Exit code of a second copy of the game started on a data folder another copy is using.</summary>
     public const int FolderInUseExitCode = 3;
@@ -55,7 +55,7 @@ public static class GameLauncher
     private static int RunWindowed(HostOptions options)
     {
         QuitSignals? signals = null;
-        var host = new WindowHost(options)
+        using var host = new WindowHost(options)
         {
             OnStart = () =>
             {

@@ -3,7 +3,7 @@ using Cubefall.Platform.Hosting;
 namespace Cubefall.App;
 
 /// <summary>The executable: parses the command line and runs the game in the window or headless.</summary>
-public static class Program
+internal static class Program
 {
     public static int Main(string[] args)
     {

@@ -7,8 +7,8 @@ namespace Cubefall.Platform.Gui;
 /// <summary>
 /// Runs the immediate-mode GUI pass once a frame at the draw phase, right after the cameras and canvases were
 /// laid out: OnGUI on every enabled behaviour that has one (in the order they were enabled), each with fresh GUI
-/// state, then its drawing joins the frame by <see cref="GUI.depth"/>. It takes the pass over from the frame loop
-/// (<see cref="GameLoop.GuiPassRunByDraw"/>), so OnGUI still runs exactly once a frame.
+/// state, then its drawing joins the frame by <see cref="GUI.depth"/>. This is the only place OnGUI is called, so
+/// it runs exactly once a frame.
 /// </summary>
 internal sealed class GuiSystem : IFrameSystem
 {
@@ -22,7 +22,6 @@ internal sealed class GuiSystem : IFrameSystem
     public static void Install()
     {
         GuiState.Reset();
-        GameLoop.GuiPassRunByDraw = true;
         GameLoop.AddSystem(FramePhase.Draw, Instance);
     }
 

@@ -4,7 +4,7 @@ namespace Cubefall.Platform.Hosting;
 /// Registers the engine's systems (input, physics, animation, audio, drawing) with the frame loop when a host
 /// starts. Each system adds one line here; the order of lines is the order systems of one phase run in.
 /// </summary>
-public static class EngineSystems
+internal static class EngineSystems
 {
     /// <summary>Called by both hosts after the loop was reset; <paramref name="windowed"/> is false headless.</summary>
     public static void Install(bool windowed)

@@ -9,26 +9,25 @@ namespace Cubefall.Platform.Hosting;
 /// time alike (no wall clock, so a 15-second real-time wait takes 900 steps), randomness is seeded, and a
 /// throwing callback fails the caller. Tests and <c>--headless</c> runs use it.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+internal sealed class HeadlessHost : IDisposable
 {
+    private readonly EngineRuntime _runtime;
+
+    /// <summary>Starts a new run of the game: a fresh runtime with the engine systems installed, no scene yet.</summary>
     public HeadlessHost(double frameDelta = 1.0 / 60.0, int seed = 1, bool rethrow = true)
     {
         FrameDelta = frameDelta;
-        GameLoop.Reset();
+        _runtime = new EngineRuntime { Host = this };
         GameRandom.Seed(seed);
         World.RethrowExceptions = rethrow;
         Log = new LogCapture();
         Debug.AddSink(Log);
-        Current = this;
+        _runtime.OnDispose(() => Debug.RemoveSink(Log));
         EngineSystems.Install(windowed: false);
-        Started?.Invoke(this);
     }
 
-    /// <summary>Raised when a host starts, so engine systems (input, physics, drawing) can register with the loop.</summary>
-    public static event Action<HeadlessHost>? Started;
-
-    /// <summary>The host that runs now (null when the window host runs).</summary>
-    public static HeadlessHost? Current { get; private set; }
+    /// <summary>The headless host whose run is current (null when the window host runs, or before any host).</summary>
+    public static HeadlessHost? Current => EngineRuntime.Current.Host as HeadlessHost;
 
     /// <summary>Real seconds each frame lasts.</summary>
     public double FrameDelta { get; set; }
@@ -63,11 +62,15 @@ public sealed class HeadlessHost : IDisposable
         throw new TimeoutException("The condition did not hold within " + maxFrames + " frames");
     }
 
+    /// <summary>Ends the run: OnApplicationQuit on every enabled behaviour, then the runtime releases what the run opened.</summary>
     public void Dispose()
     {
-        GameLoop.Quit();
-        Debug.RemoveSink(Log);
-        World.RethrowExceptions = false;
-        if (Current == this) Current = null;
+        if (_runtime.IsDisposed) return;
+        if (EngineRuntime.Current == _runtime)
+        {
+            GameLoop.Quit();
+            World.RethrowExceptions = false;
+        }
+        _runtime.Dispose();
     }
 }

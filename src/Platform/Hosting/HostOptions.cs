@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Cubefall.Platform.Hosting;
 
 /// <summary>The executable's command line, parsed. Unknown flags make <see cref="Parse"/> fail with the usage.</summary>
-public sealed class HostOptions
+internal sealed class HostOptions
 {
     public const string Usage =
         "usage: Cubefall [--scene NAME] [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--seed N]\n" +

@@ -12,22 +12,25 @@ namespace Cubefall.Platform.Hosting;
 /// when the window is closed, when <see cref="RequestQuit"/> or <see cref="AppInfo.Quit"/> was called, or after
 /// <c>--frames N</c>; <c>--screenshot FILE</c> saves the last frame as a PNG. Escape does not close the window.
 /// </summary>
-public sealed class WindowHost
+internal sealed class WindowHost : IDisposable
 {
     /// <summary>Frames per second when the game has not asked for a rate.</summary>
     public const int DefaultFrameRate = 60;
 
     private const string Title = "Cubefall";
     private const string NoDisplayMessage = "No display: cannot open the game window";
-    private static volatile bool _quitRequested;
+    private readonly EngineRuntime _runtime;
     private readonly HostOptions _options;
+    private volatile bool _quitRequested;
 
     /// <summary>The frame rate last handed to the native library (0 before the window opens).</summary>
     private int _appliedRate;
 
+    /// <summary>Starts a new run of the game (a fresh runtime); the window opens in <see cref="Run"/>.</summary>
     public WindowHost(HostOptions options)
     {
         _options = options;
+        _runtime = new EngineRuntime { Host = this };
     }
 
     /// <summary>Runs once after the window opened and the engine systems were installed: load the first scene here.</summary>
@@ -43,13 +46,12 @@ public sealed class WindowHost
     public static int TargetFrameRate => AppInfo.targetFrameRate > 0 ? AppInfo.targetFrameRate : DefaultFrameRate;
 
     /// <summary>Asks the window host to finish the current frame and quit.</summary>
-    public static void RequestQuit() => _quitRequested = true;
+    public void RequestQuit() => _quitRequested = true;
 
     /// <summary>Opens the window and runs until the game ends. Returns the process exit code (1 when no window could open).</summary>
     public int Run()
     {
         _quitRequested = false;
-        GameLoop.Reset();
         if (!OpenWindow()) return 1;
         try
         {
@@ -66,6 +68,9 @@ public sealed class WindowHost
         }
         return 0;
     }
+
+    /// <summary>Ends the run: the runtime releases what it opened (the sound device, files, threads).</summary>
+    public void Dispose() => _runtime.Dispose();
 
     private bool OpenWindow()
     {

@@ -1,3 +1,4 @@
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Diagnostics;
 
 namespace Cubefall.Platform.Objects;
@@ -8,9 +9,17 @@ namespace Cubefall.Platform.Objects;
 /// </summary>
 public static class Templates
 {
-    private static readonly Dictionary<string, GameObject> ByName = new(StringComparer.Ordinal);
-    private static readonly Dictionary<int, GameObject> ById = new();
-    private static readonly Dictionary<GameObject, int> IdOf = new(ReferenceEqualityComparer.Instance);
+    /// <summary>One run's templates.</summary>
+    internal sealed class State
+    {
+        public readonly Dictionary<string, GameObject> ByName = new(StringComparer.Ordinal);
+        public readonly Dictionary<int, GameObject> ById = new();
+        public readonly Dictionary<GameObject, int> IdOf = new(ReferenceEqualityComparer.Instance);
+    }
+
+    private static Dictionary<string, GameObject> ByName => EngineRuntime.Current.Templates.ByName;
+    private static Dictionary<int, GameObject> ById => EngineRuntime.Current.Templates.ById;
+    private static Dictionary<GameObject, int> IdOf => EngineRuntime.Current.Templates.IdOf;
 
     /// <summary>
     /// Builds a template: every object created inside <paramref name="build"/> belongs to no scene and gets no
@@ -68,11 +77,4 @@ public static class Templates
     public static int IdOfTemplate(GameObject template) => IdOf.TryGetValue(template, out var id) ? id : -1;
 
     public static IEnumerable<string> Names => ByName.Keys;
-
-    internal static void Reset()
-    {
-        ByName.Clear();
-        ById.Clear();
-        IdOf.Clear();
-    }
 }

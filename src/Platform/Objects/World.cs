@@ -1,4 +1,5 @@
 using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Scenes;
 using Cubefall.Platform.Scheduling;
 using Cubefall.Platform.Timing;
@@ -7,26 +8,46 @@ namespace Cubefall.Platform.Objects;
 
 /// <summary>
 /// Everything alive in the game: the objects of the loaded scenes, the per-hook call lists, the behaviours
-/// waiting for <c>Start</c>, and what was destroyed this frame. One world per process; hosts reset it.
+/// waiting for <c>Start</c>, and what was destroyed this frame. One world per runtime: a new host starts an empty one.
 /// </summary>
 public static class World
 {
-    internal static readonly BehaviourList UpdateList = new(0);
-    internal static readonly BehaviourList FixedUpdateList = new(1);
-    internal static readonly BehaviourList LateUpdateList = new(2);
-    internal static readonly BehaviourList GuiList = new(3);
+    /// <summary>One run's world.</summary>
+    internal sealed class State
+    {
+        public readonly BehaviourList UpdateList = new(0);
+        public readonly BehaviourList FixedUpdateList = new(1);
+        public readonly BehaviourList LateUpdateList = new(2);
+        public readonly BehaviourList GuiList = new(3);
+        public readonly List<GameObject> Objects = new(1024);
+        public readonly List<Behaviour> StartQueue = new(256);
+        public readonly List<Behaviour> StartBatch = new(256);
+        public readonly List<EngineObject> PendingDestroy = new(64);
+        public readonly List<EngineObject> DestroyBatch = new(64);
+        public readonly List<(EngineObject Target, float Time)> DelayedDestroy = new(32);
+        public long CreationCounter;
+        public int TemplateBuildDepth;
+        public bool RethrowExceptions;
+    }
 
-    private static readonly List<GameObject> Objects = new(1024);
-    private static readonly List<Behaviour> StartQueue = new(256);
-    private static readonly List<Behaviour> StartBatch = new(256);
-    private static readonly List<EngineObject> PendingDestroy = new(64);
-    private static readonly List<EngineObject> DestroyBatch = new(64);
-    private static readonly List<(EngineObject Target, float Time)> DelayedDestroy = new(32);
-    private static long _creationCounter;
-    private static int _templateBuildDepth;
+    private static State S => EngineRuntime.Current.World;
+
+    internal static BehaviourList UpdateList => S.UpdateList;
+    internal static BehaviourList FixedUpdateList => S.FixedUpdateList;
+    internal static BehaviourList LateUpdateList => S.LateUpdateList;
+    internal static BehaviourList GuiList => S.GuiList;
+
+    private static List<GameObject> Objects => S.Objects;
+    private static List<Behaviour> StartQueue => S.StartQueue;
+    private static List<Behaviour> StartBatch => S.StartBatch;
+    private static List<EngineObject> PendingDestroy => S.PendingDestroy;
+    private static List<EngineObject> DestroyBatch => S.DestroyBatch;
+    private static List<(EngineObject Target, float Time)> DelayedDestroy => S.DelayedDestroy;
+    private static ref long _creationCounter => ref S.CreationCounter;
+    private static ref int _templateBuildDepth => ref S.TemplateBuildDepth;
 
     /// <summary>When set (the test host), a throwing callback fails the test instead of being logged and skipped.</summary>
-    public static bool RethrowExceptions { get; set; }
+    public static bool RethrowExceptions { get => S.RethrowExceptions; set => S.RethrowExceptions = value; }
 
     /// <summary>Every object in the loaded scenes, in creation order (destroyed ones until they are unlinked).</summary>
     internal static List<GameObject> AllObjects => Objects;
@@ -38,25 +59,15 @@ public static class World
 
     internal static void EndTemplate() => _templateBuildDepth--;
 
-    /// <summary>Forgets everything: used by hosts when they start.</summary>
-    public static void Reset()
+    /// <summary>
+    /// The objects of an ended run are dead to the next one: static single-instance fields that still point at
+    /// them (a locator, a launch controller) must not look alive after a host restarts. Hosts call it on the
+    /// runtime they end.
+    /// </summary>
+    internal static void MarkAllDead(State world)
     {
-        // Objects of the old world are dead to the new one: static single-instance fields that still point at them
-        // (a locator, a launch controller) must not look alive after a host restarts.
-        for (int i = 0; i < Objects.Count; i++) MarkDead(Objects[i]);
-        UpdateList.Clear();
-        FixedUpdateList.Clear();
-        LateUpdateList.Clear();
-        GuiList.Clear();
-        Objects.Clear();
-        StartQueue.Clear();
-        PendingDestroy.Clear();
-        DelayedDestroy.Clear();
-        _templateBuildDepth = 0;
-        Coroutines.Reset();
-        Invokes.Reset();
-        Templates.Reset();
-        SceneManager.Reset();
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++) MarkDead(objects[i]);
     }
 
     // ---- Registration -------------------------------------------------------------------------------------------

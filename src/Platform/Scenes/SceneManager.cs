@@ -1,4 +1,5 @@
 using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Timing;
 
@@ -12,20 +13,44 @@ namespace Cubefall.Platform.Scenes;
 /// </summary>
 public static class SceneManager
 {
-    private static SceneBuilder[] _buildList = Array.Empty<SceneBuilder>();
-    private static readonly List<Scene> Loaded = new();
-    private static readonly List<(string Name, LoadSceneMode Mode)> Requests = new();
-    private static readonly List<AsyncOperation> AsyncLoads = new();
-    private static Scene? _active;
-    private static Scene? _building;
-    private static Scene? _persistent;
-    private static Scene? _untitled;
+    /// <summary>One run's scenes: the build list, what is loaded, what was asked for, and who listens.</summary>
+    internal sealed class State
+    {
+        public SceneBuilder[] BuildList = Array.Empty<SceneBuilder>();
+        public readonly List<Scene> Loaded = new();
+        public readonly List<(string Name, LoadSceneMode Mode)> Requests = new();
+        public readonly List<AsyncOperation> AsyncLoads = new();
+        public Scene? Active;
+        public Scene? Building;
+        public Scene? Persistent;
+        public Scene? Untitled;
+        public Action<Scene, LoadSceneMode>? SceneLoaded;
+        public Action<Scene>? SceneUnloaded;
+    }
+
+    private static State S => EngineRuntime.Current.Scenes;
+    private static ref SceneBuilder[] _buildList => ref S.BuildList;
+    private static List<Scene> Loaded => S.Loaded;
+    private static List<(string Name, LoadSceneMode Mode)> Requests => S.Requests;
+    private static List<AsyncOperation> AsyncLoads => S.AsyncLoads;
+    private static ref Scene? _active => ref S.Active;
+    private static ref Scene? _building => ref S.Building;
+    private static ref Scene? _persistent => ref S.Persistent;
+    private static ref Scene? _untitled => ref S.Untitled;
 
     /// <summary>After a scene is built and awake: the scene and how it was loaded.</summary>
-    public static event Action<Scene, LoadSceneMode>? SceneLoaded;
+    public static event Action<Scene, LoadSceneMode>? SceneLoaded
+    {
+        add => S.SceneLoaded += value;
+        remove => S.SceneLoaded -= value;
+    }
 
     /// <summary>After the objects of a scene were destroyed by a single load.</summary>
-    public static event Action<Scene>? SceneUnloaded;
+    public static event Action<Scene>? SceneUnloaded
+    {
+        add => S.SceneUnloaded += value;
+        remove => S.SceneUnloaded -= value;
+    }
 
     /// <summary>Sets the scenes of the game in build order (index = position; the splash first).</summary>
     public static void SetBuildList(IReadOnlyList<SceneBuilder> scenes)
@@ -65,19 +90,6 @@ public static class SceneManager
     internal static Scene DontDestroyOnLoadScene => _persistent ??= new Scene("DontDestroyOnLoad", -1) { IsLoaded = true };
 
     private static Scene Untitled => _untitled ??= new Scene("Untitled", -1) { IsLoaded = true };
-
-    internal static void Reset()
-    {
-        Loaded.Clear();
-        Requests.Clear();
-        AsyncLoads.Clear();
-        _active = null;
-        _building = null;
-        _persistent = null;
-        _untitled = null;
-        SceneLoaded = null;
-        SceneUnloaded = null;
-    }
 
     // ---- Requests -----------------------------------------------------------------------------------------------
 
@@ -174,7 +186,7 @@ public static class SceneManager
                 var old = Loaded[i];
                 World.DestroyScene(old);
                 old.IsLoaded = false;
-                SceneUnloaded?.Invoke(old);
+                S.SceneUnloaded?.Invoke(old);
             }
             if (_untitled is not null) World.DestroyScene(_untitled);
             Loaded.Clear();
@@ -217,6 +229,6 @@ public static class SceneManager
         }
 
         if (mode == LoadSceneMode.Single) Time.LevelLoadTime = Time.GameTime;
-        SceneLoaded?.Invoke(scene, mode);
+        S.SceneLoaded?.Invoke(scene, mode);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Timing;
 
@@ -12,9 +13,18 @@ namespace Cubefall.Platform.Scheduling;
 /// </summary>
 public static class Coroutines
 {
-    private static readonly List<CoroutineState> Running = new(256);
-    private static readonly Stack<CoroutineState> Pool = new();
-    private static int _resumeFrame = -1;
+    /// <summary>One run's coroutines.</summary>
+    internal sealed class State
+    {
+        public readonly List<CoroutineState> Running = new(256);
+        public readonly Stack<CoroutineState> Pool = new();
+        public int ResumeFrame = -1;
+    }
+
+    private static State S => EngineRuntime.Current.Coroutines;
+    private static List<CoroutineState> Running => S.Running;
+    private static Stack<CoroutineState> Pool => S.Pool;
+    private static ref int _resumeFrame => ref S.ResumeFrame;
 
     /// <summary>How many coroutines are running now.</summary>
     public static int Count
@@ -25,12 +35,6 @@ public static class Coroutines
             for (int i = 0; i < Running.Count; i++) if (Running[i].Active) n++;
             return n;
         }
-    }
-
-    internal static void Reset()
-    {
-        Running.Clear();
-        Pool.Clear();
     }
 
     internal static Coroutine Start(Behaviour owner, IEnumerator routine, string? methodName)

@@ -1,4 +1,5 @@
 using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Timing;
 
@@ -10,7 +11,7 @@ namespace Cubefall.Platform.Scheduling;
 /// </summary>
 public static class Invokes
 {
-    private sealed class Entry
+    internal sealed class Entry
     {
         public Behaviour Owner = null!;
         public string Method = "";
@@ -19,14 +20,15 @@ public static class Invokes
         public bool Cancelled;
     }
 
-    private static readonly List<Entry> Pending = new(64);
-    private static readonly Stack<Entry> Pool = new();
-
-    internal static void Reset()
+    /// <summary>One run's delayed and repeated calls.</summary>
+    internal sealed class State
     {
-        Pending.Clear();
-        Pool.Clear();
+        public readonly List<Entry> Pending = new(64);
+        public readonly Stack<Entry> Pool = new();
     }
+
+    private static List<Entry> Pending => EngineRuntime.Current.Invokes.Pending;
+    private static Stack<Entry> Pool => EngineRuntime.Current.Invokes.Pool;
 
     internal static void Schedule(Behaviour owner, string method, float delay, float repeatRate)
     {

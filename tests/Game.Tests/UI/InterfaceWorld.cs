@@ -11,7 +11,7 @@ namespace Cubefall.Game.Tests.UI;
 /// A headless world with the game's services and interface root, started at "Menu" (or a named scene) through the
 /// bootstrap, over a small build list of empty scenes that bear the game's scene names.
 /// </summary>
-public sealed class InterfaceWorld : IDisposable
+internal sealed class InterfaceWorld : IDisposable
 {
     public static readonly string[] SceneNames =
     {

@@ -4,7 +4,7 @@ using Cubefall.Platform.Net;
 namespace Cubefall.Platform.Tests.Net;
 
 /// <summary>Waiting for replies that arrive on a real network thread while the host steps frames.</summary>
-public static class NetTestSteps
+internal static class NetTestSteps
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
