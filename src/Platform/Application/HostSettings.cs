@@ -102,7 +102,8 @@ public static class HostSettings
         return defaultValue;
     }
 
-    private static void ReportBadValue(string key, string text, string expected, string fallback)
+    /// <summary>Logs once (until the key is set again) that the setting's value is not one its reader takes.</summary>
+    internal static void ReportBadValue(string key, string text, string expected, string fallback)
     {
         lock (Gate)
         {

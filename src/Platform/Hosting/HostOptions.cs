@@ -36,6 +36,8 @@ internal sealed class HostOptions
             string? Next()
             {
                 if (i + 1 >= args.Length) return null;
+                // "--data-dir --headless" forgot the folder; taking the next flag as it would make a folder of it.
+                if (args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
                 return args[++i];
             }
             switch (a)

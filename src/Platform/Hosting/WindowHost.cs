@@ -76,25 +76,38 @@ internal sealed class WindowHost : IDisposable
     {
         // Without a display the native window creation crashes rather than failing, so look first and say so
         // in one line; its start-up chatter stays off the console.
-        if (!DisplayProbe.DisplayAvailable())
+        if (!DisplayProbe.DisplayAvailable(out int displayWidth, out int displayHeight))
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        var (width, height) = WindowSize.Fit(_options.Width, _options.Height, displayWidth, displayHeight, out string? tooLarge);
+        if (tooLarge is not null) Diagnostics.Debug.LogWarning(tooLarge);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return false;
         }
+        if (displayWidth == 0) FitToMonitor(width, height);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         _appliedRate = TargetFrameRate;
         Raylib.SetTargetFPS(_appliedRate);
         return true;
+    }
+
+    /// <summary>Where the display's size was not known before the window opened: shrinks the window to its monitor.</summary>
+    private static void FitToMonitor(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var (fitWidth, fitHeight) = WindowSize.Fit(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), out string? tooLarge);
+        if (tooLarge is null) return;
+        Diagnostics.Debug.LogWarning(tooLarge);
+        Raylib.SetWindowSize(fitWidth, fitHeight);
     }
 
     private void RunFrames()

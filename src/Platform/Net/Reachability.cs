@@ -7,7 +7,8 @@ namespace Cubefall.Platform.Net;
 /// <summary>
 /// Whether a network is there: a network interface other than loopback is up. It says nothing about whether a
 /// server answers (the connectivity probe does that). The setting "net.reachability" forces the answer:
-/// "none" (or "offline") and "lan" (or "online"); tests and offline runs use it.
+/// "none" (or "offline") and "lan" (or "online"); tests and offline runs use it. Any other value is
+/// logged once and the system is asked.
 /// </summary>
 public static class Reachability
 {
@@ -27,6 +28,9 @@ public static class Reachability
                 {
                     case "none": case "offline": return NetworkReachability.NotReachable;
                     case "lan": case "online": return NetworkReachability.ReachableViaLocalAreaNetwork;
+                    default:
+                        HostSettings.ReportBadValue(SettingKey, forced, "none, offline, lan or online", "what the system says");
+                        break;
                 }
             }
             int frame = Time.FrameCount;

@@ -73,14 +73,29 @@ public sealed class WebRequest : CustomYieldInstruction
     /// <inheritdoc />
     public override bool keepWaiting => !isDone;
 
-    /// <summary>The timeout of requests started without their own: the setting "net.timeout" in seconds, 5 by default.</summary>
+    /// <summary>The longest a request may wait for its reply, whatever it asks for.</summary>
+    public const float MaxTimeoutSeconds = 300f;
+
+    /// <summary>The timeout of requests started without their own: the setting "net.timeout" in seconds, 5 by default, at most <see cref="MaxTimeoutSeconds"/>.</summary>
     public static float TimeoutSeconds
     {
         get
         {
             float seconds = HostSettings.GetFloat(TimeoutSettingKey, DefaultTimeoutSeconds);
-            return seconds > 0f && float.IsFinite(seconds) ? seconds : DefaultTimeoutSeconds;
+            if (seconds > MaxTimeoutSeconds && HostSettings.TryGet(TimeoutSettingKey, out var text))
+                HostSettings.ReportBadValue(TimeoutSettingKey, text, "at most " + MaxTimeoutSeconds + " seconds", MaxTimeoutSeconds + " seconds");
+            return ClampTimeout(seconds, DefaultTimeoutSeconds);
         }
+    }
+
+    /// <summary>
+    /// A timeout a request can wait for: <paramref name="fallback"/> for zero, negative and not-a-number values,
+    /// at most <see cref="MaxTimeoutSeconds"/> (a timer cannot wait past about 25 days, and no reply is worth minutes).
+    /// </summary>
+    public static float ClampTimeout(float seconds, float fallback)
+    {
+        if (float.IsNaN(seconds) || seconds <= 0f) return fallback;
+        return Math.Min(seconds, MaxTimeoutSeconds);
     }
 
     /// <summary>Starts reading <paramref name="url"/>; <paramref name="onCompleted"/> runs on the main thread in a later frame.</summary>
@@ -124,7 +139,7 @@ public sealed class WebRequest : CustomYieldInstruction
     {
         int session = MainThreadQueue.Session;
         int notBefore = StartFrame + 1;
-        float timeout = timeoutSeconds > 0f && float.IsFinite(timeoutSeconds) ? timeoutSeconds : TimeoutSeconds;
+        float timeout = timeoutSeconds > 0f ? ClampTimeout(timeoutSeconds, DefaultTimeoutSeconds) : TimeoutSeconds;
 
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address)
             || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
@@ -149,9 +164,10 @@ public sealed class WebRequest : CustomYieldInstruction
     private async Task ReceiveAsync(HttpRequestMessage message, float timeoutSeconds, int notBefore, int session)
     {
         Outcome outcome;
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds));
+        CancellationTokenSource? timeout = null;
         try
         {
+            timeout = new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds));
             using var response = await Client.Value.SendAsync(message, HttpCompletionOption.ResponseContentRead, timeout.Token)
                 .ConfigureAwait(false);
             var body = await response.Content.ReadAsByteArrayAsync(timeout.Token).ConfigureAwait(false);
@@ -176,6 +192,7 @@ public sealed class WebRequest : CustomYieldInstruction
         finally
         {
             message.Dispose();
+            timeout?.Dispose();
         }
         Hand(outcome, notBefore, session);
     }
