@@ -1,7 +1,5 @@
-using System.Collections;
-using System.Collections.Concurrent;
 using System.Numerics;
-using System.Reflection;
+using Cubefall.Platform.Objects.Copying;
 using Cubefall.Platform.Scenes;
 
 namespace Cubefall.Platform.Objects;
@@ -12,11 +10,10 @@ namespace Cubefall.Platform.Objects;
 /// objects inside the copied hierarchy point to their copies, lists and arrays are copied, <c>[Serializable]</c>
 /// value classes are copied, anything else (templates, materials, clips, outside objects) is shared. Fields that
 /// are not configured (private state, delegates, dictionaries) keep their initial values, as on a new component.
+/// Components are made and their fields copied by code compiled once per type (see <see cref="ComponentCopier"/>).
 /// </summary>
 internal static class Cloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
-
     public static T Instantiate<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent, bool worldSpace)
         where T : EngineObject
     {
@@ -24,7 +21,8 @@ internal static class Cloner
             ?? throw new ArgumentException("Only game objects and components can be copied");
         if (sourceObject.IsDestroyed) throw new ArgumentException("The object to copy has been destroyed");
 
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var context = new CopyContext();
+        var map = context.Map;
         var copyRoot = CopyTree(sourceObject, map);
         copyRoot.Name = sourceObject.Name + "(Clone)";
         copyRoot.TemplateOrigin = sourceObject.IsTemplate ? sourceObject : sourceObject.TemplateOrigin;
@@ -32,7 +30,7 @@ internal static class Cloner
         foreach (var pair in map)
         {
             if (pair.Key is Component sourceComponent && sourceComponent is not Transform)
-                CopyFields(sourceComponent, (Component)pair.Value, map);
+                ComponentCopier.For(sourceComponent.GetType()).CopyFields(sourceComponent, (Component)pair.Value, context);
         }
 
         // Into the world: link to the parent, set the pose, then enter the scene and run the callbacks.
@@ -83,7 +81,7 @@ internal static class Cloner
         {
             var c = components[i];
             if (c.IsDestroyed) continue;
-            var clone = (Component)Activator.CreateInstance(c.GetType(), true)!;
+            var clone = ComponentCopier.For(c.GetType()).Create();
             clone.Attach(copy);
             copy.ComponentList.Add(clone);
             map[c] = clone;
@@ -127,121 +125,4 @@ internal static class Cloner
         var children = go.transform.Children;
         for (int i = 0; i < children.Count; i++) RefreshTree(children[i].gameObject);
     }
-
-    // ---- Fields -----------------------------------------------------------------------------------------------
-
-    private static void CopyFields(object source, object target, Dictionary<EngineObject, EngineObject> map)
-    {
-        var fields = ConfiguredFields(source.GetType());
-        for (int i = 0; i < fields.Length; i++)
-        {
-            var f = fields[i];
-            f.SetValue(target, CopyValue(f.GetValue(source), f.FieldType, map, 0));
-        }
-    }
-
-    /// <summary>The fields a copy carries over: public or [SerializeField], not static, readonly, delegates or dictionaries.</summary>
-    internal static FieldInfo[] ConfiguredFields(Type type) => FieldCache.GetOrAdd(type, t =>
-    {
-        var list = new List<FieldInfo>();
-        for (var current = t; current is not null && current != typeof(Component) && current != typeof(Behaviour) && current != typeof(object); current = current.BaseType)
-        {
-            foreach (var f in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (f.IsInitOnly || f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
-                if (!f.IsPublic && f.GetCustomAttribute<SerializeFieldAttribute>() is null && !IsPublicAutoProperty(current, f)) continue;
-                if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
-                if (f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(Dictionary<,>)) continue;
-                list.Add(f);
-            }
-        }
-        return list.ToArray();
-    });
-
-    /// <summary>The hidden field behind a public get/set auto-property (engine components keep their settings so).</summary>
-    /// <summary>
-    /// The hidden field behind a public get/set property: the compiler's backing field of an auto-property, or a
-    /// field "_name" behind a property "name". Components keep their settings so and copies must carry them.
-    /// </summary>
-    private static bool IsPublicAutoProperty(Type type, FieldInfo field)
-    {
-        string n = field.Name;
-        string? propertyName = null;
-        if (n.StartsWith('<') && n.EndsWith(">k__BackingField", StringComparison.Ordinal)) propertyName = n[1..n.IndexOf('>')];
-        else if (n.Length > 1 && n[0] == '_') propertyName = n[1..];
-        if (propertyName is null) return false;
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly | BindingFlags.IgnoreCase;
-        PropertyInfo? property;
-        try
-        {
-            property = type.GetProperty(propertyName, flags);
-        }
-        catch (AmbiguousMatchException)
-        {
-            return false;
-        }
-        return property is { CanWrite: true } && property.SetMethod!.IsPublic && property.PropertyType == field.FieldType;
-    }
-
-    private static object? CopyValue(object? value, Type declaredType, Dictionary<EngineObject, EngineObject> map, int depth)
-    {
-        switch (value)
-        {
-            case null:
-                return null;
-            case EngineObject obj:
-                return map.TryGetValue(obj, out var mapped) ? mapped : obj;
-            case string:
-                return value;
-            case Array array:
-            {
-                var elementType = array.GetType().GetElementType()!;
-                if (IsPlain(elementType)) return array.Clone();
-                var copy = Array.CreateInstance(elementType, array.Length);
-                for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), elementType, map, depth + 1), i);
-                return copy;
-            }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var elementType = value.GetType().GetGenericArguments()[0];
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                for (int i = 0; i < list.Count; i++) copy.Add(CopyValue(list[i], elementType, map, depth + 1));
-                return copy;
-            }
-        }
-        var type = value.GetType();
-        if (IsPlain(type)) return value;
-        if (depth < 10 && type.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(type))
-        {
-            // A value class (or a struct with references inside): a fresh copy with its fields copied the same way.
-            object copy = type.IsValueType ? value : Activator.CreateInstance(type, true) ?? value;
-            var fields = SerializableFields(type);
-            for (int i = 0; i < fields.Length; i++)
-                fields[i].SetValue(copy, CopyValue(fields[i].GetValue(value), fields[i].FieldType, map, depth + 1));
-            return copy;
-        }
-        return value; // shared: materials, clips, settings and other assets
-    }
-
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> SerializableFieldCache = new();
-
-    private static FieldInfo[] SerializableFields(Type type) => SerializableFieldCache.GetOrAdd(type, t =>
-    {
-        var list = new List<FieldInfo>();
-        for (var current = t; current is not null && current != typeof(object) && current != typeof(ValueType); current = current.BaseType)
-        {
-            foreach (var f in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (f.IsDefined(typeof(NonSerializedAttribute), false) || typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
-                list.Add(f);
-            }
-        }
-        return list.ToArray();
-    });
-
-    /// <summary>Values copied as they are: primitives, enums, and structs made only of such values.</summary>
-    private static bool IsPlain(Type type) =>
-        type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal) ||
-        type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Quaternion) ||
-        type == typeof(Matrix4x4) || type == typeof(Maths.Color) || type == typeof(Maths.Rect);
 }

@@ -87,6 +87,81 @@ public class CloneTests
         Assert.Empty(h.fired);
     }
 
+    [Serializable]
+    public struct Aim
+    {
+        public GameObject? target;
+        public float spread;
+    }
+
+    [Serializable]
+    public class Step
+    {
+        public GameObject? at;
+    }
+
+    [Serializable]
+    public sealed class TimedStep : Step
+    {
+        public float seconds;
+    }
+
+    /// <summary>Fields whose declared type says less than the value: structs, nullables, base classes, object, interfaces.</summary>
+    public sealed class Mixed : Behaviour
+    {
+        public Aim aim;
+        public Aim[] aims = Array.Empty<Aim>();
+        public Aim? maybeAim;
+        public Step step = new();
+        public object? anything;
+        public IList<GameObject>? asInterface;
+        public GameObject[][] jagged = Array.Empty<GameObject[]>();
+        public int[] counts = Array.Empty<int>();
+        public Vector3 offset;
+    }
+
+    [Fact]
+    public void Copy_follows_the_value_not_the_field_type_into_structs_nullables_subclasses_and_object_fields()
+    {
+        using var host = new HeadlessHost();
+        var outside = new GameObject("outside");
+        var root = new GameObject("root");
+        var child = new GameObject("child");
+        child.transform.SetParent(root.transform, false);
+        var m = root.AddComponent<Mixed>();
+        m.aim = new Aim { target = child, spread = 2f };
+        m.aims = new[] { new Aim { target = child }, new Aim { target = outside } };
+        m.maybeAim = new Aim { target = child, spread = 3f };
+        m.step = new TimedStep { at = child, seconds = 1.5f };
+        m.anything = new List<GameObject> { child, outside };
+        m.asInterface = new List<GameObject> { child };
+        m.jagged = new[] { new[] { child } };
+        m.counts = new[] { 1, 2, 3 };
+        m.offset = new Vector3(1, 2, 3);
+
+        var copy = EngineObject.Instantiate(root);
+        var mc = copy.GetComponent<Mixed>()!;
+        var copiedChild = copy.transform.GetChild(0).gameObject;
+
+        Assert.Same(copiedChild, mc.aim.target);
+        Assert.Equal(2f, mc.aim.spread);
+        Assert.Same(copiedChild, mc.aims[0].target);
+        Assert.Same(outside, mc.aims[1].target);
+        Assert.Same(copiedChild, mc.maybeAim!.Value.target);
+        Assert.Equal(3f, mc.maybeAim.Value.spread);
+        var step = Assert.IsType<TimedStep>(mc.step);
+        Assert.NotSame(m.step, step);
+        Assert.Same(copiedChild, step.at);
+        Assert.Equal(1.5f, step.seconds);
+        var anything = Assert.IsType<List<GameObject>>(mc.anything);
+        Assert.Equal(new[] { copiedChild, outside }, anything);
+        Assert.Same(copiedChild, Assert.IsType<List<GameObject>>(mc.asInterface)[0]);
+        Assert.Same(copiedChild, mc.jagged[0][0]);
+        Assert.NotSame(m.counts, mc.counts);
+        Assert.Equal(m.counts, mc.counts);
+        Assert.Equal(m.offset, mc.offset);
+    }
+
     [Fact]
     public void Template_copies_take_the_template_active_flag_and_remember_it()
     {

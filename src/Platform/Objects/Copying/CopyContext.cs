@@ -1,0 +1,35 @@
+namespace Cubefall.Platform.Objects.Copying;
+
+/// <summary>
+/// One <c>Instantiate</c> in progress: which original object or component became which copy, so references inside
+/// the copied hierarchy are redirected to the copies while references to anything outside stay shared.
+/// </summary>
+internal sealed class CopyContext
+{
+    /// <summary>Original to copy, for every object and component of the copied hierarchy.</summary>
+    public readonly Dictionary<EngineObject, EngineObject> Map = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The copy of an object inside the hierarchy, or the object itself when it lies outside.</summary>
+    public static T? Remap<T>(T? value, CopyContext context, int depth) where T : EngineObject =>
+        value is not null && context.Map.TryGetValue(value, out var copy) ? (T)copy : value;
+
+    /// <summary>
+    /// A value whose field type says little (object, an interface, a base class): copied by the rules of what it
+    /// really is, through a copier made once for that type.
+    /// </summary>
+    public static object? CopyByRuntimeType(object? value, CopyContext context, int depth)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case EngineObject obj:
+                return context.Map.TryGetValue(obj, out var copy) ? copy : obj;
+            case string:
+                return value;
+        }
+        return CopyPlans.ForRuntimeType(value.GetType())(value, context, depth);
+    }
+
+    public void Clear() => Map.Clear();
+}
