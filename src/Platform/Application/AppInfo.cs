@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Cubefall.Platform.Net;
 using Cubefall.Platform.Storage;
 
@@ -66,46 +65,62 @@ public static class AppInfo
         LastOpenedUrl = null;
     }
 
-    /// <summary>What <see cref="OpenURL"/> hands addresses to; the window host sets <see cref="OpenInSystemBrowser"/>. Null: only logged.</summary>
+    /// <summary>What <see cref="OpenURL"/> hands checked addresses to; the window host sets <see cref="DesktopOpener.Open"/>. Null: only logged.</summary>
     public static Action<string>? UrlOpener { get; set; }
 
     /// <summary>The last address passed to <see cref="OpenURL"/> and accepted (tests read it).</summary>
     public static string? LastOpenedUrl { get; private set; }
 
     /// <summary>
-    /// Opens a web page or a mail ("http:", "https:" or "mailto:" only: any other scheme, such as a local file or
-    /// a program, is refused and logged). Runs on the main thread when a button is pressed.
+    /// Opens a web page or a mail: only an absolute "http:", "https:" or "mailto:" address without control
+    /// characters; anything else (a local file, a program, a relative name, another scheme) is refused and logged.
+    /// The address goes on in its normalised form. Runs on the main thread when a button is pressed.
     /// </summary>
     public static void OpenURL(string url)
     {
-        if (!IsOpenableUrl(url))
+        if (!TryCheckUrl(url, out string address))
         {
-            Diagnostics.Debug.LogWarning("Refused to open '" + url + "': only web and mail addresses are opened");
+            Diagnostics.Debug.LogWarning("Refused to open '" + Printable(url) + "': only web and mail addresses are opened");
             return;
         }
         LastOpenedUrl = url;
-        Diagnostics.Debug.Log("Opening URL: " + url);
+        Diagnostics.Debug.Log("Opening URL: " + address);
         try
         {
-            UrlOpener?.Invoke(url);
+            UrlOpener?.Invoke(address);
         }
         catch (Exception e)
         {
-            Diagnostics.Debug.LogError("Opening '" + url + "' failed: " + e.Message);
+            Diagnostics.Debug.LogError("Opening '" + address + "' failed: " + e.Message);
         }
     }
 
-    /// <summary>Hands an address to the desktop's browser or mail program (the window host's <see cref="UrlOpener"/>).</summary>
-    public static void OpenInSystemBrowser(string url)
+    /// <summary>True, with the address as it is handed on, when <paramref name="url"/> may be opened.</summary>
+    internal static bool TryCheckUrl(string? url, out string address)
     {
-        using var process = Process.Start(new ProcessStartInfo(url) { UseShellExecute = true });
+        address = "";
+        if (string.IsNullOrWhiteSpace(url)) return false;
+        for (int i = 0; i < url.Length; i++)
+        {
+            // Control characters (line breaks among them) and invisible formatting (direction overrides) can make
+            // an address read as something else than it is.
+            if (char.IsControl(url[i]) || char.GetUnicodeCategory(url[i]) == System.Globalization.UnicodeCategory.Format)
+                return false;
+        }
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return false;
+        bool allowed = uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps
+            ? uri.Host.Length > 0
+            : uri.Scheme == Uri.UriSchemeMailto && uri.AbsoluteUri.Length > "mailto:".Length;
+        if (!allowed) return false;
+        address = uri.AbsoluteUri;
+        return true;
     }
 
-    internal static bool IsOpenableUrl(string? url)
+    private static string Printable(string? text)
     {
-        if (string.IsNullOrWhiteSpace(url)) return false;
-        if (url.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase)) return url.Length > "mailto:".Length;
-        return Uri.TryCreate(url, UriKind.Absolute, out var uri)
-            && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+        if (text is null) return "null";
+        var printable = new System.Text.StringBuilder(text.Length);
+        for (int i = 0; i < text.Length && i < 200; i++) printable.Append(char.IsControl(text[i]) ? '?' : text[i]);
+        return printable.ToString();
     }
 }

@@ -56,7 +56,7 @@ internal sealed class WindowHost : IDisposable
         try
         {
             EngineSystems.Install(windowed: true);
-            AppInfo.UrlOpener ??= AppInfo.OpenInSystemBrowser;
+            AppInfo.UrlOpener ??= DesktopOpener.Open;
             OnStart?.Invoke();
             RunFrames();
             GameLoop.Quit();
