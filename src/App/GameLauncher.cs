@@ -10,8 +10,8 @@ using Cubefall.Platform.Storage;
 namespace Cubefall.App;
 
 /// <summary>
-/// Sets up what every run needs (settings, data folder, log, preference store, the build list) and opens the
-/// first scene: the splash, or with <c>--scene NAME</c> the bootstrap followed by NAME.
+/// Sets up what every run needs (the game's configuration, settings, data folder, log, preference store, the build
+/// list) and opens the first scene: the splash, or with <c>--scene NAME</c> the bootstrap followed by NAME.
 /// </summary>
 internal static class GameLauncher
 {
@@ -20,6 +20,7 @@ internal static class GameLauncher
 
     public static int Run(HostOptions options)
     {
+        EngineConfiguration.Use(GameConfiguration.Create());
         HostSettings.Apply(options.Settings);
         if (options.Touch) HostSettings.Set("touch", "true");
         var console = new ConsoleLogSink();

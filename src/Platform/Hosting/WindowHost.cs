@@ -17,7 +17,6 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Frames per second when the game has not asked for a rate.</summary>
     public const int DefaultFrameRate = 60;
 
-    private const string Title = "Cubefall";
     private const string NoDisplayMessage = "No display: cannot open the game window";
     private readonly EngineRuntime _runtime;
     private readonly HostOptions _options;
@@ -85,7 +84,7 @@ internal sealed class WindowHost : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = WindowSize.Fit(_options.Width, _options.Height, displayWidth, displayHeight, out string? tooLarge);
         if (tooLarge is not null) Diagnostics.Debug.LogWarning(tooLarge);
-        Raylib.InitWindow(width, height, Title);
+        Raylib.InitWindow(width, height, EngineConfiguration.Current.WindowTitle);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoDisplayMessage);

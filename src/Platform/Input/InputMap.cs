@@ -1,14 +1,16 @@
 using System.Text;
 using System.Text.Json;
+using Cubefall.Platform.Application;
 using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Storage;
 
 namespace Cubefall.Platform.Input;
 
 /// <summary>
-/// The named axes and buttons of the game and what drives them, read from the content file
-/// <c>Resources/InputMap.json</c>. A file that is missing or cannot be read is logged and the built-in map
-/// (<see cref="CreateDefault"/>) is used; a single bad entry or key is logged and left out; names the file lacks
-/// keep their built-in bindings, so the game always has every control it reads.
+/// The named axes and buttons of the game and what drives them, read from the game's input map file (named by
+/// <see cref="EngineConfiguration.InputMapFile"/>), the one source of its bindings. A file that is missing or
+/// cannot be read is logged and the game runs with no named controls (<see cref="Empty"/>); a single bad entry or
+/// key is logged and left out; a name the file lacks is logged the first time the game reads it.
 /// </summary>
 public sealed class InputMap
 {
@@ -19,11 +21,21 @@ public sealed class InputMap
     /// <summary>Every binding in file order.</summary>
     public IReadOnlyList<InputMapEntry> Entries => _entries;
 
-    /// <summary>Where the game's map is shipped: <c>Resources/InputMap.json</c> beside the executable.</summary>
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Resources", "InputMap.json");
+    /// <summary>A map with no named controls.</summary>
+    public static InputMap Empty => new(Array.Empty<InputMapEntry>());
 
-    /// <summary>The built-in desktop and gamepad bindings.</summary>
-    public static InputMap CreateDefault() => DefaultInputMap.Create();
+    /// <summary>
+    /// Where the game's map lies: <see cref="EngineConfiguration.InputMapFile"/> under the resources folder (or as
+    /// it stands when absolute); null when the game names none.
+    /// </summary>
+    public static string? ConfiguredPath
+    {
+        get
+        {
+            string? file = EngineConfiguration.Current.InputMapFile;
+            return file is null ? null : Path.Combine(Resources.Root, file);
+        }
+    }
 
     /// <summary>True when at least one entry has this exact name.</summary>
     public bool Contains(string name)
@@ -35,30 +47,30 @@ public sealed class InputMap
         return false;
     }
 
-    /// <summary>Reads the map at <paramref name="path"/>; logs and falls back to the built-in map when it cannot.</summary>
-    public static InputMap LoadOrDefault(string path)
+    /// <summary>Reads the map at <paramref name="path"/>; logs and gives <see cref="Empty"/> when it cannot.</summary>
+    public static InputMap LoadOrEmpty(string path)
     {
         string text;
         try
         {
             if (!File.Exists(path))
             {
-                Debug.LogError("Input map not found at " + path + "; using the built-in controls");
-                return CreateDefault();
+                Debug.LogError("Input map not found at " + path + "; the game has no named controls");
+                return Empty;
             }
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError("Input map " + path + " could not be read (" + e.Message + "); using the built-in controls");
-            return CreateDefault();
+            Debug.LogError("Input map " + path + " could not be read (" + e.Message + "); the game has no named controls");
+            return Empty;
         }
-        return Parse(text, path) ?? CreateDefault();
+        return Parse(text, path) ?? Empty;
     }
 
     /// <summary>
     /// Reads a map from JSON text; <paramref name="source"/> names it in log lines. Returns null (after logging) when
-    /// the text is not a map at all; otherwise the entries it could read plus built-in entries for missing names.
+    /// the text is not a map at all; otherwise the entries it could read.
     /// </summary>
     public static InputMap? Parse(string json, string source)
     {
@@ -70,7 +82,7 @@ public sealed class InputMap
                 || !document.RootElement.TryGetProperty("inputs", out var inputs)
                 || inputs.ValueKind != JsonValueKind.Array)
             {
-                Debug.LogError("Input map " + source + " has no \"inputs\" list; using the built-in controls");
+                Debug.LogError("Input map " + source + " has no \"inputs\" list; the game has no named controls");
                 return null;
             }
             var entries = new List<InputMapEntry>();
@@ -80,26 +92,12 @@ public sealed class InputMap
                 var entry = InputMapEntryReader.Read(element, index++, source);
                 if (entry != null) entries.Add(entry);
             }
-            var map = new InputMap(entries);
-            map.FillMissingFrom(CreateDefault(), source);
-            return map;
+            return new InputMap(entries);
         }
         catch (JsonException e)
         {
-            Debug.LogError("Input map " + source + " is not valid JSON (" + e.Message + "); using the built-in controls");
+            Debug.LogError("Input map " + source + " is not valid JSON (" + e.Message + "); the game has no named controls");
             return null;
-        }
-    }
-
-    private void FillMissingFrom(InputMap defaults, string source)
-    {
-        var reported = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var entry in defaults._entries)
-        {
-            if (Contains(entry.Name) && !reported.Contains(entry.Name)) continue;
-            if (reported.Add(entry.Name))
-                Debug.LogWarning("Input map " + source + " lacks \"" + entry.Name + "\"; using its built-in binding");
-            _entries.Add(entry);
         }
     }
 

@@ -31,12 +31,12 @@ public static class InputSystem
     /// <summary>The map named inputs are read from.</summary>
     public static InputMap Map => Bindings.Map;
 
-    internal static InputBindings Bindings => _bindings ??= new InputBindings(InputMap.CreateDefault());
+    internal static InputBindings Bindings => _bindings ??= new InputBindings(InputMap.Empty);
 
     /// <summary>
     /// Starts input for a host: picks the source (<paramref name="windowed"/>: the window's devices; otherwise the
-    /// scripted source), clears all state, virtual controls and the cursor settings, loads the shipped map on first
-    /// use and joins the frame loop's input phase.
+    /// scripted source), clears all state, virtual controls and the cursor settings, loads the game's map file on
+    /// first use and joins the frame loop's input phase.
     /// </summary>
     public static void Install(bool windowed)
     {
@@ -52,10 +52,19 @@ public static class InputSystem
         _appliedMode = CursorLockMode.None;
         _appliedVisible = true;
         ReportedUnknownNames.Clear();
-        _shippedMap ??= InputMap.LoadOrDefault(InputMap.DefaultPath);
+        _shippedMap ??= LoadShippedMap();
         _bindings = new InputBindings(_shippedMap);
         GameLoop.AddSystem(FramePhase.Input, System);
     }
+
+    private static InputMap LoadShippedMap()
+    {
+        string? path = InputMap.ConfiguredPath;
+        return path is null ? InputMap.Empty : InputMap.LoadOrEmpty(path);
+    }
+
+    /// <summary>Drops the loaded map file, so the next host reads the one a new configuration names.</summary>
+    internal static void ForgetShippedMap() => _shippedMap = null;
 
     /// <summary>Reads named inputs from <paramref name="map"/> from now on (tests, or a rebinding screen).</summary>
     public static void UseMap(InputMap map)

@@ -1,22 +1,15 @@
+using Cubefall.Platform.Application;
 using Cubefall.Platform.Diagnostics;
 
 namespace Cubefall.Platform.Physics;
 
 /// <summary>
 /// A set of physics layers as a 32-bit mask (bit n = layer n), and the names of the 32 layers. Game code mostly
-/// works with layer numbers; the names exist for <see cref="GetMask"/> and the few rules that go by name ("NPCs").
+/// works with layer numbers; the names, which the game names in its start-up configuration
+/// (<see cref="EngineConfiguration.LayerNames"/>), exist for <see cref="GetMask"/> and the few rules that go by name.
 /// </summary>
 public struct LayerMask : IEquatable<LayerMask>
 {
-    /// <summary>The names of layers 0 to 31; empty for unused layers.</summary>
-    private static readonly string[] Names =
-    {
-        "Default", "TransparentFX", "Ignore Raycast", "", "Water", "UI", "", "",
-        "", "LightProps", "", "Player", "", "NPCs", "Anchored", "MovingPlatforms",
-        "", "", "WaterVolume", "Breakables", "LeanCollider", "", "", "",
-        "", "", "", "", "", "NPCHeads", "ShotBreakables", "Pickups",
-    };
-
     /// <summary>The bits of the mask.</summary>
     public int value;
 
@@ -46,13 +39,14 @@ public struct LayerMask : IEquatable<LayerMask>
     public static int NameToLayer(string layerName)
     {
         if (string.IsNullOrEmpty(layerName)) return -1;
-        for (int i = 0; i < Names.Length; i++)
-            if (Names[i] == layerName) return i;
+        var names = EngineConfiguration.Current.LayerNames;
+        for (int i = 0; i < names.Count; i++)
+            if (names[i] == layerName) return i;
         return -1;
     }
 
     /// <summary>The name of a layer; empty for an unused layer or a number outside 0-31.</summary>
-    public static string LayerToName(int layer) => layer >= 0 && layer < Names.Length ? Names[layer] : "";
+    public static string LayerToName(int layer) => EngineConfiguration.Current.LayerName(layer);
 
     public readonly bool Equals(LayerMask other) => value == other.value;
 

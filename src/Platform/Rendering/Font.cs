@@ -1,12 +1,13 @@
+using Cubefall.Platform.Application;
 using Cubefall.Platform.Diagnostics;
 
 namespace Cubefall.Platform.Rendering;
 
 /// <summary>
 /// A TrueType font: its metrics (read on the CPU, so text is laid out the same headless) and, in the window, a
-/// glyph atlas the backend builds on first use. The game ships DejaVu Sans (regular and bold) under
-/// Resources/Fonts; when a file is missing text is still laid out with placeholder metrics and drawn with the
-/// native default font.
+/// glyph atlas the backend builds on first use. The game names its default face (regular and bold, under
+/// Resources/Fonts) in its start-up configuration; when a file is missing, or the game names none, text is still
+/// laid out with placeholder metrics and drawn with the native default font.
 /// </summary>
 public sealed class Font
 {
@@ -34,31 +35,41 @@ public sealed class Font
     /// <summary>The backend's atlas (a native font in the window); null until first drawn.</summary>
     internal object? BackendHandle { get; set; }
 
-    /// <summary>DejaVu Sans, the face of every text unless a component names another.</summary>
+    /// <summary>The game's default face (<see cref="EngineConfiguration.DefaultFont"/>), the face of every text unless a component names another.</summary>
     public static Font Default
     {
         get
         {
             if (_default is null)
             {
-                _default = LoadShipped("DejaVuSans");
-                _default.bold = DefaultBold;
+                _default = LoadShipped(EngineConfiguration.Current.DefaultFont);
+                _default.bold = EngineConfiguration.Current.DefaultBoldFont is null ? _default : DefaultBold;
             }
             return _default;
         }
     }
 
+    /// <summary>The bold of the default face (<see cref="EngineConfiguration.DefaultBoldFont"/>); the default face itself when the game names none.</summary>
     public static Font DefaultBold
     {
         get
         {
             if (_defaultBold is null)
             {
-                _defaultBold = LoadShipped("DejaVuSans-Bold");
+                string? bold = EngineConfiguration.Current.DefaultBoldFont;
+                if (bold is null) return _defaultBold = Default;
+                _defaultBold = LoadShipped(bold);
                 _defaultBold.bold = _defaultBold;
             }
             return _defaultBold;
         }
+    }
+
+    /// <summary>Drops the loaded default faces, so the next read loads the ones a new configuration names.</summary>
+    internal static void ForgetDefaults()
+    {
+        _default = null;
+        _defaultBold = null;
     }
 
     /// <summary>Height of one line of text of <paramref name="fontSize"/> pixels at line spacing 1.</summary>
@@ -101,8 +112,13 @@ public sealed class Font
         return placeholder;
     }
 
-    private static Font LoadShipped(string fileName) =>
-        Load(Path.Combine(AppContext.BaseDirectory, FontsFolder, fileName + ".ttf"));
+    private static Font LoadShipped(string? fileName)
+    {
+        if (fileName is not null) return Load(Path.Combine(AppContext.BaseDirectory, FontsFolder, fileName + ".ttf"));
+        var placeholder = new Font("Placeholder", null, FontMetrics.Placeholder());
+        placeholder.bold = placeholder;
+        return placeholder;
+    }
 
     public override string ToString() => name;
 }

@@ -1,16 +1,18 @@
+using Cubefall.Platform.Application;
 using Cubefall.Platform.Diagnostics;
 
 namespace Cubefall.Platform.Storage;
 
 /// <summary>
 /// Where the game keeps what it writes (preferences, logs, the service stand-ins' files): the <c>--data-dir</c>
-/// folder, or the user's own data folder + "Cubefall" as the desktop names it (<see cref="DefaultPathFor"/>).
+/// folder, or the user's own data folder + the game's folder name (<see cref="FolderName"/>) as the desktop names it (<see cref="DefaultPathFor"/>).
 /// Never a shared temporary folder: progress kept there is lost at the next boot and other users of the machine
 /// could plant links in it. The folder is created the first time it is asked for, readable by its user only.
 /// </summary>
 public static class DataFolder
 {
-    public const string FolderName = "Cubefall";
+    /// <summary>The folder's own name, from the game's start-up configuration.</summary>
+    public static string FolderName => EngineConfiguration.Current.DataFolderName;
 
     private const UnixFileMode UserOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
@@ -33,7 +35,7 @@ public static class DataFolder
         }
     }
 
-    /// <summary>The user's own data folder + "Cubefall"; null when the system names no home for the user.</summary>
+    /// <summary>The user's own data folder + <see cref="FolderName"/>; null when the system names no home for the user.</summary>
     public static string? DefaultPath => DefaultPathFor(FolderName, Environment.GetEnvironmentVariable);
 
     /// <summary>

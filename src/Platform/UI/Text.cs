@@ -37,7 +37,7 @@ public class Text : Graphic
         }
     }
 
-    /// <summary>The face; DejaVu Sans unless set.</summary>
+    /// <summary>The face; the game's default face unless set.</summary>
     public Font font
     {
         get => _font ??= Font.Default;

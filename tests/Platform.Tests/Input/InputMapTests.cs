@@ -8,30 +8,14 @@ using Input = Cubefall.Platform.Input.Input;
 
 public class InputMapTests
 {
-    /// <summary>Every axis and button name the game reads.</summary>
-    public static readonly string[] GameNames =
-    {
-        "Horizontal", "Vertical", "Mouse X", "Mouse Y", "Mouse Scroll Wheel",
-        "Joystick Move X", "Joystick Move Y", "Joystick Look X", "Joystick Look Y",
-        "Xbox R Trigger", "Xbox L Trigger", "Xbox Dpad X", "Xbox Dpad Y",
-        "Left", "Right", "Forward", "Back", "Fire", "Zoom", "Reload", "Fire Mode", "Jump", "Crouch", "Prone",
-        "Sprint", "Lean Left", "Lean Right", "Use", "Holster Weapon", "Drop Weapon", "Bullet Time", "Move Object",
-        "Throw Object", "Help", "Pause", "Restart", "Select Next Weapon", "Select Previous Weapon",
-        "Select Weapon 1", "Select Weapon 2", "Select Weapon 3", "Select Weapon 4", "Select Weapon 5",
-        "Select Weapon 6", "Select Weapon 7", "Select Weapon 8", "Select Weapon 9", "Select Weapon 0",
-        "Submit", "Cancel",
-    };
-
     [Fact]
-    public void TheShippedMapLoadsCleanlyAndHasEveryNameTheGameReads()
+    public void TheTestsMapLoadsCleanlyAndWritesTheFormatItReads()
     {
         using var host = new HeadlessHost();
-        var map = InputMap.LoadOrDefault(InputMap.DefaultPath);
+        var map = InputMap.LoadOrEmpty(InputMap.ConfiguredPath!);
         Assert.Empty(host.Log.Entries);
-        foreach (var name in GameNames) Assert.True(map.Contains(name), name);
-        foreach (var entry in InputMap.CreateDefault().Entries) Assert.True(map.Contains(entry.Name), entry.Name);
-        // The built-in map writes the same file format it reads.
-        Assert.Equal(InputMap.CreateDefault().ToJson(), InputMap.Parse(InputMap.CreateDefault().ToJson(), "round trip")!.ToJson());
+        Assert.True(map.Contains("Fire"));
+        Assert.Equal(map.ToJson(), InputMap.Parse(map.ToJson(), "round trip")!.ToJson());
     }
 
     [Theory]
@@ -39,21 +23,25 @@ public class InputMapTests
     [InlineData("{ \"inputs\": [ {\"name\": \"Fire\", ", "not valid JSON")]
     [InlineData("[]", "has no \"inputs\" list")]
     [InlineData("{ \"inputs\": 3 }", "has no \"inputs\" list")]
-    public void AMissingOrBrokenFileIsLoggedAndTheBuiltInMapPlays(string? content, string logged)
+    public void AMissingOrBrokenFileIsLoggedAndTheGamePlaysOnWithoutNamedControls(string? content, string logged)
     {
         using var host = new HeadlessHost();
         string path = Path.Combine(Path.GetTempPath(), "cubefall-input-" + Guid.NewGuid().ToString("N") + ".json");
         try
         {
             if (content != null) File.WriteAllText(path, content);
-            var map = InputMap.LoadOrDefault(path);
+            var map = InputMap.LoadOrEmpty(path);
             Assert.True(host.Log.Contains(logged, LogType.Error));
             Assert.Equal(1, host.Log.Count(LogType.Error));
+            Assert.Empty(map.Entries);
 
             InputSystem.UseMap(map);
             ScriptedInput.Press(KeyCode.Mouse0);
             host.Step();
-            Assert.True(Input.GetButtonDown("Fire"));
+            Assert.False(Input.GetButtonDown("Fire"));
+            Assert.False(Input.GetButton("Fire"));
+            Assert.True(host.Log.Contains("no button named \"Fire\"", LogType.Error));
+            Assert.Equal(2, host.Log.Count(LogType.Error)); // the unknown name is told once
         }
         finally
         {
@@ -62,7 +50,7 @@ public class InputMapTests
     }
 
     [Fact]
-    public void BadEntriesAndKeysAreLeftOutAndMissingNamesKeepTheirBuiltInBindings()
+    public void BadEntriesAndKeysAreLeftOutAndNamesTheFileLacksAreUnknown()
     {
         using var host = new HeadlessHost();
         const string json = """
@@ -81,8 +69,7 @@ public class InputMapTests
         Assert.True(host.Log.Contains("entry 1 has no name", LogType.Error));
         Assert.True(host.Log.Contains("\"Horizontal\" has a bad gravity", LogType.Error));
         Assert.True(host.Log.Contains("\"Horizontal\" has an unknown gamepadAxis \"Wheel\"", LogType.Error));
-        Assert.True(host.Log.Contains("lacks \"Fire\"; using its built-in binding", LogType.Warning));
-        Assert.False(host.Log.Contains("lacks \"Jump\""));
+        Assert.False(map.Contains("Fire"));
 
         InputSystem.UseMap(map);
         ScriptedInput.Press(KeyCode.K);
@@ -90,7 +77,8 @@ public class InputMapTests
         ScriptedInput.Press(KeyCode.Space);
         host.Step();
         Assert.True(Input.GetButtonDown("Jump"));
-        Assert.True(Input.GetButtonDown("Fire"));
+        Assert.False(Input.GetButtonDown("Fire")); // the file is the only source: no binding comes from elsewhere
+        Assert.True(host.Log.Contains("no button named \"Fire\"", LogType.Error));
         ScriptedInput.Release(KeyCode.K);
         host.Step();
         Assert.False(Input.GetButton("Jump")); // Space is no longer Jump's key
