@@ -9,8 +9,17 @@ namespace Cubefall.Platform.Animation;
 /// </summary>
 public static class AnimationSystem
 {
-    private static readonly List<IAnimationPlayer?> Players = new(64);
-    private static bool _holes;
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly List<IAnimationPlayer?> Players = new(64);
+        public bool _holes;
+    }
+
+    private static State S => EngineRuntime.Current.Animation;
+
+    private static List<IAnimationPlayer?> Players => S.Players;
+    private static ref bool _holes => ref S._holes;
 
     private sealed class FrameSystem : IFrameSystem
     {

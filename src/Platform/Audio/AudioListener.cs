@@ -1,3 +1,4 @@
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Objects;
 
 namespace Cubefall.Platform.Audio;
@@ -9,7 +10,16 @@ namespace Cubefall.Platform.Audio;
 /// </summary>
 public sealed class AudioListener : Behaviour
 {
-    private static float _volume = 1f;
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public float _volume = 1f;
+        public bool pause;
+    }
+
+    private static State S => EngineRuntime.Current.Listener;
+
+    private static ref float _volume => ref S._volume;
 
     /// <summary>Master volume of all sound, 0..1; read by the mixer every frame.</summary>
     public static float volume
@@ -19,7 +29,7 @@ public sealed class AudioListener : Behaviour
     }
 
     /// <summary>Holds every sound where it is (except sources with <c>ignoreListenerPause</c>) until cleared.</summary>
-    public static bool pause { get; set; }
+    public static bool pause { get => S.pause; set => S.pause = value; }
 
     internal static void ResetGlobals()
     {

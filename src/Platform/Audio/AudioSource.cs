@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Objects;
 
 namespace Cubefall.Platform.Audio;
@@ -185,9 +186,17 @@ public sealed class AudioSource : Behaviour
         if (!source.isPlaying) source.FinishIfDone();
     }
 
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly Stack<AudioSource> OneShotPool = new();
+    }
+
+    private static State S => EngineRuntime.Current.OneShots;
+
     // Footsteps and impacts play several one-shots a second: finished ones wait here, inactive, to be reused
     // instead of making a new object each time. Objects of an unloaded scene die with it and are skipped.
-    private static readonly Stack<AudioSource> OneShotPool = new();
+    private static Stack<AudioSource> OneShotPool => S.OneShotPool;
     private bool _inPool;
 
     private static AudioSource? TakePooledOneShot()

@@ -14,13 +14,14 @@ namespace Cubefall.Platform.Audio;
 /// </summary>
 public sealed class AudioSystem : IFrameSystem
 {
-    internal static readonly AudioSystem Instance = new();
+    /// <summary>The running game's sound: each runtime has its own, closed when the runtime ends.</summary>
+    internal static AudioSystem Instance => EngineRuntime.Current.Audio;
 
     private readonly AudioMixer _mixer = new();
     private readonly List<AudioListener> _listeners = new();
     private IAudioDevice _device = NullAudioDevice.Instance;
 
-    private AudioSystem()
+    internal AudioSystem()
     {
     }
 
@@ -48,13 +49,20 @@ public sealed class AudioSystem : IFrameSystem
             system.SetDevice(device ?? (IAudioDevice)NullAudioDevice.Instance);
         }
         GameLoop.AddSystem(FramePhase.Animate, system);
+        EngineRuntime.Current.OnDispose(system.Close);
+    }
+
+    /// <summary>Drops every sound and closes the sound card (when the run ends).</summary>
+    private void Close()
+    {
+        _mixer.Reset();
+        SetDevice(NullAudioDevice.Instance);
     }
 
     /// <summary>Closes the sound card; the window host calls it before closing the window.</summary>
     public static void Shutdown()
     {
-        Instance._mixer.Reset();
-        Instance.SetDevice(NullAudioDevice.Instance);
+        Instance.Close();
     }
 
     private void SetDevice(IAudioDevice device)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Rendering;
 using Cubefall.Platform.Timing;
@@ -20,7 +21,15 @@ namespace Cubefall.Platform.Gui;
 /// </summary>
 public static class GUI
 {
-    private static readonly GUIContent TempContent = new();
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly GUIContent TempContent = new();
+    }
+
+    private static State S => EngineRuntime.Current.Gui;
+
+    private static GUIContent TempContent => S.TempContent;
 
     /// <summary>The styles used when none is passed; the game's default skin unless set in this pass.</summary>
     public static GUISkin skin

@@ -1,3 +1,4 @@
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Rendering;
 using Cubefall.Platform.UI;
@@ -14,7 +15,15 @@ internal static class GuiDefaultSkin
     private const int Size = 6;
     private const int Frame = 2;
 
-    private static GUISkin? _skin;
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public GUISkin? _skin;
+    }
+
+    private static State S => EngineRuntime.Current.GuiSkin;
+
+    private static ref GUISkin? _skin => ref S._skin;
 
     public static GUISkin Skin => _skin ??= Build();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Rendering;
@@ -17,62 +18,95 @@ namespace Cubefall.Platform.Gui;
 /// </summary>
 internal static class GuiState
 {
-    private struct Segment
+    internal struct Segment
     {
         public int Depth;
         public int Start;
         public int End;
     }
 
-    private struct Candidate
+    internal struct Candidate
     {
         public int ControlId;
         public int Segment;
         public bool IsTextField;
     }
 
-    private struct Group
+    internal struct Group
     {
         public Vector2 Offset;
         public Rect Clip;
         public bool Clipped;
     }
 
-    private static readonly DrawList Staging = new();
-    private static readonly List<Segment> Segments = new(32);
-    private static readonly List<Candidate> Candidates = new(8);
-    private static readonly List<Group> Groups = new(8);
-    private static readonly HashSet<int> ReportedUnbalanced = new();
-    private static int _segmentStart;
-    private static int _ownerHash;
-    private static int _controlCounter;
-    private static int _pointerFrame = -1;
-    private static GuiPointer _pointer;
-    private static Matrix3x2 _matrix = Matrix3x2.Identity;
-    private static Matrix3x2 _inverse = Matrix3x2.Identity;
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly DrawList Staging = new();
+        public readonly List<Segment> Segments = new(32);
+        public readonly List<Candidate> Candidates = new(8);
+        public readonly List<Group> Groups = new(8);
+        public readonly HashSet<int> ReportedUnbalanced = new();
+        public int _segmentStart;
+        public int _ownerHash;
+        public int _controlCounter;
+        public int _pointerFrame = -1;
+        public GuiPointer _pointer;
+        public Matrix3x2 _matrix = Matrix3x2.Identity;
+        public Matrix3x2 _inverse = Matrix3x2.Identity;
+        public bool InPass;
+        public Component? Owner;
+        public Color Color = Color.White;
+        public Color BackgroundColor = Color.White;
+        public Color ContentColor = Color.White;
+        public bool Enabled = true;
+        public bool Changed;
+        public int Depth;
+        public GUISkin? Skin;
+        public int HotControl;
+        public int KeyboardControl;
+        public Vector2 Offset;
+        public Rect Clip;
+        public bool Clipped;
+    }
 
-    public static bool InPass { get; private set; }
+    private static State S => EngineRuntime.Current.GuiState;
+
+    private static DrawList Staging => S.Staging;
+    private static List<Segment> Segments => S.Segments;
+    private static List<Candidate> Candidates => S.Candidates;
+    private static List<Group> Groups => S.Groups;
+    private static HashSet<int> ReportedUnbalanced => S.ReportedUnbalanced;
+    private static ref int _segmentStart => ref S._segmentStart;
+    private static ref int _ownerHash => ref S._ownerHash;
+    private static ref int _controlCounter => ref S._controlCounter;
+    private static ref int _pointerFrame => ref S._pointerFrame;
+    private static ref GuiPointer _pointer => ref S._pointer;
+    private static ref Matrix3x2 _matrix => ref S._matrix;
+    private static ref Matrix3x2 _inverse => ref S._inverse;
+
+    public static bool InPass { get => S.InPass; private set => S.InPass = value; }
 
     /// <summary>The behaviour whose OnGUI runs (the source of its draw commands), or null outside the pass.</summary>
-    public static Component? Owner { get; private set; }
+    public static Component? Owner { get => S.Owner; private set => S.Owner = value; }
 
-    public static Color Color = Color.White;
-    public static Color BackgroundColor = Color.White;
-    public static Color ContentColor = Color.White;
-    public static bool Enabled = true;
-    public static bool Changed;
-    public static int Depth;
-    public static GUISkin? Skin;
+    public static ref Color Color => ref S.Color;
+    public static ref Color BackgroundColor => ref S.BackgroundColor;
+    public static ref Color ContentColor => ref S.ContentColor;
+    public static ref bool Enabled => ref S.Enabled;
+    public static ref bool Changed => ref S.Changed;
+    public static ref int Depth => ref S.Depth;
+    public static ref GUISkin? Skin => ref S.Skin;
 
-    public static int HotControl;
-    public static int KeyboardControl;
+    public static ref int HotControl => ref S.HotControl;
+    public static ref int KeyboardControl => ref S.KeyboardControl;
 
     /// <summary>Where GUI coordinates start (the open groups' corners added up), before the matrix.</summary>
-    public static Vector2 Offset;
+    public static ref Vector2 Offset => ref S.Offset;
 
     /// <summary>The open groups' rectangle that drawing and presses are kept inside, before the matrix.</summary>
-    public static Rect Clip;
-    public static bool Clipped;
+    public static ref Rect Clip => ref S.Clip;
+    public static ref bool Clipped => ref S.Clipped;
 
     /// <summary>Draw commands go here: the pass's staging list, or straight into the frame outside the pass.</summary>
     public static DrawList Target => InPass ? Staging : DrawSystem.Frame;

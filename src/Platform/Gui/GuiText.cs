@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.UI;
 
 namespace Cubefall.Platform.Gui;
@@ -6,7 +7,15 @@ namespace Cubefall.Platform.Gui;
 /// <summary>Lays out immediate-mode text with the UI's text layout, in pixels, reusing one layout (nothing is allocated per call).</summary>
 internal static class GuiText
 {
-    private static readonly TextLayout Scratch = new();
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly TextLayout Scratch = new();
+    }
+
+    private static State S => EngineRuntime.Current.GuiText;
+
+    private static TextLayout Scratch => S.Scratch;
 
     /// <summary>Lays <paramref name="text"/> out in a box of the given size with the style's font, size, alignment and wrap.</summary>
     public static TextLayout Layout(GUIStyle style, string text, float width, float height, TextAnchor alignment)

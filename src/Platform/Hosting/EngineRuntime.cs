@@ -1,7 +1,18 @@
+using Cubefall.Platform.Animation;
+using Cubefall.Platform.Audio;
+using Cubefall.Platform.Gui;
+using Cubefall.Platform.Input;
+using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
+using Cubefall.Platform.Physics;
+using Cubefall.Platform.Rendering;
 using Cubefall.Platform.Scenes;
 using Cubefall.Platform.Scheduling;
+using Cubefall.Platform.Services;
 using Cubefall.Platform.Timing;
+using Cubefall.Platform.Tweening;
+using Cubefall.Platform.UI.Events;
+using Cubefall.Platform.UI;
 
 namespace Cubefall.Platform.Hosting;
 
@@ -37,6 +48,45 @@ internal sealed class EngineRuntime : IDisposable
     internal readonly Invokes.State Invokes = new();
     internal readonly Templates.State Templates = new();
     internal readonly SceneManager.State Scenes = new();
+    internal readonly InputSystem.State Input = new();
+    internal readonly ScriptedInput.State ScriptedInput = new();
+    internal readonly Cursor.State Cursor = new();
+    internal readonly VirtualInput.State VirtualInput = new();
+    internal readonly Physics.Physics.State Physics = new();
+    internal readonly PhysicsWorld.State PhysicsWorld = new();
+    internal readonly QueryFilter.State QueryFilter = new();
+    internal readonly PhysicsQueries.State PhysicsQueries = new();
+    internal readonly Rigidbody.State Rigidbodies = new();
+    internal readonly AudioSource.State OneShots = new();
+    internal readonly AudioListener.State Listener = new();
+    internal readonly Camera.State Cameras = new();
+    internal readonly CameraDrawer.State CameraDrawer = new();
+    internal readonly DrawSystem.State Draw = new();
+    internal readonly Light.State Lights = new();
+    internal readonly LightingCollector.State LightingCollector = new();
+    internal readonly Material.State Materials = new();
+    internal readonly MeshCollector.State MeshCollector = new();
+    internal readonly MeshRenderer.State MeshRenderers = new();
+    internal readonly ParticleRandom.State ParticleRandom = new();
+    internal readonly ParticleSystem.State Particles = new();
+    internal readonly RenderSettings.State RenderSettings = new();
+    internal readonly SpriteRenderer.State SpriteRenderers = new();
+    internal readonly GUI.State Gui = new();
+    internal readonly GuiDefaultSkin.State GuiSkin = new();
+    internal readonly GuiText.State GuiText = new();
+    internal readonly Canvas.State Canvases = new();
+    internal readonly CanvasDrawer.State CanvasDrawer = new();
+    internal readonly GraphicDrawing.State GraphicDrawing = new();
+    internal readonly GraphicTints.State GraphicTints = new();
+    internal readonly UiHits.State UiHits = new();
+    internal readonly AnimationSystem.State Animation = new();
+    internal readonly GameServices.State Services = new();
+    internal readonly GameRandom.State Random = new();
+    internal readonly GuiState.State GuiState = new();
+    internal readonly TweenRunner Tweens = new();
+    internal readonly EventSystem EventSystem = new();
+    internal readonly ParticleSimulation ParticleSimulation = new();
+    internal readonly AudioSystem Audio = new();
 
     private readonly List<Action> _releases = new();
 

@@ -1,3 +1,5 @@
+using Cubefall.Platform.Hosting;
+
 namespace Cubefall.Platform.Input;
 
 /// <summary>
@@ -7,11 +9,20 @@ namespace Cubefall.Platform.Input;
 /// </summary>
 public static class Cursor
 {
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public CursorLockMode lockState;
+        public bool visible = true;
+    }
+
+    private static State S => EngineRuntime.Current.Cursor;
+
     /// <summary>Whether the pointer is free, locked to the window (first-person look) or confined to it.</summary>
-    public static CursorLockMode lockState { get; set; }
+    public static CursorLockMode lockState { get => S.lockState; set => S.lockState = value; }
 
     /// <summary>Whether the pointer is drawn while it is not locked.</summary>
-    public static bool visible { get; set; } = true;
+    public static bool visible { get => S.visible; set => S.visible = value; }
 
     internal static void Reset()
     {

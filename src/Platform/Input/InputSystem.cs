@@ -14,19 +14,39 @@ namespace Cubefall.Platform.Input;
 public static class InputSystem
 {
     private static readonly FrameSystem System = new();
-    private static readonly HashSet<string> ReportedUnknownNames = new(StringComparer.Ordinal);
-    private static IInputBackend _backend = new ScriptedInputBackend();
-    private static InputMap? _shippedMap;
-    private static InputBindings? _bindings;
-    private static CursorLockMode _appliedMode;
-    private static bool _appliedVisible = true;
 
-    internal static InputSnapshot Current = new();
-    internal static InputSnapshot Previous = new();
-    internal static readonly TouchTracker Touches = new();
-    internal static string TypedText = "";
-    internal static bool AnyKeyHeld;
-    internal static bool AnyKeyPressed;
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly HashSet<string> ReportedUnknownNames = new(StringComparer.Ordinal);
+        public IInputBackend _backend = new ScriptedInputBackend();
+        public InputMap? _shippedMap;
+        public InputBindings? _bindings;
+        public CursorLockMode _appliedMode;
+        public bool _appliedVisible = true;
+        public InputSnapshot Current = new();
+        public InputSnapshot Previous = new();
+        public readonly TouchTracker Touches = new();
+        public string TypedText = "";
+        public bool AnyKeyHeld;
+        public bool AnyKeyPressed;
+    }
+
+    private static State S => EngineRuntime.Current.Input;
+
+    private static HashSet<string> ReportedUnknownNames => S.ReportedUnknownNames;
+    private static ref IInputBackend _backend => ref S._backend;
+    private static ref InputMap? _shippedMap => ref S._shippedMap;
+    private static ref InputBindings? _bindings => ref S._bindings;
+    private static ref CursorLockMode _appliedMode => ref S._appliedMode;
+    private static ref bool _appliedVisible => ref S._appliedVisible;
+
+    internal static ref InputSnapshot Current => ref S.Current;
+    internal static ref InputSnapshot Previous => ref S.Previous;
+    internal static TouchTracker Touches => S.Touches;
+    internal static ref string TypedText => ref S.TypedText;
+    internal static ref bool AnyKeyHeld => ref S.AnyKeyHeld;
+    internal static ref bool AnyKeyPressed => ref S.AnyKeyPressed;
 
     /// <summary>The map named inputs are read from.</summary>
     public static InputMap Map => Bindings.Map;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefall.Platform.Hosting;
 
 namespace Cubefall.Platform.Input;
 
@@ -11,23 +12,43 @@ namespace Cubefall.Platform.Input;
 /// </summary>
 public static class ScriptedInput
 {
-    private static readonly bool[] Held = new bool[KeyCodes.Count];
-    private static readonly bool[] PressedSincePoll = new bool[KeyCodes.Count];
-    private static readonly float[] GamepadAxes = new float[Enum.GetValues<GamepadAxis>().Length];
-    private static readonly List<ScriptedTouch> Touches = new();
-    private static readonly Dictionary<string, float> AxisOverrides = new(StringComparer.Ordinal);
-    private static readonly Queue<char> Typed = new();
-    private static Vector2 _mousePosition;
-    private static Vector2 _mouseDelta;
-    private static Vector2 _scroll;
-    private static bool _gamepadConnected;
-    private static bool _focused = true;
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly bool[] Held = new bool[KeyCodes.Count];
+        public readonly bool[] PressedSincePoll = new bool[KeyCodes.Count];
+        public readonly float[] GamepadAxes = new float[Enum.GetValues<GamepadAxis>().Length];
+        public readonly List<ScriptedTouch> Touches = new();
+        public readonly Dictionary<string, float> AxisOverrides = new(StringComparer.Ordinal);
+        public readonly Queue<char> Typed = new();
+        public Vector2 _mousePosition;
+        public Vector2 _mouseDelta;
+        public Vector2 _scroll;
+        public bool _gamepadConnected;
+        public bool _focused = true;
+        public CursorLockMode AppliedLockState;
+        public bool AppliedCursorVisible = true;
+    }
+
+    private static State S => EngineRuntime.Current.ScriptedInput;
+
+    private static bool[] Held => S.Held;
+    private static bool[] PressedSincePoll => S.PressedSincePoll;
+    private static float[] GamepadAxes => S.GamepadAxes;
+    private static List<ScriptedTouch> Touches => S.Touches;
+    private static Dictionary<string, float> AxisOverrides => S.AxisOverrides;
+    private static Queue<char> Typed => S.Typed;
+    private static ref Vector2 _mousePosition => ref S._mousePosition;
+    private static ref Vector2 _mouseDelta => ref S._mouseDelta;
+    private static ref Vector2 _scroll => ref S._scroll;
+    private static ref bool _gamepadConnected => ref S._gamepadConnected;
+    private static ref bool _focused => ref S._focused;
 
     /// <summary>The lock mode the input system last handed to this source (what the window would have done).</summary>
-    public static CursorLockMode AppliedLockState { get; private set; }
+    public static CursorLockMode AppliedLockState { get => S.AppliedLockState; private set => S.AppliedLockState = value; }
 
     /// <summary>The pointer visibility the input system last handed to this source.</summary>
-    public static bool AppliedCursorVisible { get; private set; } = true;
+    public static bool AppliedCursorVisible { get => S.AppliedCursorVisible; private set => S.AppliedCursorVisible = value; }
 
     /// <summary>Holds a key, mouse button or joystick button down from the next poll on.</summary>
     public static void Press(KeyCode key)
@@ -195,7 +216,7 @@ public static class ScriptedInput
         return -1;
     }
 
-    private sealed class ScriptedTouch
+    internal sealed class ScriptedTouch
     {
         public int Id;
         public Vector2 Position;

@@ -1,3 +1,5 @@
+using Cubefall.Platform.Hosting;
+
 namespace Cubefall.Platform.Input;
 
 /// <summary>
@@ -9,8 +11,17 @@ namespace Cubefall.Platform.Input;
 /// </summary>
 public static class VirtualInput
 {
-    private static readonly List<VirtualAxis> Axes = new();
-    private static readonly List<VirtualButton> Buttons = new();
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly List<VirtualAxis> Axes = new();
+        public readonly List<VirtualButton> Buttons = new();
+    }
+
+    private static State S => EngineRuntime.Current.VirtualInput;
+
+    private static List<VirtualAxis> Axes => S.Axes;
+    private static List<VirtualButton> Buttons => S.Buttons;
 
     /// <summary>Registers <paramref name="axis"/> (again registering it does nothing) and returns it.</summary>
     public static VirtualAxis Register(VirtualAxis axis)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefall.Platform.Hosting;
 
 namespace Cubefall.Platform.Maths;
 
@@ -8,7 +9,15 @@ namespace Cubefall.Platform.Maths;
 /// </summary>
 public static class GameRandom
 {
-    private static Random _random = new(1);
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public Random _random = new(1);
+    }
+
+    private static State S => EngineRuntime.Current.Random;
+
+    private static ref Random _random => ref S._random;
 
     public static void Seed(int seed) => _random = new Random(seed);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Hosting;
 
 namespace Cubefall.Platform.Physics;
 
@@ -36,10 +37,20 @@ public static class Physics
 
     private static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
-    /// <summary>Bit b of entry a set: layers a and b do not collide (kept symmetric).</summary>
-    private static readonly int[] IgnoredLayers = new int[32];
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly int[] IgnoredLayers = new int[32];
+        public Vector3 _gravity = DefaultGravity;
+        public bool queriesHitTriggers = true;
+    }
 
-    private static Vector3 _gravity = DefaultGravity;
+    private static State S => EngineRuntime.Current.Physics;
+
+    /// <summary>Bit b of entry a set: layers a and b do not collide (kept symmetric).</summary>
+    private static int[] IgnoredLayers => S.IgnoredLayers;
+
+    private static ref Vector3 _gravity => ref S._gravity;
 
     /// <summary>Acceleration of every body that uses gravity, in m/s² (default (0, −9.81, 0)); values that are not finite are refused.</summary>
     public static Vector3 gravity
@@ -52,7 +63,7 @@ public static class Physics
     }
 
     /// <summary>Whether queries with <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers (default true).</summary>
-    public static bool queriesHitTriggers { get; set; } = true;
+    public static bool queriesHitTriggers { get => S.queriesHitTriggers; set => S.queriesHitTriggers = value; }
 
     /// <summary>Back to the start-up settings; the physics system calls it when a host starts.</summary>
     internal static void ResetSettings()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Maths;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -12,9 +13,19 @@ internal static class PhysicsQueries
     /// <summary>"No limit" for casts: far beyond any level, small enough for the engine's sweep bounds.</summary>
     private const float Unlimited = 100000f;
 
-    private static readonly List<IDynamicTreeProxy> Candidates = new();
-    private static readonly List<Collider> Found = new();
-    private static readonly List<RaycastHit> Hits = new();
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly List<IDynamicTreeProxy> Candidates = new();
+        public readonly List<Collider> Found = new();
+        public readonly List<RaycastHit> Hits = new();
+    }
+
+    private static State S => EngineRuntime.Current.PhysicsQueries;
+
+    private static List<IDynamicTreeProxy> Candidates => S.Candidates;
+    private static List<Collider> Found => S.Found;
+    private static List<RaycastHit> Hits => S.Hits;
 
     private static float Limit(float maxDistance) => maxDistance > Unlimited ? Unlimited : maxDistance;
 

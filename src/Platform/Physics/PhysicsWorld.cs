@@ -1,3 +1,4 @@
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Objects;
 using Jitter2.Dynamics;
 using JitterWorld = Jitter2.World;
@@ -14,7 +15,16 @@ namespace Cubefall.Platform.Physics;
 /// </summary>
 internal sealed class PhysicsWorld
 {
-    private static PhysicsWorld? _current;
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public PhysicsWorld? _current;
+        public PhysicsBody? WritingBody;
+    }
+
+    private static State S => EngineRuntime.Current.PhysicsWorld;
+
+    private static ref PhysicsWorld? _current => ref S._current;
 
     public readonly JitterWorld Jitter;
 
@@ -65,7 +75,7 @@ internal sealed class PhysicsWorld
     public static PhysicsWorld Current => _current ??= new PhysicsWorld();
 
     /// <summary>The body whose transform the world is writing; its own transform notices are ignored.</summary>
-    public static PhysicsBody? WritingBody { get; set; }
+    public static PhysicsBody? WritingBody { get => S.WritingBody; set => S.WritingBody = value; }
 
     /// <summary>Physics steps taken since the world was made.</summary>
     public int StepCount { get; private set; }
@@ -76,6 +86,13 @@ internal sealed class PhysicsWorld
         _current?.Jitter.Dispose();
         _current = new PhysicsWorld();
         WritingBody = null;
+        // The world goes with the run: its bodies and the library's resources are released when the host ends.
+        var state = S;
+        EngineRuntime.Current.OnDispose(() =>
+        {
+            state._current?.Jitter.Dispose();
+            state._current = null;
+        });
     }
 
     // ---- Change notices (cheap; the work happens in Flush) --------------------------------------------------------

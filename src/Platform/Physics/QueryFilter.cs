@@ -1,3 +1,4 @@
+using Cubefall.Platform.Hosting;
 using Jitter2.Collision;
 
 namespace Cubefall.Platform.Physics;
@@ -9,9 +10,19 @@ namespace Cubefall.Platform.Physics;
 /// </summary>
 internal static class QueryFilter
 {
-    private static int _mask;
-    private static bool _hitTriggers;
-    private static Collider? _excluded;
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public int _mask;
+        public bool _hitTriggers;
+        public Collider? _excluded;
+    }
+
+    private static State S => EngineRuntime.Current.QueryFilter;
+
+    private static ref int _mask => ref S._mask;
+    private static ref bool _hitTriggers => ref S._hitTriggers;
+    private static ref Collider? _excluded => ref S._excluded;
 
     public static readonly DynamicTree.RayCastFilterPre RayPre = Accepts;
     public static readonly DynamicTree.RayCastFilterPost RayPost = AcceptsRayHit;

@@ -385,11 +385,19 @@ public sealed class Rigidbody : Component
     /// <summary>True while drawing places the body between step poses rather than at its transform.</summary>
     internal bool Interpolates => _interpolation == RigidbodyInterpolation.Interpolate && _hasPoses && _movedByStep && Body is not null;
 
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public int MembershipVersion;
+    }
+
+    private static State S => EngineRuntime.Current.Rigidbodies;
+
     /// <summary>
     /// Bumped whenever a rigid body is added, destroyed or changes activity: drawn objects that remember which body
     /// they ride on look again.
     /// </summary>
-    internal static int MembershipVersion { get; private set; }
+    internal static int MembershipVersion { get => S.MembershipVersion; private set => S.MembershipVersion = value; }
 
     /// <summary>
     /// The rigid move from where the body stands now to where it is drawn: a point of the body (or of anything it

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Physics;
@@ -15,7 +16,15 @@ namespace Cubefall.Platform.Rendering;
 /// </summary>
 public class Camera : Behaviour
 {
-    private static readonly ComponentRegistry<Camera> Registry = new();
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly ComponentRegistry<Camera> Registry = new();
+    }
+
+    private static State S => EngineRuntime.Current.Cameras;
+
+    private static ComponentRegistry<Camera> Registry => S.Registry;
     private bool _listed;
     private InterpolatedPlacement _placement;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.UI;
 
@@ -12,8 +13,17 @@ namespace Cubefall.Platform.Rendering;
 /// </summary>
 internal static class CameraDrawer
 {
-    private static readonly List<Camera> Sorted = new(16);
-    private static readonly List<SpriteRenderer> Sprites = new(256);
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly List<Camera> Sorted = new(16);
+        public readonly List<SpriteRenderer> Sprites = new(256);
+    }
+
+    private static State S => EngineRuntime.Current.CameraDrawer;
+
+    private static List<Camera> Sorted => S.Sorted;
+    private static List<SpriteRenderer> Sprites => S.Sprites;
 
     public static void Draw(DrawList list)
     {

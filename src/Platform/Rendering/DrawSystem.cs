@@ -12,20 +12,31 @@ namespace Cubefall.Platform.Rendering;
 public sealed class DrawSystem : IFrameSystem
 {
     private static readonly DrawSystem Instance = new();
-    private static bool _windowed;
+
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public bool _windowed;
+        public IRenderBackend Backend = new NullRenderBackend();
+        public readonly DrawList Frame = new();
+    }
+
+    private static State S => EngineRuntime.Current.Draw;
+
+    private static ref bool _windowed => ref S._windowed;
 
     private DrawSystem()
     {
     }
 
     /// <summary>Where frames go: the window's backend, or the recording null backend (headless and before any host).</summary>
-    public static IRenderBackend Backend { get; private set; } = new NullRenderBackend();
+    public static IRenderBackend Backend { get => S.Backend; private set => S.Backend = value; }
 
     /// <summary>The headless backend while no window runs (tests set the screen size on it); null in the window.</summary>
     public static NullRenderBackend? Headless => Backend as NullRenderBackend;
 
     /// <summary>The frame being built (during the draw phase and the GUI pass) or last built.</summary>
-    public static DrawList Frame { get; } = new();
+    public static DrawList Frame => S.Frame;
 
     /// <summary>
     /// Called by <see cref="EngineSystems.Install"/> when a host starts: forgets old drawables, resets the render

@@ -1,3 +1,4 @@
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Maths;
 
 namespace Cubefall.Platform.Rendering;
@@ -11,7 +12,15 @@ public sealed class Light : Objects.Behaviour
     /// <summary>Point lights the shader takes at once.</summary>
     public const int MaxPointLights = 8;
 
-    private static readonly ComponentRegistry<Light> Registry = new();
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly ComponentRegistry<Light> Registry = new();
+    }
+
+    private static State S => EngineRuntime.Current.Lights;
+
+    private static ComponentRegistry<Light> Registry => S.Registry;
     private bool _listed;
 
     public LightType type { get; set; } = LightType.Point;

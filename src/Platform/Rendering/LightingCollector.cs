@@ -1,11 +1,20 @@
 using System.Numerics;
+using Cubefall.Platform.Hosting;
 
 namespace Cubefall.Platform.Rendering;
 
 /// <summary>Fills a frame's <see cref="LightingState"/> from the render settings and the enabled lights.</summary>
 internal static class LightingCollector
 {
-    private static readonly float[] Distances = new float[Light.MaxPointLights];
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly float[] Distances = new float[Light.MaxPointLights];
+    }
+
+    private static State S => EngineRuntime.Current.LightingCollector;
+
+    private static float[] Distances => S.Distances;
 
     /// <summary>The sun is the first enabled directional light; point lights are the nearest to <paramref name="viewer"/>.</summary>
     public static void Collect(LightingState state, Vector3 viewer)

@@ -1,3 +1,4 @@
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Maths;
 
 namespace Cubefall.Platform.Rendering;
@@ -46,8 +47,16 @@ public sealed class Material
 
     internal bool IsTransparent => color.a < 0.999f || renderQueue >= 3000;
 
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly Material Default = new("Default");
+    }
+
+    private static State S => EngineRuntime.Current.Materials;
+
     /// <summary>The material of renderers that have none: white, lit.</summary>
-    public static Material Default { get; } = new("Default");
+    public static Material Default => S.Default;
 
     public override string ToString() => name;
 }

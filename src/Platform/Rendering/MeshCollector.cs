@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 
@@ -10,7 +11,7 @@ namespace Cubefall.Platform.Rendering;
 /// </summary>
 internal static class MeshCollector
 {
-    private struct Transparent
+    internal struct Transparent
     {
         public Mesh Mesh;
         public Matrix4x4 World;
@@ -21,14 +22,24 @@ internal static class MeshCollector
         public float Distance;
     }
 
-    private sealed class FarthestFirst : IComparer<Transparent>
+    internal sealed class FarthestFirst : IComparer<Transparent>
     {
         public int Compare(Transparent a, Transparent b) => b.Distance.CompareTo(a.Distance);
     }
 
-    private static readonly FarthestFirst Order = new();
-    private static Transparent[] _transparent = new Transparent[64];
-    private static int _transparentCount;
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly FarthestFirst Order = new();
+        public Transparent[] _transparent = new Transparent[64];
+        public int _transparentCount;
+    }
+
+    private static State S => EngineRuntime.Current.MeshCollector;
+
+    private static FarthestFirst Order => S.Order;
+    private static ref Transparent[] _transparent => ref S._transparent;
+    private static ref int _transparentCount => ref S._transparentCount;
 
     public static void Collect(DrawList list, Vector3 eye, int mask, in Matrix4x4 viewProjection)
     {

@@ -1,3 +1,5 @@
+using Cubefall.Platform.Hosting;
+
 namespace Cubefall.Platform.Rendering;
 
 /// <summary>
@@ -7,7 +9,15 @@ namespace Cubefall.Platform.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
-    private static readonly ComponentRegistry<MeshRenderer> Registry = new();
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly ComponentRegistry<MeshRenderer> Registry = new();
+    }
+
+    private static State S => EngineRuntime.Current.MeshRenderers;
+
+    private static ComponentRegistry<MeshRenderer> Registry => S.Registry;
     private bool _listed;
     private MeshFilter? _filter;
     private InterpolatedPlacement _placement;

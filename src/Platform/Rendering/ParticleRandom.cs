@@ -1,3 +1,5 @@
+using Cubefall.Platform.Hosting;
+
 namespace Cubefall.Platform.Rendering;
 
 /// <summary>
@@ -6,7 +8,15 @@ namespace Cubefall.Platform.Rendering;
 /// </summary>
 internal static class ParticleRandom
 {
-    private static uint _state = 0x9E3779B9u;
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public uint _state = 0x9E3779B9u;
+    }
+
+    private static State S => EngineRuntime.Current.ParticleRandom;
+
+    private static ref uint _state => ref S._state;
 
     public static void Reset() => _state = 0x9E3779B9u;
 

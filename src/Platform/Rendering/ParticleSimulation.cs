@@ -6,7 +6,7 @@ namespace Cubefall.Platform.Rendering;
 /// <summary>Advances every enabled particle system once a frame, in the animate phase (after Update and coroutines), on game time.</summary>
 internal sealed class ParticleSimulation : IFrameSystem
 {
-    public static readonly ParticleSimulation Instance = new();
+    public static ParticleSimulation Instance => EngineRuntime.Current.ParticleSimulation;
 
     public void Tick(FramePhase phase)
     {

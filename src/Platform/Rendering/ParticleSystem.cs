@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 
@@ -12,8 +13,17 @@ namespace Cubefall.Platform.Rendering;
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
-    private static readonly ComponentRegistry<ParticleSystem> Registry = new();
-    private static Material? _defaultMaterial;
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly ComponentRegistry<ParticleSystem> Registry = new();
+        public Material? _defaultMaterial;
+    }
+
+    private static State S => EngineRuntime.Current.Particles;
+
+    private static ComponentRegistry<ParticleSystem> Registry => S.Registry;
+    private static ref Material? _defaultMaterial => ref S._defaultMaterial;
     private bool _listed;
     private Particle[] _particles = Array.Empty<Particle>();
     private int _count;

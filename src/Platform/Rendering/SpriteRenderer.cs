@@ -1,3 +1,4 @@
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 
@@ -9,7 +10,15 @@ namespace Cubefall.Platform.Rendering;
 /// </summary>
 public class SpriteRenderer : Behaviour
 {
-    private static readonly ComponentRegistry<SpriteRenderer> Registry = new();
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly ComponentRegistry<SpriteRenderer> Registry = new();
+    }
+
+    private static State S => EngineRuntime.Current.SpriteRenderers;
+
+    private static ComponentRegistry<SpriteRenderer> Registry => S.Registry;
     private bool _listed;
 
     public Sprite? sprite { get; set; }

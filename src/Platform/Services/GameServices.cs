@@ -9,14 +9,25 @@ namespace Cubefall.Platform.Services;
 /// </summary>
 public static class GameServices
 {
-    private static readonly List<Action<bool>> PendingSignIns = new();
-    private static int _signInFrame = -1;
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly List<Action<bool>> PendingSignIns = new();
+        public int _signInFrame = -1;
+        public readonly LocalUser LocalUser = new();
+        public bool FailSignIn;
+    }
+
+    private static State S => EngineRuntime.Current.Services;
+
+    private static List<Action<bool>> PendingSignIns => S.PendingSignIns;
+    private static ref int _signInFrame => ref S._signInFrame;
 
     /// <summary>The local player of this device.</summary>
-    public static LocalUser LocalUser { get; } = new();
+    public static LocalUser LocalUser => S.LocalUser;
 
     /// <summary>When set, sign-in fails (a setting: "services.signin" = "fail").</summary>
-    public static bool FailSignIn { get; set; }
+    public static bool FailSignIn { get => S.FailSignIn; set => S.FailSignIn = value; }
 
     /// <summary>Starts the sign-in; <paramref name="completed"/> runs on a later frame with the outcome.</summary>
     public static void Authenticate(Action<bool>? completed)

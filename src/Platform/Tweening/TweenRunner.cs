@@ -15,7 +15,7 @@ internal sealed class TweenRunner : IFrameSystem
     private readonly List<TweenCore> _active = new(128);
     private readonly Stack<TweenCore> _pool = new(128);
 
-    public static readonly TweenRunner Instance = new();
+    public static TweenRunner Instance => EngineRuntime.Current.Tweens;
 
     /// <summary>Tweens and sequences created and not yet ended (children of sequences included).</summary>
     public int ActiveCount

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Rendering;
 
@@ -15,7 +16,15 @@ namespace Cubefall.Platform.UI;
 /// </summary>
 public class Canvas : Behaviour
 {
-    private static readonly ComponentRegistry<Canvas> Registry = new();
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly ComponentRegistry<Canvas> Registry = new();
+    }
+
+    private static State S => EngineRuntime.Current.Canvases;
+
+    private static ComponentRegistry<Canvas> Registry => S.Registry;
     private bool _listed;
 
     public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Rendering;
 using Cubefall.Platform.Timing;
@@ -12,10 +13,19 @@ namespace Cubefall.Platform.UI;
 /// </summary>
 internal static class CanvasDrawer
 {
-    private static readonly List<Canvas> Sorted = new(16);
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly List<Canvas> Sorted = new(16);
+        public readonly List<Graphic> DrawnTargets = new(128);
+    }
+
+    private static State S => EngineRuntime.Current.CanvasDrawer;
+
+    private static List<Canvas> Sorted => S.Sorted;
 
     /// <summary>Raycast-target graphics in the order they were drawn last frame (the last is on top).</summary>
-    internal static readonly List<Graphic> DrawnTargets = new(128);
+    internal static List<Graphic> DrawnTargets => S.DrawnTargets;
 
     /// <summary>Clears last frame's hit targets; the cameras (world canvases) and the screen canvases add this frame's.</summary>
     public static void BeginFrame() => DrawnTargets.Clear();

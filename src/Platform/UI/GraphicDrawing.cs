@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Rendering;
@@ -12,7 +13,15 @@ namespace Cubefall.Platform.UI;
 /// </summary>
 internal static class GraphicDrawing
 {
-    private static readonly DrawList Scratch = new();
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly DrawList Scratch = new();
+    }
+
+    private static State S => EngineRuntime.Current.GraphicDrawing;
+
+    private static DrawList Scratch => S.Scratch;
 
     public static void Populate(Graphic graphic, DrawList list, in UiSpace space, float alpha)
     {

@@ -1,3 +1,4 @@
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Maths;
 
 namespace Cubefall.Platform.UI;
@@ -8,7 +9,15 @@ namespace Cubefall.Platform.UI;
 /// </summary>
 internal static class GraphicTints
 {
-    private static readonly Dictionary<Graphic, ITintSource> Sources = new(ReferenceEqualityComparer.Instance);
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly Dictionary<Graphic, ITintSource> Sources = new(ReferenceEqualityComparer.Instance);
+    }
+
+    private static State S => EngineRuntime.Current.GraphicTints;
+
+    private static Dictionary<Graphic, ITintSource> Sources => S.Sources;
 
     public static void Set(Graphic? graphic, ITintSource source)
     {

@@ -21,11 +21,11 @@ namespace Cubefall.Platform.UI.Events;
 /// </summary>
 public sealed class EventSystem
 {
-    private static readonly EventSystem Instance = new();
+    private static EventSystem Instance => EngineRuntime.Current.EventSystem;
 
     private readonly PointerProcessor _processor = new();
 
-    private EventSystem()
+    internal EventSystem()
     {
     }
 

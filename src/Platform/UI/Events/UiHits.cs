@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefall.Platform.Hosting;
 
 namespace Cubefall.Platform.UI.Events;
 
@@ -8,7 +9,15 @@ namespace Cubefall.Platform.UI.Events;
 /// </summary>
 internal static class UiHits
 {
-    private static readonly List<Graphic> Scratch = new(16);
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly List<Graphic> Scratch = new(16);
+    }
+
+    private static State S => EngineRuntime.Current.UiHits;
+
+    private static List<Graphic> Scratch => S.Scratch;
 
     /// <summary>The topmost graphic that catches a pointer at <paramref name="screenPosition"/>.</summary>
     public static RaycastResult Raycast(Vector2 screenPosition)
