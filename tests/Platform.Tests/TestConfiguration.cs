@@ -20,8 +20,8 @@ internal static class TestConfiguration
     {
         LayerNames = LayerNames,
         InputMapFile = Path.Combine(AppContext.BaseDirectory, "Fixtures", "InputMap.json"),
-        DefaultFont = "DejaVuSans",
-        DefaultBoldFont = "DejaVuSans-Bold",
+        DefaultFont = "FixtureSans",
+        DefaultBoldFont = "FixtureSans-Bold",
         WindowTitle = "Engine tests",
         DataFolderName = "EngineTests",
     };

@@ -41,7 +41,7 @@ public class EngineConfigurationTests
             EngineConfiguration.Use(TestConfiguration.Create());
         }
         Assert.Equal(13, LayerMask.NameToLayer("NPCs"));
-        Assert.Equal("DejaVuSans", Font.Default.name);
+        Assert.Equal("FixtureSans", Font.Default.name);
     }
 
     public static TheoryData<string, EngineConfiguration> Refused => new()

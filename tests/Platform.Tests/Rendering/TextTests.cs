@@ -117,7 +117,7 @@ public class TextTests
     }
 
     [Fact]
-    public void The_shipped_font_measures_wider_text_wider_and_bold_wider_still()
+    public void The_default_font_measures_wider_text_wider_and_bold_wider_still()
     {
         var font = Font.Default;
         Assert.NotEqual(font, font.bold);
