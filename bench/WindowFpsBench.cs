@@ -17,7 +17,8 @@ namespace Cubefall.Bench;
 /// 1280x720): first "Level1" in the game's own window host with the frame rate uncapped, then, in the same run,
 /// a bare loop drawing the same meshes (the level's merged chunks and as many cubes as the level has dynamic
 /// cubes) from the same viewpoint with the library's default material. Prints both and their ratio.
-/// <c>--window FOLDER</c> also saves the last frame of each as game.png and bare.png there.
+/// <c>--window FOLDER</c> also saves the last frame of each as game.png and bare.png there; <c>--particles N</c>
+/// (after <c>--window</c> or its folder) keeps N cube particles alive in front of the player (N/2 on each side).
 /// </summary>
 public static class WindowFpsBench
 {
@@ -30,8 +31,14 @@ public static class WindowFpsBench
     public static int Run(string[] args)
     {
         int width = 1280, height = 720;
-        string? shots = args.Length > 1 ? Path.GetFullPath(args[1]) : null;
-        var game = MeasureGame(width, height, shots is null ? null : Path.Combine(shots, "game.png"), out var view);
+        string? shots = null;
+        int particles = 0;
+        for (int i = 1; i < args.Length; i++)
+        {
+            if (args[i] == "--particles" && i + 1 < args.Length) particles = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
+            else shots = Path.GetFullPath(args[i]);
+        }
+        var game = MeasureGame(width, height, shots is null ? null : Path.Combine(shots, "game.png"), particles, out var view);
         if (game.Fps <= 0) return 1;
         double bare = BareRaylibLoop.Measure(width, height, view, WarmUpFrames, MeasuredFrames,
             shots is null ? null : Path.Combine(shots, "bare.png"));
@@ -75,7 +82,7 @@ public static class WindowFpsBench
         }
     }
 
-    private static Result MeasureGame(int width, int height, string? screenshot, out View view)
+    private static Result MeasureGame(int width, int height, string? screenshot, int particles, out View view)
     {
         var arguments = new List<string>
         {
@@ -96,6 +103,7 @@ public static class WindowFpsBench
                 GameLoop.AddSystem(FramePhase.EndOfFrame, timer);
                 BuildList.Install();
                 SceneManager.LoadFirstScene(Level1Scene.SceneName, Bootstrap.Run);
+                if (particles > 0) GameLoop.AddSystem(FramePhase.EndOfFrame, new FountainPlacer(particles));
             },
             OnQuit = () => Capture(seen),
         };
@@ -103,6 +111,44 @@ public static class WindowFpsBench
         view = seen;
         double seconds = timer.EndSeconds - timer.StartSeconds;
         return timer.Measured > 0 && seconds > 0 ? new Result(timer.Measured / seconds, seconds * 1000.0 / timer.Measured, timer.Measured) : default;
+    }
+
+    /// <summary>Adds the fountains after the first frame, once the player and its camera stand in the level.</summary>
+    private sealed class FountainPlacer : IFrameSystem
+    {
+        private readonly int _particles;
+        private bool _placed;
+
+        public FountainPlacer(int particles) => _particles = particles;
+
+        public void Tick(FramePhase phase)
+        {
+            if (_placed) return;
+            _placed = true;
+            AddFountains(_particles);
+        }
+    }
+
+    /// <summary>Two fountains of cube particles before the player's start, <paramref name="total"/> alive between them once full.</summary>
+    private static void AddFountains(int total)
+    {
+        var eye = Camera.main;
+        if (eye is null) return;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var go = new GameObject("Fountain");
+            go.transform.position = eye.transform.position + eye.transform.forward * 6f + eye.transform.right * (1.5f * side) - Vector3.UnitY;
+            go.transform.rotation = Platform.Maths.Rotation.Euler(-80f, 0f, 0f);
+            var fountain = go.AddComponent<ParticleSystem>();
+            fountain.maxParticles = total / 2;
+            fountain.startLifetime = 2f;
+            fountain.emissionRate = total / 2 / 2f * 1.2f;
+            fountain.startSpeed = 5f;
+            fountain.gravityModifier = 0.5f;
+            fountain.startSize = 0.12f;
+            fountain.spread = 20f;
+            fountain.startColor = side < 0 ? new Platform.Maths.Color(1f, 0.3f, 0.2f, 1f) : new Platform.Maths.Color(0.3f, 0.6f, 1f, 1f);
+        }
     }
 
     private static void Capture(View view)

@@ -26,6 +26,9 @@ public struct DrawCommand
     public Mesh? Mesh;
     public bool Unlit;
 
+    /// <summary>Mesh: see-through, so drawn in list order (far to near) rather than gathered with its copies.</summary>
+    public bool SeeThrough;
+
     /// <summary>Mesh: the world matrix. BeginCamera: the view matrix, the projection right after it.</summary>
     public int Matrix;
 

@@ -147,8 +147,12 @@ public sealed class DrawList
 
     public void EndCamera(Component? source) => Next(DrawCommandKind.EndCamera, source);
 
-    /// <summary>A mesh at <paramref name="world"/>, tinted with <paramref name="color"/> (the material's colour, or a particle's).</summary>
-    public void AddMesh(Mesh mesh, in Matrix4x4 world, Texture? texture, Color color, bool unlit, Component? source)
+    /// <summary>
+    /// A mesh at <paramref name="world"/>, tinted with <paramref name="color"/> (the material's colour, or a
+    /// particle's). See-through meshes come after the solid ones, far to near, and are drawn in exactly that order;
+    /// solid ones may be drawn in any order (the depth test sorts them), so copies of one look are drawn together.
+    /// </summary>
+    public void AddMesh(Mesh mesh, in Matrix4x4 world, Texture? texture, Color color, bool unlit, Component? source, bool seeThrough = false)
     {
         if (color.a <= 0f) return;
         int m = AddMatrix(world);
@@ -158,6 +162,7 @@ public sealed class DrawList
         c.Texture = texture;
         c.Color = color;
         c.Unlit = unlit;
+        c.SeeThrough = seeThrough;
     }
 
     private int AddMatrix(in Matrix4x4 m)

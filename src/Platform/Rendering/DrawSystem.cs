@@ -47,6 +47,7 @@ public sealed class DrawSystem : IFrameSystem
         Camera.All.Clear();
         SpriteRenderer.All.Clear();
         MeshRenderer.All.Clear();
+        StaticRendererGrid.Clear();
         Light.All.Clear();
         ParticleSystem.All.Clear();
         Canvas.All.Clear();

@@ -63,6 +63,10 @@ public sealed class Mesh : IGpuResource
 
     internal object? BackendHandle { get; set; }
 
+    /// <summary>The pass that last gathered copies of this mesh, and the first of its batches in that pass (see <see cref="MeshBatcher"/>).</summary>
+    internal int BatchPass;
+    internal int BatchFirst;
+
     object? IGpuResource.BackendHandle { get => BackendHandle; set => BackendHandle = value; }
 
     private int _residentSlot = -1;

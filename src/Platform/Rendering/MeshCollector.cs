@@ -47,20 +47,14 @@ internal static class MeshCollector
         CameraMath.FrustumPlanes(viewProjection, planes);
         _transparentCount = 0;
 
+        // Renderers that stood still since the scene loaded are found through the grid, the rest one by one.
+        StaticRendererGrid.Collect(list, planes, mask, eye);
         var renderers = MeshRenderer.All;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!ComponentRegistry<MeshRenderer>.IsDrawable(r) || (mask & (1 << r.gameObject.Layer)) == 0) continue;
-            var mesh = r.DrawMesh;
-            if (mesh is null || mesh.triangles.Length == 0) continue;
-            var world = r.DrawMatrix;
-            var b = mesh.bounds;
-            var centre = Vector3.Transform(b.center, world);
-            if (CameraMath.BoxOutside(planes, centre, b.extents, world)) continue;
-            var material = r.DrawMaterial;
-            if (material.IsTransparent) AddTransparent(mesh, world, material, material.color, r, Vector3.DistanceSquared(centre, eye));
-            else list.AddMesh(mesh, world, material.mainTexture, material.color, material.unlit, r);
+            if (r.StaticSlot >= 0 || !ComponentRegistry<MeshRenderer>.IsDrawable(r) || (mask & (1 << r.gameObject.Layer)) == 0) continue;
+            AddRenderer(list, r, r.DrawMatrix, planes, eye);
         }
 
         var systems = ParticleSystem.All;
@@ -86,10 +80,23 @@ internal static class MeshCollector
         for (int i = 0; i < _transparentCount; i++)
         {
             ref var t = ref _transparent[i];
-            list.AddMesh(t.Mesh, t.World, t.Texture, t.Color, t.Unlit, t.Source);
+            list.AddMesh(t.Mesh, t.World, t.Texture, t.Color, t.Unlit, t.Source, seeThrough: true);
             t = default;
         }
         _transparentCount = 0;
+    }
+
+    /// <summary>Adds a renderer drawn at <paramref name="world"/> unless its box lies outside the view.</summary>
+    internal static void AddRenderer(DrawList list, MeshRenderer r, in Matrix4x4 world, ReadOnlySpan<Vector4> planes, Vector3 eye)
+    {
+        var mesh = r.DrawMesh;
+        if (mesh is null || mesh.triangles.Length == 0) return;
+        var b = mesh.bounds;
+        var centre = Vector3.Transform(b.center, world);
+        if (CameraMath.BoxOutside(planes, centre, b.extents, world)) return;
+        var material = r.DrawMaterial;
+        if (material.IsTransparent) AddTransparent(mesh, world, material, material.color, r, Vector3.DistanceSquared(centre, eye));
+        else list.AddMesh(mesh, world, material.mainTexture, material.color, material.unlit, r);
     }
 
     private static void AddTransparent(Mesh mesh, in Matrix4x4 world, Material material, Color color, Component source, float distance)

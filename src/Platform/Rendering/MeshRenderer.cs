@@ -24,6 +24,9 @@ public sealed class MeshRenderer : Renderer
 
     internal static ComponentRegistry<MeshRenderer> All => Registry;
 
+    /// <summary>Its place in the <see cref="StaticRendererGrid"/> while it stands still since the scene loaded, else −1.</summary>
+    internal int StaticSlot = -1;
+
     /// <summary>The filter beside it (looked up once, again if it was removed).</summary>
     internal Mesh? DrawMesh
     {
@@ -47,5 +50,12 @@ public sealed class MeshRenderer : Renderer
     {
         base.RunDestroyCallbacks();
         Registry.Remove(this, ref _listed);
+        StaticRendererGrid.Evict(this);
     }
+
+    /// <summary>It moved: it is drawn as a moving renderer from now on.</summary>
+    internal override void OnTransformChanged() => StaticRendererGrid.Evict(this);
+
+    /// <summary>Its filter took another mesh: its box in the grid no longer holds.</summary>
+    internal void OnMeshChanged() => StaticRendererGrid.Evict(this);
 }

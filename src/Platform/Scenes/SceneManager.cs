@@ -228,6 +228,8 @@ public static class SceneManager
             if (!go.IsDestroyed && go.CallbacksAllowed) go.RefreshAllComponents();
         }
 
+        // Renderers standing still are sorted for culling once the scene's objects are awake and in place.
+        Rendering.StaticRendererGrid.Build();
         if (mode == LoadSceneMode.Single) Time.LevelLoadTime = Time.GameTime;
         S.SceneLoaded?.Invoke(scene, mode);
     }

@@ -14,6 +14,43 @@ internal static class LitShaderSource
     /// <summary>Put after the version line of the sun build for meshes with a texture; without it the build skips sampling (a plain white texture).</summary>
     public const string Textured = "#define TEXTURED\n";
 
+    /// <summary>
+    /// Put after the version line for the builds that draw many copies of a mesh in one call: each copy brings its
+    /// placement (the three rows of its world matrix, in the column-vector order the shader reads) and its
+    /// colour as attributes, and <c>mvp</c> holds the pass's view × projection alone.
+    /// </summary>
+    public const string Instanced = "#define INSTANCED\n";
+
+    /// <summary>Where the copies' attributes sit: after every attribute the native library binds itself.</summary>
+    public const int InstanceLocation = 10;
+
+    /// <summary>
+    /// The copy's placement in the world and its normal, for the instanced builds: the normal goes through the
+    /// cofactor matrix of the placement (its inverse transpose up to scale), with the sign of its determinant
+    /// so mirrored copies keep their normals pointing out.
+    /// </summary>
+    private const string InstancePlacement = """
+        #ifdef INSTANCED
+        layout(location = 10) in vec4 instanceX;
+        layout(location = 11) in vec4 instanceY;
+        layout(location = 12) in vec4 instanceZ;
+        layout(location = 13) in vec4 instanceColor;
+        vec3 placedPosition(vec3 p)
+        {
+            vec4 h = vec4(p, 1.0);
+            return vec3(dot(instanceX, h), dot(instanceY, h), dot(instanceZ, h));
+        }
+        vec3 placedNormal(vec3 n)
+        {
+            vec3 c0 = vec3(instanceX.x, instanceY.x, instanceZ.x);
+            vec3 c1 = vec3(instanceX.y, instanceY.y, instanceZ.y);
+            vec3 c2 = vec3(instanceX.z, instanceY.z, instanceZ.z);
+            mat3 cofactor = mat3(cross(c1, c2), cross(c2, c0), cross(c0, c1));
+            return normalize(cofactor * n) * sign(dot(c0, cross(c1, c2)));
+        }
+        #endif
+        """;
+
     /// <summary>Ambient and sun per vertex; the result is folded into the vertex colour.</summary>
     public const string SunVertex = """
         #version 330
@@ -33,16 +70,25 @@ internal static class LitShaderSource
         in vec2 vertexTexCoord;
         out vec2 fragTexCoord;
         #endif
+        """ + "\n" + InstancePlacement + "\n" + """
         void main()
         {
+            #ifdef INSTANCED
+            fragPosition = placedPosition(vertexPosition);
+            vec3 n = placedNormal(vertexNormal);
+            vec4 color = vertexColor * instanceColor;
+            gl_Position = mvp * vec4(fragPosition, 1.0);
+            #else
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec4 color = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            #endif
             #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
             #endif
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
-            fragColor = vec4(vertexColor.rgb * mix(light, vec3(1.0), unlit), vertexColor.a);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragColor = vec4(color.rgb * mix(light, vec3(1.0), unlit), color.a);
         }
         """;
 
@@ -95,13 +141,21 @@ internal static class LitShaderSource
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        """ + "\n" + InstancePlacement + "\n" + """
         void main()
         {
+            #ifdef INSTANCED
+            fragPosition = placedPosition(vertexPosition);
+            fragColor = vertexColor * instanceColor;
+            fragNormal = placedNormal(vertexNormal);
+            gl_Position = mvp * vec4(fragPosition, 1.0);
+            #else
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            #endif
+            fragTexCoord = vertexTexCoord;
         }
         """;
 

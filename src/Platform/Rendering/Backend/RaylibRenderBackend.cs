@@ -73,14 +73,14 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                     else if (c.ClearColor) Raylib.ClearBackground(ToRl(c.Color));
                     break;
                 case DrawCommandKind.BeginCamera:
-                    _world.Begin(in c, frame, this);
+                    _world.Begin(in c, frame, i, this);
                     inCamera = true;
                     break;
                 case DrawCommandKind.Mesh:
-                    _world.DrawMesh(in c, frame, this);
+                    // Drawn in batches when the pass ends.
                     break;
                 case DrawCommandKind.EndCamera:
-                    _world.End();
+                    _world.End(i, this);
                     inCamera = false;
                     break;
                 case DrawCommandKind.Quad:
@@ -94,7 +94,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                     break;
             }
         }
-        if (inCamera) _world.End();
+        if (inCamera) _world.End(frame.Count, this);
         RenderResources.EndFrame();
     }
 

@@ -18,6 +18,13 @@ internal sealed unsafe class RaylibWorldPass
     private LitProgram? _sunLit;
     private LitProgram? _sunLitTextured;
     private LitProgram? _pointLit;
+    private LitProgram? _sunLitCopies;
+    private LitProgram? _sunLitTexturedCopies;
+    private LitProgram? _pointLitCopies;
+    private readonly MeshBatcher _batcher = new();
+    private readonly InstanceBuffer _copies = new();
+    private DrawList? _frame;
+    private int _passFirst;
     private bool _pointsInPass;
     private RlMaterial _material;
     private bool _ready;
@@ -46,12 +53,30 @@ internal sealed unsafe class RaylibWorldPass
             _sunLitTextured?.Unload();
             _pointLit = _sunLit = _sunLitTextured = null;
         }
+        else
+        {
+            // Copies of one mesh are drawn in one call where the instanced builds compile; one by one otherwise.
+            _pointLitCopies = LitProgram.Load(LitShaderSource.Vertex, LitShaderSource.Fragment, LitShaderSource.Instanced);
+            _sunLitCopies = LitProgram.Load(LitShaderSource.SunVertex, LitShaderSource.SunFragment, LitShaderSource.Instanced);
+            _sunLitTexturedCopies = LitProgram.Load(LitShaderSource.SunVertex, LitShaderSource.SunFragment, LitShaderSource.Instanced + LitShaderSource.Textured);
+            if (_pointLitCopies is null || _sunLitCopies is null || _sunLitTexturedCopies is null)
+            {
+                Diagnostics.Debug.LogWarning("The instanced lit shader did not compile; copies of a mesh are drawn one by one");
+                _pointLitCopies?.Unload();
+                _sunLitCopies?.Unload();
+                _sunLitTexturedCopies?.Unload();
+                _pointLitCopies = _sunLitCopies = _sunLitTexturedCopies = null;
+            }
+        }
         _material = Raylib.LoadMaterialDefault();
     }
 
-    public void Begin(in DrawCommand c, DrawList frame, RaylibRenderBackend backend)
+    /// <summary>Starts a camera's pass; <paramref name="index"/> is its BeginCamera command in <paramref name="frame"/>.</summary>
+    public void Begin(in DrawCommand c, DrawList frame, int index, RaylibRenderBackend backend)
     {
         EnsureReady();
+        _frame = frame;
+        _passFirst = index + 1;
         Rlgl.DrawRenderBatchActive();
         _target = c.Target;
         int framebufferHeight;
@@ -89,17 +114,21 @@ internal sealed unsafe class RaylibWorldPass
             if (_pointsInPass)
             {
                 BeginProgram(_pointLit, lighting, c.Position);
+                BeginProgram(_pointLitCopies, lighting, c.Position);
             }
             else
             {
                 BeginProgram(_sunLit, lighting, c.Position);
                 BeginProgram(_sunLitTextured, lighting, c.Position);
+                BeginProgram(_sunLitCopies, lighting, c.Position);
+                BeginProgram(_sunLitTexturedCopies, lighting, c.Position);
             }
         }
     }
 
-    private static void BeginProgram(LitProgram program, LightingState lighting, Vector3 eye)
+    private static void BeginProgram(LitProgram? program, LightingState lighting, Vector3 eye)
     {
+        if (program is null) return;
         program.SetLighting(lighting, eye);
         program.BeginPass();
     }
@@ -117,18 +146,97 @@ internal sealed unsafe class RaylibWorldPass
         }
     }
 
-    public void DrawMesh(in DrawCommand c, DrawList frame, RaylibRenderBackend backend)
+    /// <summary>
+    /// Draws the pass's meshes, the commands from its start up to <paramref name="end"/>: gathered into batches,
+    /// each batch of several copies in one instanced call, lone meshes (the level's chunks) one by one with their
+    /// face runs that look away left out.
+    /// </summary>
+    private void DrawMeshes(DrawList frame, int end, RaylibRenderBackend backend)
     {
-        if (!_inPass || c.Mesh is null) return;
-        var gpu = backend.MeshOf(c.Mesh);
+        _batcher.Build(frame, _passFirst, end);
+        var items = _batcher.Items;
+        var batches = _batcher.Batches;
+        bool instanced = _pointLitCopies is not null;
+        _copies.Clear();
+        if (instanced)
+        {
+            for (int b = 0; b < batches.Length; b++)
+            {
+                if (batches[b].Count < 2) continue;
+                for (int k = 0; k < batches[b].Count; k++)
+                {
+                    ref readonly var c = ref frame[items[batches[b].First + k]];
+                    _copies.Add(frame.Matrices[c.Matrix], ColorOf(c));
+                }
+            }
+            _copies.Upload();
+        }
+        int copy = 0;
+        for (int b = 0; b < batches.Length; b++)
+        {
+            var batch = batches[b];
+            if (instanced && batch.Count >= 2)
+            {
+                DrawCopies(frame, frame[items[batch.First]], copy, batch.Count, backend);
+                copy += batch.Count;
+                continue;
+            }
+            for (int k = 0; k < batch.Count; k++) DrawOne(frame[items[batch.First + k]], frame, backend);
+        }
+    }
+
+    /// <summary>The material colour as the shader takes it (0..1 a channel, rounded to bytes as the single draws send it).</summary>
+    private static Vector4 ColorOf(in DrawCommand c)
+    {
+        var tint = RaylibRenderBackend.ToRl(c.Color);
+        return new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f;
+    }
+
+    private void SetMirrored(bool mirrored)
+    {
+        if (mirrored == _mirrored) return;
+        _mirrored = mirrored;
+        Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
+    }
+
+    private void BindTexture(uint id)
+    {
+        if (id == _boundTexture) return;
+        _boundTexture = id;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(id);
+    }
+
+    /// <summary>Draws <paramref name="count"/> copies of <paramref name="c"/>'s mesh and look, from copy <paramref name="firstCopy"/> of the pass's instance buffer.</summary>
+    private void DrawCopies(DrawList frame, in DrawCommand c, int firstCopy, int count, RaylibRenderBackend backend)
+    {
+        var gpu = backend.MeshOf(c.Mesh!);
+        if (gpu.Pieces.Length == 0) return;
+        SetMirrored(MeshBatcher.IsMirrored(frame, c));
+        var texture = backend.TextureOf(c.Texture ?? Texture2D.whiteTexture, out _);
+        var program = _pointsInPass ? _pointLitCopies! : c.Texture is null ? _sunLitCopies! : _sunLitTexturedCopies!;
+        Rlgl.EnableShader(program.Shader.Id);
+        program.SetUnlit(c.Unlit ? 1f : 0f);
+        program.SetModel(Matrix4x4.Identity, _viewProjection);
+        program.SetColor(Vector4.One);
+        BindTexture(texture.Id);
+        var pieces = gpu.Pieces;
+        for (int p = 0; p < pieces.Length; p++)
+        {
+            if (!Rlgl.EnableVertexArray(pieces[p].VaoId)) continue;
+            _copies.Bind(firstCopy);
+            Rlgl.DrawVertexArrayElementsInstanced(0, pieces[p].TriangleCount * 3, null, count);
+            InstanceBuffer.Unbind();
+        }
+        Rlgl.DisableVertexArray();
+    }
+
+    private void DrawOne(in DrawCommand c, DrawList frame, RaylibRenderBackend backend)
+    {
+        var gpu = backend.MeshOf(c.Mesh!);
         if (gpu.Pieces.Length == 0) return;
         var world = frame.Matrices[c.Matrix];
-        bool mirrored = world.GetDeterminant() < 0f;
-        if (mirrored != _mirrored)
-        {
-            _mirrored = mirrored;
-            Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
-        }
+        SetMirrored(world.GetDeterminant() < 0f);
         var texture = backend.TextureOf(c.Texture ?? Texture2D.whiteTexture, out _);
         var program = _pointsInPass ? _pointLit : c.Texture is null ? _sunLit : _sunLitTextured;
         if (program is null)
@@ -143,14 +251,8 @@ internal sealed unsafe class RaylibWorldPass
         Rlgl.EnableShader(program.Shader.Id);
         program.SetUnlit(c.Unlit ? 1f : 0f);
         program.SetModel(world, _viewProjection);
-        var tint = RaylibRenderBackend.ToRl(c.Color);
-        program.SetColor(new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f);
-        if (texture.Id != _boundTexture)
-        {
-            _boundTexture = texture.Id;
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(texture.Id);
-        }
+        program.SetColor(ColorOf(c));
+        BindTexture(texture.Id);
         // Runs of faces that all look away from the camera's position are left out. An orthographic camera
         // looks along one direction rather than out of a point, so it gets every run.
         var inverse = Matrix4x4.Identity;
@@ -186,9 +288,12 @@ internal sealed unsafe class RaylibWorldPass
         Rlgl.DisableVertexArray();
     }
 
-    public void End()
+    /// <summary>Ends the pass, drawing its meshes first; <paramref name="end"/> is the index of its EndCamera command (or the frame's length).</summary>
+    public void End(int end, RaylibRenderBackend backend)
     {
         if (!_inPass) return;
+        if (_frame is not null) DrawMeshes(_frame, end, backend);
+        _frame = null;
         _inPass = false;
         if (_boundTexture != 0)
         {
