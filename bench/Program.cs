@@ -17,6 +17,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--window") return WindowFpsBench.Run(args);
+        if (args.Length > 0 && args[0] == "--map-sizes") return MapSizeBench.Run(args);
         if (args.Length > 0 && args[0] == "--frame-bytes") return FrameBytesProbe.Run();
         if (args.Length > 0 && args[0] == "--scene-cycle") return SceneCycleBench.Run();
         var config = DefaultConfig.Instance

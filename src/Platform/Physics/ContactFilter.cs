@@ -1,6 +1,8 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JitterWorld = Jitter2.World;
 
 namespace Cubefall.Platform.Physics;
 
@@ -8,7 +10,8 @@ namespace Cubefall.Platform.Physics;
 /// Decides which shape pairs the engine lets touch: never a trigger (triggers are tested apart and reported as
 /// enter/stay/exit), never two layers that <see cref="Physics.IgnoreLayerCollision"/> separated. Triangle
 /// contacts also pass the engine's edge filter so bodies slide over the seams of merged level meshes. A pair let
-/// through is handed to <see cref="ContactMaterials"/> before the engine records it, for its bounce.
+/// through is handed to <see cref="ContactMaterials"/> before the engine records it, for its bounce. Pairs that can
+/// never touch are kept out of the broad phase altogether (<see cref="KeepsPair"/>).
 /// </summary>
 internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
 {
@@ -16,6 +19,19 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
     private readonly ContactMaterials _surfaces;
 
     public ContactFilter(ContactMaterials surfaces) => _surfaces = surfaces;
+
+    /// <summary>
+    /// Which overlapping pairs the broad phase keeps at all (it walks every kept pair every step): never two shapes
+    /// of one body, never two static bodies. The boxes of a level's ground touch their neighbours, so without the
+    /// second rule a level of n columns kept some 4n pairs that can never move, and the step grew with the map.
+    /// Static bodies stay static for their whole life, so the rule holds for as long as the pair exists.
+    /// </summary>
+    public static bool KeepsPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (!JitterWorld.DefaultDynamicTreeFilter(proxyA, proxyB)) return false;
+        return !(proxyA is RigidBodyShape a && proxyB is RigidBodyShape b && a.RigidBody is { MotionType: MotionType.Static } &&
+                 b.RigidBody is { MotionType: MotionType.Static });
+    }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {

@@ -64,6 +64,7 @@ internal sealed class PhysicsWorld
         var filter = new ContactFilter(Surfaces);
         Jitter.BroadPhaseFilter = filter;
         Jitter.NarrowPhaseFilter = filter;
+        Jitter.DynamicTree.Filter = ContactFilter.KeepsPair;
         _triggers = new TriggerTracker(this);
         _collisions = new CollisionTracker(this);
         Jitter.PreSubStep += ApplySurfaces;
