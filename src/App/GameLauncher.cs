@@ -21,34 +21,14 @@ internal static class GameLauncher
     public static int Run(HostOptions options)
     {
         EngineConfiguration.Use(GameConfiguration.Create());
-        HostSettings.Apply(options.Settings);
-        if (options.Touch) HostSettings.Set("touch", "true");
         var console = new ConsoleLogSink();
         Debug.AddSink(console);
-        DataFolder.Use(options.DataDir);
-        if (!DataFolder.TryPrepare(out string folder, out string problem))
-        {
-            Console.Error.WriteLine(problem);
-            return 1;
-        }
-        // Taken before the log is opened: a second copy must not move aside the log the first one writes.
-        using var folderLock = DataFolderLock.TryTake(folder, out problem);
-        if (folderLock is null)
-        {
-            Console.Error.WriteLine(problem);
-            return FolderInUseExitCode;
-        }
-        using var logFile = new FileLogSink(Path.Combine(folder, "cubefall.log"));
-        Debug.AddSink(logFile);
-        PlayerPrefs.Load(folder);
         try
         {
             return options.Headless ? RunHeadless(options) : RunWindowed(options);
         }
         finally
         {
-            PlayerPrefs.SaveOnQuit();
-            Debug.RemoveSink(logFile);
             Debug.RemoveSink(console);
         }
     }
@@ -67,7 +47,7 @@ internal static class GameLauncher
         };
         try
         {
-            return host.Run();
+            return WithRunFiles(options, host.Run);
         }
         finally
         {
@@ -77,12 +57,51 @@ internal static class GameLauncher
 
     private static int RunHeadless(HostOptions options)
     {
-        using var host = new HeadlessHost(seed: options.Seed, rethrow: false);
+        using var host = new HeadlessHost(seed: options.Seed, rethrow: false, ownDataFolder: false);
         using var signals = QuitSignals.Install();
-        StartFirstScene(options);
-        int frames = options.Frames ?? int.MaxValue;
-        for (int i = 0; i < frames && !AppInfo.QuitRequested; i++) host.Step(1);
-        return 0;
+        return WithRunFiles(options, () =>
+        {
+            StartFirstScene(options);
+            int frames = options.Frames ?? int.MaxValue;
+            for (int i = 0; i < frames && !AppInfo.QuitRequested; i++) host.Step(1);
+            return 0;
+        });
+    }
+
+    /// <summary>
+    /// Gives the run its host's settings, its data folder (taken for this copy of the game alone), its log file and
+    /// its saved preferences, runs it, and saves the preferences at the end. The host is started first: these
+    /// belong to its run.
+    /// </summary>
+    private static int WithRunFiles(HostOptions options, Func<int> run)
+    {
+        HostSettings.Apply(options.Settings);
+        if (options.Touch) HostSettings.Set("touch", "true");
+        DataFolder.Use(options.DataDir);
+        if (!DataFolder.TryPrepare(out string folder, out string problem))
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+        // Taken before the log is opened: a second copy must not move aside the log the first one writes.
+        using var folderLock = DataFolderLock.TryTake(folder, out problem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(problem);
+            return FolderInUseExitCode;
+        }
+        using var logFile = new FileLogSink(Path.Combine(folder, "cubefall.log"));
+        Debug.AddSink(logFile);
+        PlayerPrefs.Load(folder);
+        try
+        {
+            return run();
+        }
+        finally
+        {
+            PlayerPrefs.SaveOnQuit();
+            Debug.RemoveSink(logFile);
+        }
     }
 
     /// <summary>Loads the splash, or the bootstrap and then the scene the command line names.</summary>

@@ -1,3 +1,4 @@
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Net;
 using Cubefall.Platform.Storage;
 
@@ -13,10 +14,21 @@ public static class AppInfo
     public const string DefaultIdentifier = "com.quillfen.cubefall";
     public const string DefaultVersion = "1.0.0";
 
-    private static volatile bool _quitRequested;
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public volatile bool _quitRequested;
+        public int targetFrameRate = -1;
+        public Action<string>? UrlOpener;
+        public string? LastOpenedUrl;
+    }
+
+    private static State S => EngineRuntime.Current.App;
+
+    private static bool _quitRequested { get => S._quitRequested; set => S._quitRequested = value; }
 
     /// <summary>Frames per second the game asks for; 0 or less leaves it to the host. The window host reads it every frame.</summary>
-    public static int targetFrameRate { get; set; } = -1;
+    public static int targetFrameRate { get => S.targetFrameRate; set => S.targetFrameRate = value; }
 
     /// <summary>The application identifier (setting "app.identifier").</summary>
     public static string identifier => HostSettings.GetString("app.identifier", DefaultIdentifier);
@@ -66,10 +78,10 @@ public static class AppInfo
     }
 
     /// <summary>What <see cref="OpenURL"/> hands checked addresses to; the window host sets <see cref="DesktopOpener.Open"/>. Null: only logged.</summary>
-    public static Action<string>? UrlOpener { get; set; }
+    public static Action<string>? UrlOpener { get => S.UrlOpener; set => S.UrlOpener = value; }
 
     /// <summary>The last address passed to <see cref="OpenURL"/> and accepted (tests read it).</summary>
-    public static string? LastOpenedUrl { get; private set; }
+    public static string? LastOpenedUrl { get => S.LastOpenedUrl; private set => S.LastOpenedUrl = value; }
 
     /// <summary>
     /// Opens a web page or a mail: only an absolute "http:", "https:" or "mailto:" address without control

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Hosting;
 
 namespace Cubefall.Platform.Application;
 
@@ -11,9 +12,19 @@ namespace Cubefall.Platform.Application;
 /// </summary>
 public static class HostSettings
 {
-    private static readonly Dictionary<string, string> Values = new(StringComparer.OrdinalIgnoreCase);
-    private static readonly HashSet<string> ReportedBadValues = new(StringComparer.OrdinalIgnoreCase);
-    private static readonly object Gate = new();
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly Dictionary<string, string> Values = new(StringComparer.OrdinalIgnoreCase);
+        public readonly HashSet<string> ReportedBadValues = new(StringComparer.OrdinalIgnoreCase);
+        public readonly object Gate = new();
+    }
+
+    private static State S => EngineRuntime.Current.Settings;
+
+    private static Dictionary<string, string> Values => S.Values;
+    private static HashSet<string> ReportedBadValues => S.ReportedBadValues;
+    private static object Gate => S.Gate;
 
     /// <summary>Copies every pair (the command line's <c>--set</c> overrides); later pairs win. Hosts call it before the first scene.</summary>
     public static void Apply(IEnumerable<KeyValuePair<string, string>> settings)

@@ -1,14 +1,17 @@
 using Cubefall.Platform.Animation;
+using Cubefall.Platform.Application;
 using Cubefall.Platform.Audio;
 using Cubefall.Platform.Gui;
 using Cubefall.Platform.Input;
 using Cubefall.Platform.Maths;
+using Cubefall.Platform.Net;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Physics;
 using Cubefall.Platform.Rendering;
 using Cubefall.Platform.Scenes;
 using Cubefall.Platform.Scheduling;
 using Cubefall.Platform.Services;
+using Cubefall.Platform.Storage;
 using Cubefall.Platform.Timing;
 using Cubefall.Platform.Tweening;
 using Cubefall.Platform.UI.Events;
@@ -87,6 +90,14 @@ internal sealed class EngineRuntime : IDisposable
     internal readonly EventSystem EventSystem = new();
     internal readonly ParticleSimulation ParticleSimulation = new();
     internal readonly AudioSystem Audio = new();
+    internal readonly DataFolder.State DataFolder = new();
+    internal readonly PlayerPrefs.State Prefs = new();
+    internal readonly Resources.State Resources = new();
+    internal readonly MainThreadQueue.State NetQueue = new();
+    internal readonly Reachability.State Reachability = new();
+    internal readonly AppInfo.State App = new();
+    internal readonly HostSettings.State Settings = new();
+    internal readonly WebRequest.State Web = new();
 
     private readonly List<Action> _releases = new();
 

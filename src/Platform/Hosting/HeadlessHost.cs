@@ -1,23 +1,38 @@
 using Cubefall.Platform.Diagnostics;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
+using Cubefall.Platform.Storage;
 
 namespace Cubefall.Platform.Hosting;
 
 /// <summary>
 /// Runs the frame with no window and no sound: a fixed delta (1/60 s by default) advances game, unscaled and real
 /// time alike (no wall clock, so a 15-second real-time wait takes 900 steps), randomness is seeded, and a
-/// throwing callback fails the caller. Tests and <c>--headless</c> runs use it.
+/// throwing callback fails the caller. Tests and <c>--headless</c> runs use it. Unless told otherwise, a host
+/// keeps to itself: its data folder is a fresh temporary folder that goes when the host is disposed, and web
+/// requests reach only this machine (other addresses get the host's scripted replies or fail as unreachable).
 /// </summary>
 internal sealed class HeadlessHost : IDisposable
 {
     private readonly EngineRuntime _runtime;
 
     /// <summary>Starts a new run of the game: a fresh runtime with the engine systems installed, no scene yet.</summary>
-    public HeadlessHost(double frameDelta = 1.0 / 60.0, int seed = 1, bool rethrow = true)
+    /// <param name="frameDelta">Real seconds each frame lasts.</param>
+    /// <param name="seed">Seed of the game's randomness.</param>
+    /// <param name="rethrow">Whether a throwing callback fails the caller (tests) instead of being logged.</param>
+    /// <param name="ownDataFolder">False for the executable's <c>--headless</c> run, which chooses the real data folder and network itself.</param>
+    public HeadlessHost(double frameDelta = 1.0 / 60.0, int seed = 1, bool rethrow = true, bool ownDataFolder = true)
     {
         FrameDelta = frameDelta;
         _runtime = new EngineRuntime { Host = this };
+        if (ownDataFolder)
+        {
+            string folder = Path.Combine(Path.GetTempPath(), "cubefall-run-" + Guid.NewGuid().ToString("N"));
+            DataFolder.Use(folder);
+            DataFolderPath = folder;
+            _runtime.OnDispose(() => RemoveFolder(folder));
+            _runtime.Web.LoopbackOnly = true;
+        }
         GameRandom.Seed(seed);
         World.RethrowExceptions = rethrow;
         Log = new LogCapture();
@@ -31,6 +46,19 @@ internal sealed class HeadlessHost : IDisposable
 
     /// <summary>Real seconds each frame lasts.</summary>
     public double FrameDelta { get; set; }
+
+    /// <summary>The host's own temporary data folder (made when first used, removed with the host); null when the run chose its own.</summary>
+    public string? DataFolderPath { get; }
+
+    /// <summary>Lets web requests of this run reach other machines (off by default, so tests never need the network).</summary>
+    public bool AllowNetwork
+    {
+        get => !_runtime.Web.LoopbackOnly;
+        set => _runtime.Web.LoopbackOnly = !value;
+    }
+
+    /// <summary>What a request of this run to <paramref name="url"/> (exactly) is answered with while the host stays off the network.</summary>
+    public void ScriptWebReply(string url, int code, string body) => _runtime.Web.Replies[url] = (code, body);
 
     /// <summary>Every log line since the host started.</summary>
     public LogCapture Log { get; }
@@ -63,6 +91,18 @@ internal sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Ends the run: OnApplicationQuit on every enabled behaviour, then the runtime releases what the run opened.</summary>
+    private static void RemoveFolder(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("The run's temporary data folder '" + folder + "' could not be removed: " + e.Message);
+        }
+    }
+
     public void Dispose()
     {
         if (_runtime.IsDisposed) return;

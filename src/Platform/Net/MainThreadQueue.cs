@@ -15,13 +15,29 @@ namespace Cubefall.Platform.Net;
 public sealed class MainThreadQueue : IFrameSystem
 {
     private static readonly MainThreadQueue Instance = new();
-    private static readonly object Gate = new();
-    private static List<Entry> _posted = new();
-    private static List<Entry> _running = new();
-    private static readonly List<Entry> Deferred = new();
-    private static int _session;
 
-    private readonly struct Entry
+    // Numbers runs across the process, so a reply for an ended run is never taken for one of the next run's.
+    private static int _lastSession;
+
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly object Gate = new();
+        public List<Entry> _posted = new();
+        public List<Entry> _running = new();
+        public readonly List<Entry> Deferred = new();
+        public int _session;
+    }
+
+    private static State S => EngineRuntime.Current.NetQueue;
+
+    private static object Gate => S.Gate;
+    private static ref List<Entry> _posted => ref S._posted;
+    private static ref List<Entry> _running => ref S._running;
+    private static List<Entry> Deferred => S.Deferred;
+    private static ref int _session => ref S._session;
+
+    internal readonly struct Entry
     {
         public readonly Action Action;
         public readonly int NotBeforeFrame;
@@ -54,7 +70,7 @@ public sealed class MainThreadQueue : IFrameSystem
     {
         lock (Gate)
         {
-            _session++;
+            _session = Interlocked.Increment(ref _lastSession);
             _posted.Clear();
         }
         GameLoop.AddSystem(FramePhase.Input, Instance);

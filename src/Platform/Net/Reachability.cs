@@ -1,5 +1,6 @@
 using System.Net.NetworkInformation;
 using Cubefall.Platform.Application;
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Timing;
 
 namespace Cubefall.Platform.Net;
@@ -14,8 +15,17 @@ public static class Reachability
 {
     public const string SettingKey = "net.reachability";
 
-    private static int _checkedFrame = -1;
-    private static NetworkReachability _lastAnswer;
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public int _checkedFrame = -1;
+        public NetworkReachability _lastAnswer;
+    }
+
+    private static State S => EngineRuntime.Current.Reachability;
+
+    private static ref int _checkedFrame => ref S._checkedFrame;
+    private static ref NetworkReachability _lastAnswer => ref S._lastAnswer;
 
     /// <summary>The reachability now; the system is asked at most once a frame.</summary>
     public static NetworkReachability Current

@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using Cubefall.Platform.Application;
 using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Scheduling;
 using Cubefall.Platform.Timing;
 
@@ -26,6 +27,20 @@ public sealed class WebRequest : CustomYieldInstruction
     private const long MaxResponseBytes = 16L * 1024 * 1024;
 
     private static readonly Lazy<HttpClient> Client = new(CreateClient, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>
+    /// One run's way out: in the window every address is requested; the headless host keeps requests on this
+    /// machine, answering other addresses from scripted replies (or as a host that cannot be reached) so that
+    /// no test depends on the network.
+    /// </summary>
+    internal sealed class State
+    {
+        /// <summary>When set, only loopback addresses are requested; others get <see cref="Replies"/> or fail.</summary>
+        public bool LoopbackOnly;
+
+        /// <summary>Scripted answers by address, for requests that stay off the network.</summary>
+        public readonly Dictionary<string, (int Code, string Body)> Replies = new(StringComparer.Ordinal);
+    }
 
     private readonly Action<WebRequest>? _onCompleted;
     private byte[] _bytes = Array.Empty<byte>();
@@ -147,6 +162,12 @@ public sealed class WebRequest : CustomYieldInstruction
             Hand(Outcome.Failed("Invalid URL: " + url), notBefore, session);
             return;
         }
+        var way = EngineRuntime.Current.Web;
+        if (way.LoopbackOnly && !address.IsLoopback)
+        {
+            Hand(LocalAnswer(way), notBefore, session);
+            return;
+        }
         HttpRequestMessage message;
         try
         {
@@ -195,6 +216,14 @@ public sealed class WebRequest : CustomYieldInstruction
             timeout?.Dispose();
         }
         Hand(outcome, notBefore, session);
+    }
+
+    private Outcome LocalAnswer(State way)
+    {
+        if (!way.Replies.TryGetValue(url, out var reply))
+            return Outcome.Failed("Cannot connect to destination host (the headless host stays off the network)");
+        string? failure = reply.Code >= 400 ? "HTTP/1.1 " + reply.Code : null;
+        return new Outcome(failure, reply.Code, Encoding.UTF8.GetBytes(reply.Body), null);
     }
 
     private void Hand(Outcome outcome, int notBefore, int session) =>

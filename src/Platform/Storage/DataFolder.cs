@@ -1,5 +1,6 @@
 using Cubefall.Platform.Application;
 using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Hosting;
 
 namespace Cubefall.Platform.Storage;
 
@@ -17,8 +18,18 @@ public static class DataFolder
     private const UnixFileMode UserOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
     private static readonly object Gate = new();
-    private static string? _chosen;
-    private static string? _ready;
+
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public string? _chosen;
+        public string? _ready;
+    }
+
+    private static State S => EngineRuntime.Current.DataFolder;
+
+    private static ref string? _chosen => ref S._chosen;
+    private static ref string? _ready => ref S._ready;
 
     /// <summary>
     /// Chooses the data folder (<c>--data-dir</c>); null goes back to <see cref="DefaultPath"/>. Hosts call it

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Scenes;
 
 namespace Cubefall.Platform.Storage;
@@ -20,14 +21,27 @@ public static class PlayerPrefs
     public const string FileName = "prefs.json";
     private const string TempSuffix = ".tmp";
 
-    private static readonly Dictionary<string, PrefEntry> Entries = new(StringComparer.Ordinal);
-    private static readonly List<KeyValuePair<string, string>> OtherSections = new();
-    private static readonly object Gate = new();
-    private static string? _folder;
-    private static bool _dirty;
-    private static bool _saveBlocked;
-    private static bool _memoryOnlyNoted;
-    private static int _hostStarts;
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public readonly Dictionary<string, PrefEntry> Entries = new(StringComparer.Ordinal);
+        public readonly List<KeyValuePair<string, string>> OtherSections = new();
+        public readonly object Gate = new();
+        public string? _folder;
+        public bool _dirty;
+        public bool _saveBlocked;
+        public bool _memoryOnlyNoted;
+    }
+
+    private static State S => EngineRuntime.Current.Prefs;
+
+    private static Dictionary<string, PrefEntry> Entries => S.Entries;
+    private static List<KeyValuePair<string, string>> OtherSections => S.OtherSections;
+    private static object Gate => S.Gate;
+    private static ref string? _folder => ref S._folder;
+    private static ref bool _dirty => ref S._dirty;
+    private static ref bool _saveBlocked => ref S._saveBlocked;
+    private static ref bool _memoryOnlyNoted => ref S._memoryOnlyNoted;
 
     /// <summary>The wall clock that dates a corrupt file kept aside (tests set a fixed one).</summary>
     internal static Func<DateTime> Now = () => DateTime.Now;
@@ -109,24 +123,12 @@ public static class PlayerPrefs
     public static void Load() => Load(DataFolder.persistentDataPath);
 
     /// <summary>
-    /// Called when a host starts (after the loop was reset): from then on the store is saved after every scene
-    /// load. Every start after the first of the process begins a new run with an empty store kept in memory only
-    /// until <see cref="Load(string)"/>, so one test never writes into another test's folder. A store loaded before
-    /// the process's first host started (the executable's own start-up) is kept.
+    /// Called when a host starts: from then on the store is saved after every scene load. Each host's run has a
+    /// store of its own, empty and kept in memory only until <see cref="Load(string)"/>, so one test never writes
+    /// into another test's folder; the executable loads its file right after starting its host.
     /// </summary>
     public static void Install()
     {
-        lock (Gate)
-        {
-            if (_hostStarts++ > 0)
-            {
-                Entries.Clear();
-                OtherSections.Clear();
-                _folder = null;
-                _dirty = false;
-                _saveBlocked = false;
-            }
-        }
         SceneManager.SceneLoaded -= OnSceneLoaded;
         SceneManager.SceneLoaded += OnSceneLoaded;
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Hosting;
 
 namespace Cubefall.Platform.Storage;
 
@@ -17,8 +18,16 @@ public static class Resources
     private static readonly string[] TextExtensions = { ".txt", ".json", ".bytes" };
     private static readonly string[] SettingsExtensions = { ".json" };
 
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public string? RootOverride;
+    }
+
+    private static State S => EngineRuntime.Current.Resources;
+
     /// <summary>Another folder to load from instead of the one next to the executable (tests set it; null to go back).</summary>
-    public static string? RootOverride { get; set; }
+    public static string? RootOverride { get => S.RootOverride; set => S.RootOverride = value; }
 
     /// <summary>The folder resources are loaded from.</summary>
     public static string Root => RootOverride ?? Path.Combine(AppContext.BaseDirectory, FolderName);

@@ -29,7 +29,7 @@ public class ControlModeTests
         public static Level Open(int storedTouch, bool touchOption, string scene = Level1Scene.SceneName)
         {
             var level = new Level();
-            PlayerPrefs.Load(Directory.CreateTempSubdirectory("cubefall-controls").FullName);
+            PlayerPrefs.Load(DataFolder.persistentDataPath);
             if (storedTouch >= 0) PlayerPrefs.SetInt("touch", storedTouch);
             if (touchOption) HostSettings.Set("touch", "true");
             BuildList.Install();

@@ -10,7 +10,7 @@ public static class GameStart
     /// <summary>Loads <paramref name="sceneName"/> as the first scene; it is built at the next frame.</summary>
     public static void At(string sceneName)
     {
-        PlayerPrefs.Load(Directory.CreateTempSubdirectory("cubefall-start").FullName);
+        PlayerPrefs.Load(DataFolder.persistentDataPath);
         BuildList.Install();
         SceneManager.LoadFirstScene(sceneName, Bootstrap.Run);
     }

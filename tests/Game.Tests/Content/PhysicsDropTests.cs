@@ -16,7 +16,7 @@ public class PhysicsDropTests
     public void The_dropped_bodies_tumble_and_come_to_rest_on_the_floor_in_view()
     {
         using var host = new HeadlessHost();
-        PlayerPrefs.Load(Directory.CreateTempSubdirectory("cubefall-drop").FullName);
+        PlayerPrefs.Load(DataFolder.persistentDataPath);
         BuildList.Install();
         Assert.Equal(SceneManager.SceneCountInBuildSettings - 1, SceneManager.GetBuildIndexByName(PhysicsDropScene.SceneName));
         SceneManager.LoadFirstScene(PhysicsDropScene.SceneName, Bootstrap.Run);

@@ -14,7 +14,7 @@ public class SplashTests
     public void Splash_builds_the_services_and_loads_the_menu_once_after_five_seconds()
     {
         using var host = new HeadlessHost();
-        PlayerPrefs.Load(Directory.CreateTempSubdirectory("cubefall-splash").FullName);
+        PlayerPrefs.Load(DataFolder.persistentDataPath);
         BuildList.Install();
         int menuLoads = 0;
         SceneManager.SceneLoaded += (scene, _) => { if (scene.Name == "Menu") menuLoads++; };
