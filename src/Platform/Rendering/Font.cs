@@ -107,15 +107,15 @@ public sealed class Font
         {
             Debug.LogWarning("Cannot read the font " + path + " (" + e.Message + "); using the placeholder font");
         }
-        var placeholder = new Font(name, null, FontMetrics.Placeholder());
-        placeholder.bold = placeholder;
-        return placeholder;
+        return Placeholder(name);
     }
 
-    private static Font LoadShipped(string? fileName)
+    private static Font LoadShipped(string? fileName) =>
+        fileName is null ? Placeholder("Placeholder") : Load(Path.Combine(AppContext.BaseDirectory, FontsFolder, fileName + ".ttf"));
+
+    private static Font Placeholder(string name)
     {
-        if (fileName is not null) return Load(Path.Combine(AppContext.BaseDirectory, FontsFolder, fileName + ".ttf"));
-        var placeholder = new Font("Placeholder", null, FontMetrics.Placeholder());
+        var placeholder = new Font(name, null, FontMetrics.Placeholder());
         placeholder.bold = placeholder;
         return placeholder;
     }
