@@ -25,6 +25,12 @@ public abstract class Behaviour : Component
 
     internal Hook Hooks;
 
+    /// <summary>This behaviour's running coroutines, so stopping them touches no one else's; null until it starts one.</summary>
+    internal List<CoroutineState>? Routines;
+
+    /// <summary>Delayed and repeated calls of this behaviour still due; destroying skips the search when there are none.</summary>
+    internal int PendingInvokes;
+
     protected Behaviour()
     {
         Hooks = HookTable.For(GetType());

@@ -21,7 +21,7 @@ internal static class Cloner
             ?? throw new ArgumentException("Only game objects and components can be copied");
         if (sourceObject.IsDestroyed) throw new ArgumentException("The object to copy has been destroyed");
 
-        var context = new CopyContext();
+        var context = new CopyContext(CountEntries(sourceObject));
         var map = context.Map;
         var copyRoot = CopyTree(sourceObject, map);
         copyRoot.Name = sourceObject.Name + "(Clone)";
@@ -50,6 +50,15 @@ internal static class Cloner
         EnterWorld(copyRoot);
 
         return original is GameObject ? (T)(EngineObject)copyRoot : (T)map[original];
+    }
+
+    /// <summary>The objects and components a copy of the hierarchy maps.</summary>
+    private static int CountEntries(GameObject go)
+    {
+        int n = 1 + go.ComponentList.Count;
+        var children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++) n += CountEntries(children[i].gameObject);
+        return n;
     }
 
     private static GameObject CopyTree(GameObject source, Dictionary<EngineObject, EngineObject> map)

@@ -20,6 +20,13 @@ public sealed class GameObject : EngineObject
     /// <summary>Position in the world's creation order, used to keep scene start-up in build order.</summary>
     internal long CreationOrder;
 
+    /// <summary>Where the object sits in the world's object list and in its scene's roots; -1 when not in it.</summary>
+    internal int WorldSlot = -1;
+    internal int RootSlot = -1;
+
+    /// <summary>Its destroy callbacks ran and it left the world; nothing runs them again.</summary>
+    internal bool Unlinked;
+
     public GameObject(string name = "GameObject")
     {
         Name = name;

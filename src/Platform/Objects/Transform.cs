@@ -6,7 +6,9 @@ namespace Cubefall.Platform.Objects;
 
 /// <summary>
 /// Position, rotation and scale of a game object relative to its parent, and the parent–child tree.
-/// World values are cached and recomputed lazily when this transform or an ancestor changes.
+/// World values are cached and recomputed lazily when this transform or an ancestor changes. A dirty transform's
+/// descendants are all dirty too, so a write marks only what is not dirty yet: writing the joints of a posed body
+/// one after another costs one mark each, not a walk of every subtree each time.
 /// Axes: +X right, +Y up, +Z forward.
 /// </summary>
 public sealed class Transform : Component
@@ -20,9 +22,22 @@ public sealed class Transform : Component
     private bool _worldDirty = true;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private int _version;
+    // Destroyed children left this list's order at the end of the frame (see LeaveParentAtFrameEnd).
+    private bool _childrenQueued;
 
-    /// <summary>Bumped on every change of this transform or an ancestor; cheap "did it move" checks.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Differs from the value last read whenever this transform or an ancestor changed since: cheap "did it move"
+    /// checks. Reading it brings the world pose up to date.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            Refresh();
+            return _version;
+        }
+    }
 
     internal List<Transform> Children => _children;
 
@@ -334,21 +349,37 @@ public sealed class Transform : Component
 
     // ---- Cache --------------------------------------------------------------------------------------------------
 
+    /// <summary>
+    /// This transform was written: its own components always hear of it (a body follows every write), and the
+    /// subtree is marked where it is not dirty yet.
+    /// </summary>
     private void MarkDirty()
     {
-        Version++;
-        if (!_worldDirty)
-        {
-            _worldDirty = true;
-        }
+        TellComponents();
+        if (_worldDirty) return;
+        _worldDirty = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromAbove();
+    }
+
+    /// <summary>An ancestor was written. A dirty transform was told already and its descendants are dirty too.</summary>
+    private void MarkDirtyFromAbove()
+    {
+        if (_worldDirty) return;
+        _worldDirty = true;
+        TellComponents();
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromAbove();
+    }
+
+    private void TellComponents()
+    {
         var components = gameObject.ComponentList;
         for (int i = 1; i < components.Count; i++) components[i].OnTransformChanged();
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     private void Refresh()
     {
         if (!_worldDirty) return;
+        _version++;
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
                     Matrix4x4.CreateTranslation(_localPosition);
         if (_parent is null)
@@ -381,11 +412,38 @@ public sealed class Transform : Component
         child.MarkDirty();
     }
 
-    /// <summary>Removes a destroyed child from the tree at the end of the frame.</summary>
+    /// <summary>Removes a destroyed child from the tree now (destroying at once).</summary>
     internal void UnlinkFromParent()
     {
         if (_parent is null) return;
         _parent._children.Remove(this);
         _parent = null;
+    }
+
+    /// <summary>
+    /// Removes a destroyed child from the tree in constant time: it stops naming its parent now and leaves the
+    /// parent's list when the world closes the gaps at the end of the frame, all of a parent's gone children at once.
+    /// </summary>
+    internal void LeaveParentAtFrameEnd()
+    {
+        var parent = _parent;
+        if (parent is null) return;
+        _parent = null;
+        if (parent._childrenQueued) return;
+        parent._childrenQueued = true;
+        World.QueueChildCompaction(parent);
+    }
+
+    /// <summary>Drops the children that left (see <see cref="LeaveParentAtFrameEnd"/>), keeping the order of the rest.</summary>
+    internal void CompactChildren()
+    {
+        _childrenQueued = false;
+        int write = 0;
+        for (int read = 0; read < _children.Count; read++)
+        {
+            var child = _children[read];
+            if (child._parent == this) _children[write++] = child;
+        }
+        if (write < _children.Count) _children.RemoveRange(write, _children.Count - write);
     }
 }

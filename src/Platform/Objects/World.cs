@@ -19,7 +19,10 @@ public static class World
         public readonly BehaviourList FixedUpdateList = new(1);
         public readonly BehaviourList LateUpdateList = new(2);
         public readonly BehaviourList GuiList = new(3);
-        public readonly List<GameObject> Objects = new(1024);
+        public readonly GameObjectList Objects = new(roots: false, capacity: 1024);
+        /// <summary>Parents whose destroyed children leave their lists at the end of the frame, all at once.</summary>
+        public readonly List<Transform> ParentsToCompact = new(64);
+        public readonly List<Scene> ScenesToCompact = new(4);
         public readonly List<Behaviour> StartQueue = new(256);
         public readonly List<Behaviour> StartBatch = new(256);
         public readonly List<EngineObject> PendingDestroy = new(64);
@@ -37,7 +40,7 @@ public static class World
     internal static BehaviourList LateUpdateList => S.LateUpdateList;
     internal static BehaviourList GuiList => S.GuiList;
 
-    private static List<GameObject> Objects => S.Objects;
+    private static GameObjectList Objects => S.Objects;
     private static List<Behaviour> StartQueue => S.StartQueue;
     private static List<Behaviour> StartBatch => S.StartBatch;
     private static List<EngineObject> PendingDestroy => S.PendingDestroy;
@@ -49,8 +52,11 @@ public static class World
     /// <summary>When set (the test host), a throwing callback fails the test instead of being logged and skipped.</summary>
     public static bool RethrowExceptions { get => S.RethrowExceptions; set => S.RethrowExceptions = value; }
 
-    /// <summary>Every object in the loaded scenes, in creation order (destroyed ones until they are unlinked).</summary>
-    internal static List<GameObject> AllObjects => Objects;
+    /// <summary>
+    /// Every object in the loaded scenes, in creation order (destroyed ones until they are unlinked), with holes
+    /// (null) where objects left this frame.
+    /// </summary>
+    internal static GameObjectList AllObjects => Objects;
 
     /// <summary>True while a template is being built: new objects belong to no scene.</summary>
     internal static bool BuildingTemplate => _templateBuildDepth > 0;
@@ -67,7 +73,8 @@ public static class World
     internal static void MarkAllDead(State world)
     {
         var objects = world.Objects;
-        for (int i = 0; i < objects.Count; i++) MarkDead(objects[i]);
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i] is { } go) MarkDead(go);
     }
 
     // ---- Registration -------------------------------------------------------------------------------------------
@@ -182,7 +189,7 @@ public static class World
             return;
         }
         if (!obj.IsDestroyed) Kill(obj);
-        Unlink(obj);
+        Unlink(obj, atOnce: true);
     }
 
     /// <summary>Makes the object dead for the game now: no lookups, no frame calls, no pending Awake or Start.</summary>
@@ -208,13 +215,18 @@ public static class World
         }
     }
 
-    /// <summary>Runs the disable and destroy callbacks and takes the object out of the world.</summary>
-    private static void Unlink(EngineObject obj)
+    /// <summary>
+    /// Runs the disable and destroy callbacks and takes the object out of the world, each step constant time: an
+    /// object leaves its parent's children (<paramref name="atOnce"/> false) and the world's lists as holes closed
+    /// once at the end of the frame.
+    /// </summary>
+    private static void Unlink(EngineObject obj, bool atOnce)
     {
         if (obj is GameObject go)
         {
             UnlinkTree(go);
-            go.transform.UnlinkFromParent();
+            if (atOnce) go.transform.UnlinkFromParent();
+            else go.transform.LeaveParentAtFrameEnd();
             go.scene?.RemoveRoot(go);
         }
         else if (obj is Component c)
@@ -226,11 +238,33 @@ public static class World
 
     private static void UnlinkTree(GameObject go)
     {
+        if (go.Unlinked) return; // a child that went before its parent this frame, or destroyed at once twice
+        go.Unlinked = true;
         var components = go.ComponentList;
         for (int i = 0; i < components.Count; i++) components[i].RunDestroyCallbacks();
         var children = go.transform.Children;
         for (int i = 0; i < children.Count; i++) UnlinkTree(children[i].gameObject);
         if (!go.IsTemplate) Objects.Remove(go);
+    }
+
+    internal static void QueueChildCompaction(Transform parent) => S.ParentsToCompact.Add(parent);
+
+    internal static void QueueRootCompaction(Scene scene) => S.ScenesToCompact.Add(scene);
+
+    /// <summary>Closes the holes destroyed objects left in the world's lists, their parents' children and scenes' roots.</summary>
+    private static void CompactLists()
+    {
+        var parents = S.ParentsToCompact;
+        for (int i = 0; i < parents.Count; i++) parents[i].CompactChildren();
+        parents.Clear();
+        var scenes = S.ScenesToCompact;
+        for (int i = 0; i < scenes.Count; i++)
+        {
+            scenes[i].RootsQueued = false;
+            scenes[i].RootList.Compact();
+        }
+        scenes.Clear();
+        Objects.Compact();
     }
 
     /// <summary>End of frame: unlink what was destroyed, and start the delayed destructions that are due.</summary>
@@ -251,9 +285,10 @@ public static class World
             DestroyBatch.Clear();
             DestroyBatch.AddRange(PendingDestroy);
             PendingDestroy.Clear();
-            for (int i = 0; i < DestroyBatch.Count; i++) Unlink(DestroyBatch[i]);
+            for (int i = 0; i < DestroyBatch.Count; i++) Unlink(DestroyBatch[i], atOnce: false);
         }
         DestroyBatch.Clear();
+        CompactLists();
     }
 
     /// <summary>Destroys every object of a scene at once (a scene unload), running their callbacks.</summary>
@@ -263,7 +298,7 @@ public static class World
         for (int i = roots.Count - 1; i >= 0; i--)
         {
             if (i >= roots.Count) continue;
-            DestroyImmediate(roots[i]);
+            if (roots[i] is { } root) DestroyImmediate(root);
         }
     }
 
@@ -286,7 +321,7 @@ public static class World
         for (int i = 0; i < Objects.Count; i++)
         {
             var go = Objects[i];
-            if (go.IsDestroyed || (!includeInactive && !go.activeInHierarchy)) continue;
+            if (go is null || go.IsDestroyed || (!includeInactive && !go.activeInHierarchy)) continue;
             var c = go.GetComponent<T>();
             if (c is null) continue;
             if (!includeInactive && c is Behaviour { enabled: false }) continue;
@@ -302,7 +337,7 @@ public static class World
         for (int i = 0; i < Objects.Count; i++)
         {
             var go = Objects[i];
-            if (go.IsDestroyed || (!includeInactive && !go.activeInHierarchy)) continue;
+            if (go is null || go.IsDestroyed || (!includeInactive && !go.activeInHierarchy)) continue;
             go.GetComponents(scratch);
             for (int j = 0; j < scratch.Count; j++)
             {
@@ -323,7 +358,7 @@ public static class World
             for (int i = 0; i < Objects.Count; i++)
             {
                 var go = Objects[i];
-                if (go.IsDestroyed || go.transform.parent is not null || go.Name != rootName) continue;
+                if (go is null || go.IsDestroyed || go.transform.parent is not null || go.Name != rootName) continue;
                 if (slash < 0) return go.activeInHierarchy ? go : null;
                 var found = go.transform.Find(trimmed[(slash + 1)..]);
                 if (found is not null && found.gameObject.activeInHierarchy) return found.gameObject;
@@ -333,7 +368,7 @@ public static class World
         for (int i = 0; i < Objects.Count; i++)
         {
             var go = Objects[i];
-            if (!go.IsDestroyed && go.activeInHierarchy && go.Name == name) return go;
+            if (go is { IsDestroyed: false } && go.activeInHierarchy && go.Name == name) return go;
         }
         return null;
     }
@@ -343,7 +378,7 @@ public static class World
         for (int i = 0; i < Objects.Count; i++)
         {
             var go = Objects[i];
-            if (!go.IsDestroyed && go.activeInHierarchy && go.Tag == tag) return go;
+            if (go is { IsDestroyed: false } && go.activeInHierarchy && go.Tag == tag) return go;
         }
         return null;
     }
@@ -354,7 +389,7 @@ public static class World
         for (int i = 0; i < Objects.Count; i++)
         {
             var go = Objects[i];
-            if (!go.IsDestroyed && go.activeInHierarchy && go.Tag == tag) results.Add(go);
+            if (go is { IsDestroyed: false } && go.activeInHierarchy && go.Tag == tag) results.Add(go);
         }
         return results.ToArray();
     }
@@ -366,7 +401,7 @@ public static class World
         for (int i = 0; i < Objects.Count; i++)
         {
             var go = Objects[i];
-            if (go.IsDestroyed || !go.activeInHierarchy) continue;
+            if (go is null || go.IsDestroyed || !go.activeInHierarchy) continue;
             go.GetComponents(scratch);
             for (int j = 0; j < scratch.Count; j++)
             {

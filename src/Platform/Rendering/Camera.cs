@@ -112,7 +112,7 @@ public class Camera : Behaviour
         get
         {
             var list = new List<Camera>();
-            for (int i = 0; i < Registry.Count; i++) if (ComponentRegistry<Camera>.IsDrawable(Registry[i])) list.Add(Registry[i]);
+            for (int i = 0; i < Registry.Count; i++) if (Registry[i] is { } camera && ComponentRegistry<Camera>.IsDrawable(camera)) list.Add(camera);
             return list.ToArray();
         }
     }

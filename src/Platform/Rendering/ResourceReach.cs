@@ -17,8 +17,7 @@ internal static class ResourceReach
         var objects = World.AllObjects;
         for (int i = 0; i < objects.Count; i++)
         {
-            var go = objects[i];
-            if (!go.IsDestroyed) MarkComponents(go, mark);
+            if (objects[i] is { IsDestroyed: false } go) MarkComponents(go, mark);
         }
         foreach (var template in Templates.Roots) MarkHierarchy(template.transform, mark);
     }

@@ -5,7 +5,7 @@ namespace Cubefall.Platform.Scenes;
 /// <summary>A loaded scene: its name, build index and root objects.</summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> _roots = new();
+    private readonly GameObjectList _roots = new(roots: true);
 
     internal Scene(string name, int buildIndex)
     {
@@ -23,20 +23,30 @@ public sealed class Scene
     /// <summary>True while its builder runs: objects created then wait for the whole scene before Awake.</summary>
     internal bool IsBuilding { get; set; }
 
-    internal List<GameObject> RootList => _roots;
+    /// <summary>The roots in the order they joined, with holes (null) where roots left this frame.</summary>
+    internal GameObjectList RootList => _roots;
 
-    public int RootCount => _roots.Count;
+    public int RootCount => _roots.LiveCount;
 
     public GameObject[] GetRootGameObjects()
     {
-        var list = new List<GameObject>(_roots.Count);
-        for (int i = 0; i < _roots.Count; i++) if (!_roots[i].IsDestroyed) list.Add(_roots[i]);
+        var list = new List<GameObject>(_roots.LiveCount);
+        for (int i = 0; i < _roots.Count; i++) if (_roots[i] is { IsDestroyed: false } root) list.Add(root);
         return list.ToArray();
     }
 
     internal void AddRoot(GameObject go) => _roots.Add(go);
 
-    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+    /// <summary>Constant time: the hole it leaves is closed at the end of the frame (see <see cref="World.ProcessDestroys"/>).</summary>
+    internal void RemoveRoot(GameObject go)
+    {
+        if (!_roots.Remove(go) || RootsQueued) return;
+        RootsQueued = true;
+        World.QueueRootCompaction(this);
+    }
+
+    /// <summary>Waiting for <see cref="World.ProcessDestroys"/> to close the holes in its roots.</summary>
+    internal bool RootsQueued;
 
     public override string ToString() => Name;
 }

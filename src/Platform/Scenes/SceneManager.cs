@@ -221,7 +221,8 @@ public static class SceneManager
 
         // Awake and OnEnable for every object of the new scene, in creation order, before anyone hears of the load.
         var newObjects = new List<GameObject>(Math.Max(0, created.Count - firstNew));
-        for (int i = firstNew; i < created.Count; i++) newObjects.Add(created[i]);
+        for (int i = firstNew; i < created.Count; i++)
+            if (created[i] is { } made) newObjects.Add(made);
         for (int i = 0; i < newObjects.Count; i++)
         {
             var go = newObjects[i];

@@ -40,6 +40,8 @@ internal sealed class CoroutineState
 {
     public readonly List<IEnumerator> Stack = new(2);
     public Behaviour? Owner;
+    /// <summary>Where it sits in its owner's own list of routines; -1 when not in it.</summary>
+    public int OwnerSlot = -1;
     public string? MethodName;
     public int Generation;
     public bool Active;

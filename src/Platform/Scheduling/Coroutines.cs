@@ -55,6 +55,9 @@ public static class Coroutines
             return state.Handle;
         }
         Running.Add(state);
+        var owned = owner.Routines ??= new List<CoroutineState>(2);
+        state.OwnerSlot = owned.Count;
+        owned.Add(state);
         Step(state);
         return state.Handle;
     }
@@ -78,41 +81,68 @@ public static class Coroutines
         End(handle.State);
     }
 
+    // Stopping walks only the owner's own routines, last first: ending one moves the last into its place.
+
     internal static void Stop(Behaviour owner, IEnumerator? routine)
     {
-        if (routine is null) return;
-        for (int i = 0; i < Running.Count; i++)
+        var owned = owner.Routines;
+        if (routine is null || owned is null) return;
+        for (int i = owned.Count - 1; i >= 0; i--)
         {
-            var s = Running[i];
-            if (s.Active && s.Owner == owner && s.Stack.Count > 0 && s.Stack[0] == routine) End(s);
+            if (i >= owned.Count) continue;
+            var s = owned[i];
+            if (s.Active && s.Stack.Count > 0 && s.Stack[0] == routine) End(s);
         }
     }
 
     internal static void StopByName(Behaviour owner, string methodName)
     {
-        for (int i = 0; i < Running.Count; i++)
+        var owned = owner.Routines;
+        if (owned is null) return;
+        for (int i = owned.Count - 1; i >= 0; i--)
         {
-            var s = Running[i];
-            if (s.Active && s.Owner == owner && s.MethodName == methodName) End(s);
+            if (i >= owned.Count) continue;
+            var s = owned[i];
+            if (s.Active && s.MethodName == methodName) End(s);
         }
     }
 
     internal static void StopAllOwnedBy(Behaviour owner)
     {
-        for (int i = 0; i < Running.Count; i++)
+        var owned = owner.Routines;
+        if (owned is null) return;
+        for (int i = owned.Count - 1; i >= 0; i--)
         {
-            var s = Running[i];
-            if (s.Active && s.Owner == owner) End(s);
+            if (i >= owned.Count) continue;
+            End(owned[i]);
         }
     }
 
     private static void End(CoroutineState state)
     {
+        LeaveOwner(state);
         state.Active = false;
         state.Custom = null;
         state.AwaitedCoroutine = null;
         state.Owner = null;
         // The iterator stack is released when the slot is recycled (it may be running right now).
+    }
+
+    /// <summary>Takes the routine off its owner's list in constant time (the owner's last routine fills the gap).</summary>
+    private static void LeaveOwner(CoroutineState state)
+    {
+        var owned = state.Owner?.Routines;
+        int slot = state.OwnerSlot;
+        state.OwnerSlot = -1;
+        if (owned is null || slot < 0 || slot >= owned.Count || owned[slot] != state) return;
+        int last = owned.Count - 1;
+        if (slot != last)
+        {
+            var moved = owned[last];
+            owned[slot] = moved;
+            moved.OwnerSlot = slot;
+        }
+        owned.RemoveAt(last);
     }
 
     /// <summary>Frame phase: resume coroutines waiting for the next frame, game or real seconds, or a condition.</summary>

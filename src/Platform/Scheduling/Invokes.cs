@@ -43,23 +43,34 @@ public static class Invokes
         e.Due = Time.GameTime + Math.Max(0f, delay);
         e.RepeatRate = repeatRate;
         e.Cancelled = false;
+        owner.PendingInvokes++;
         Pending.Add(e);
     }
 
     internal static void Cancel(Behaviour owner, string method)
     {
         for (int i = 0; i < Pending.Count; i++)
-            if (Pending[i].Owner == owner && Pending[i].Method == method) Pending[i].Cancelled = true;
+            if (Pending[i].Owner == owner && Pending[i].Method == method) Cancel(Pending[i]);
     }
 
     internal static void CancelAllOwnedBy(Behaviour owner)
     {
+        // Destroying a behaviour calls this: most have nothing scheduled, and then nothing is searched.
+        if (owner.PendingInvokes == 0) return;
         for (int i = 0; i < Pending.Count; i++)
-            if (Pending[i].Owner == owner) Pending[i].Cancelled = true;
+            if (Pending[i].Owner == owner) Cancel(Pending[i]);
+    }
+
+    private static void Cancel(Entry e)
+    {
+        if (e.Cancelled) return;
+        e.Cancelled = true;
+        e.Owner.PendingInvokes--;
     }
 
     internal static bool IsInvoking(Behaviour owner, string? method)
     {
+        if (owner.PendingInvokes == 0) return false;
         for (int i = 0; i < Pending.Count; i++)
         {
             var e = Pending[i];
@@ -79,12 +90,12 @@ public static class Invokes
             if (e.Cancelled || e.Due > now) continue;
             if (!e.Owner.IsAlive())
             {
-                e.Cancelled = true;
+                Cancel(e);
                 continue;
             }
             if (e.RepeatRate > 0f) e.Due += e.RepeatRate;
             else if (e.RepeatRate == 0f) e.Due = now; // a repeat of 0 calls once a frame
-            else e.Cancelled = true;
+            else Cancel(e);
             Messages.Call(e.Owner, e.Method);
         }
         int write = 0;

@@ -127,6 +127,37 @@ public class CoroutineTests
     }
 
     [Fact]
+    public void Stopping_one_behaviours_coroutines_leaves_every_other_behaviours_running()
+    {
+        using var host = new HeadlessHost();
+        var a = NewRunner();
+        var b = NewRunner();
+        a.StartCoroutine(a.Frames(10));
+        b.StartCoroutine("Frames", 10);
+        a.StartCoroutine("Frames", 10);
+        var bRoutine = b.Frames(10);
+        b.StartCoroutine(bRoutine);
+        a.StartCoroutine(a.Frames(1)); // ends by itself in between
+        host.Step(3);
+        Assert.Equal(4, Coroutines.Count);
+
+        a.StopCoroutine("Frames");
+        Assert.Equal(3, Coroutines.Count);
+        b.StopCoroutine(bRoutine);
+        Assert.Equal(2, Coroutines.Count);
+        a.StopAllCoroutines();
+        Assert.Equal(1, Coroutines.Count);
+        int before = b.Log.Count;
+        host.Step(2);
+        Assert.Equal(before + 2, b.Log.Count); // b's coroutine by name still steps
+        EngineObject.Destroy(a.gameObject);
+        host.Step(1);
+        Assert.Equal(1, Coroutines.Count);
+        b.StopAllCoroutines();
+        Assert.Equal(0, Coroutines.Count);
+    }
+
+    [Fact]
     public void A_throwing_coroutine_is_logged_with_the_object_path_and_ended()
     {
         using var host = new HeadlessHost(rethrow: false);

@@ -7,7 +7,10 @@ namespace Cubefall.Platform.Objects.Copying;
 internal sealed class CopyContext
 {
     /// <summary>Original to copy, for every object and component of the copied hierarchy.</summary>
-    public readonly Dictionary<EngineObject, EngineObject> Map = new(ReferenceEqualityComparer.Instance);
+    public readonly Dictionary<EngineObject, EngineObject> Map;
+
+    /// <param name="entries">Objects and components in the hierarchy, so the map is made at its size once.</param>
+    public CopyContext(int entries) => Map = new Dictionary<EngineObject, EngineObject>(entries, ReferenceEqualityComparer.Instance);
 
     /// <summary>The copy of an object inside the hierarchy, or the object itself when it lies outside.</summary>
     public static T? Remap<T>(T? value, CopyContext context, int depth) where T : EngineObject =>
@@ -30,6 +33,4 @@ internal sealed class CopyContext
         }
         return CopyPlans.ForRuntimeType(value.GetType())(value, context, depth);
     }
-
-    public void Clear() => Map.Clear();
 }
