@@ -53,7 +53,7 @@ internal static class MeshCollector
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.StaticSlot >= 0 || !ComponentRegistry<MeshRenderer>.IsDrawable(r) || (mask & (1 << r.gameObject.Layer)) == 0) continue;
+            if (r is null || r.StaticSlot >= 0 || !ComponentRegistry<MeshRenderer>.IsDrawable(r) || (mask & (1 << r.gameObject.Layer)) == 0) continue;
             AddRenderer(list, r, r.DrawMatrix, planes, eye);
         }
 
