@@ -10,6 +10,7 @@ public static class StudioLogo
     /// <summary>Background colour of the studio's row on the splash.</summary>
     public static readonly Color Background = Color.FromBytes(22, 28, 44);
 
+    // Kept for every run of the process: built once from code and never changed (on the fresh-run test's list).
     private static Sprite? _sprite;
 
     public static Sprite Sprite => _sprite ??= Paint();

@@ -29,6 +29,7 @@ public sealed class PhysicsDropScene : SceneBuilder
         new(232, 67, 147, 255), new(127, 140, 141, 255), new(39, 174, 96, 255), new(41, 128, 185, 255),
     };
 
+    // Kept for every run of the process: built once from code and never changed (on the fresh-run test's list).
     private static Mesh? _ball;
 
     public override string Name => SceneName;

@@ -9,6 +9,7 @@ namespace Cubefall.Content.Templates;
 /// </summary>
 public static class PlayerSounds
 {
+    // Kept for every run of the process: built once from code and never changed (on the fresh-run test's list).
     private static Set? _set;
 
     public sealed class Set

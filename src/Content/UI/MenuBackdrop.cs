@@ -13,6 +13,7 @@ namespace Cubefall.Content.UI;
 /// </summary>
 public static class MenuBackdrop
 {
+    // Kept for every run of the process: built once from code and never changed (on the fresh-run test's list).
     private static Sprite? _leftHill, _rightHill;
     private static Sprite?[] _cubes = new Sprite?[4];
 

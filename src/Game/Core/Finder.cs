@@ -8,7 +8,10 @@ namespace Cubefall.Game.Core;
 /// </summary>
 public sealed class Finder : Behaviour
 {
+    // Cleared when a host starts (registered with the runtime below): the instance belongs to one run of the game.
     public static Finder? instance;
+
+    static Finder() => RuntimeStatics.Register(() => instance = null);
 
     /// <summary>The objects the scene assigned, in order.</summary>
     public List<EngineObject> item = new();

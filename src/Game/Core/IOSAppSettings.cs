@@ -1,3 +1,4 @@
+using Cubefall.Platform.Objects;
 using Cubefall.Platform.Storage;
 
 namespace Cubefall.Game.Core;
@@ -9,7 +10,10 @@ public sealed class IOSAppSettings : SettingsAsset
 
     public string iOSStoreID = "Insert number here";
 
+    // Cleared when a host starts (registered with the runtime below): each run loads its own copy of the settings.
     private static IOSAppSettings? instance;
+
+    static IOSAppSettings() => RuntimeStatics.Register(() => instance = null);
 
     public static IOSAppSettings Instance =>
         instance ??= ScriptableObjectModifier.GetResourceInstance<IOSAppSettings>("_FPSProject/Scripts/iOS", "Resources", ResourceName, "asset");

@@ -14,7 +14,10 @@ public sealed class InternetPing : Behaviour
     public const string AddressSettingKey = "net.ping.url";
     public const string DefaultAddress = "https://example.com/";
 
+    // Cleared when a host starts (registered with the runtime below): the instance belongs to one run of the game.
     public static InternetPing? Instance;
+
+    static InternetPing() => RuntimeStatics.Register(() => Instance = null);
 
     /// <summary>The probe's read completed without error; false from its start until it completes.</summary>
     public bool m_InternetAvailable;

@@ -24,7 +24,10 @@ public sealed class LaunchController : Behaviour
     public const string TessarProKey = "TessarPro";
     public const string MobileDeviceKey = "MobileDevice";
 
+    // Cleared when a host starts (registered with the runtime below): the instance belongs to one run of the game.
     public static LaunchController? Instance;
+
+    static LaunchController() => RuntimeStatics.Register(() => Instance = null);
 
     /// <summary>Seconds of the death popup's revive countdown.</summary>
     public int _autoWatchTime = 15;

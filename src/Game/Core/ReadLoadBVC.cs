@@ -1,4 +1,5 @@
 using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Objects;
 using Cubefall.Platform.Storage;
 
 namespace Cubefall.Game.Core;
@@ -8,8 +9,11 @@ public static class ReadLoadBVC
 {
     public const string ResourceName = "BVCText";
 
+    // Cleared when a host starts (registered with the runtime below): each run reads the code again.
     /// <summary>"0" until <see cref="LoadBVC"/> has run (and when the resource is missing).</summary>
     public static string BVC = "0";
+
+    static ReadLoadBVC() => RuntimeStatics.Register(() => BVC = "0");
 
     /// <summary>Called by the start-up once the first scene is loaded.</summary>
     public static void LoadBVC()

@@ -9,8 +9,11 @@ namespace Cubefall.Game.Core;
 /// </summary>
 public abstract class SingletonBehaviour<T> : Behaviour where T : SingletonBehaviour<T>
 {
+    // Cleared when a host starts (registered with the runtime below): the instance belongs to one run of the game.
     /// <summary>The current single instance, or null before the first one takes its place.</summary>
     public static T? instance;
+
+    static SingletonBehaviour() => RuntimeStatics.Register(() => instance = null);
 
     /// <summary>An instance is set and its component has not been destroyed.</summary>
     public static bool Exists => instance.IsAlive();

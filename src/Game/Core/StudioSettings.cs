@@ -1,3 +1,4 @@
+using Cubefall.Platform.Objects;
 using Cubefall.Platform.Storage;
 
 namespace Cubefall.Game.Core;
@@ -20,7 +21,10 @@ public sealed class StudioSettings : SettingsAsset
     /// <summary>The studio's contact address (a setting of the resource).</summary>
     public string contactEmail = "";
 
+    // Cleared when a host starts (registered with the runtime below): each run loads its own copy of the settings.
     private static StudioSettings? instance;
+
+    static StudioSettings() => RuntimeStatics.Register(() => instance = null);
 
     public static StudioSettings Instance =>
         instance ??= AdNetworkSettingsHelper.GetResourceInstance<StudioSettings>("_Scripts/Advertising", "Resources", ResourceName, "asset");

@@ -1,3 +1,4 @@
+using Cubefall.Platform.Objects;
 using Cubefall.Platform.Storage;
 
 namespace Cubefall.Game.Core;
@@ -17,7 +18,10 @@ public sealed class SwitcherSettings : SettingsAsset
     public string sharedOriginPath = "";
     public string sharedDestinationPath = "";
 
+    // Cleared when a host starts (registered with the runtime below): each run loads its own copy of the settings.
     private static SwitcherSettings? instance;
+
+    static SwitcherSettings() => RuntimeStatics.Register(() => instance = null);
 
     public static SwitcherSettings Instance =>
         instance ??= AdNetworkSettingsHelper.GetResourceInstance<SwitcherSettings>("_FPSProject/Scripts/AmazonSwitch", "Resources",

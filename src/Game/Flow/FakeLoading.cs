@@ -16,7 +16,10 @@ public class FakeLoading : Behaviour
     /// <summary>Shortest fill, so that a request of 0 seconds still shows the bar.</summary>
     public const float MinimumTime = 0.1f;
 
+    // Cleared when a host starts (registered with the runtime below): the instance belongs to one run of the game.
     public static FakeLoading? instance;
+
+    static FakeLoading() => RuntimeStatics.Register(() => instance = null);
 
     /// <summary>The cover, hidden at creation and while no fill runs.</summary>
     public GameObject? canvas;

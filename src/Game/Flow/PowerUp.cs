@@ -1,3 +1,5 @@
+using Cubefall.Platform.Objects;
+
 namespace Cubefall.Game.Flow;
 
 /// <summary>
@@ -6,7 +8,11 @@ namespace Cubefall.Game.Flow;
 /// </summary>
 public static class PowerUp
 {
+    // Every static of this class is cleared when a host starts (registered with the runtime below): a run starts
+    // with no booster owned until the game reads them for it.
     public static int bullet, bulletRIP, armor, speed;
+
+    static PowerUp() => RuntimeStatics.Register(Clear);
 
     /// <summary>The speed booster's gain on walk, sprint and swim speeds.</summary>
     public static float speedIncreasePercentage = 0.25f;
@@ -30,4 +36,12 @@ public static class PowerUp
     /// is over at once.
     /// </summary>
     public static bool OfferStartPowerUp() => true;
+
+    private static void Clear()
+    {
+        bullet = bulletRIP = armor = speed = 0;
+        speedIncreasePercentage = 0.25f;
+        m_NoPowerUp = false;
+        m_WaitedForPlay = false;
+    }
 }

@@ -7,8 +7,11 @@ namespace Cubefall.Game.Flow;
 /// <summary>The mission table of the campaign levels. (Shell: the time-to-beat table the player's clock reads.)</summary>
 public class TimeManager : Behaviour
 {
+    // Cleared when a host starts (registered with the runtime below): the instance belongs to one run of the game.
     /// <summary>The live table; the first one wins.</summary>
     public static TimeManager? instance;
+
+    static TimeManager() => RuntimeStatics.Register(() => instance = null);
 
     public static TimeManager? Instance => instance.IsAlive() ? instance : null;
 

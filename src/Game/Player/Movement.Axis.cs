@@ -1,4 +1,5 @@
 using Cubefall.Platform.Input;
+using Cubefall.Platform.Objects;
 
 namespace Cubefall.Game.Player;
 
@@ -11,8 +12,11 @@ public partial class Movement
     /// </summary>
     public static class Axis
     {
+        // Cleared when a host starts (registered with the runtime below): a run starts with the plain axes.
         /// <summary>Factors of the engine's "Horizontal" and "Vertical" axes; 1 from the start.</summary>
         public static float horizontal = 1f, vertical = 1f;
+
+        static Axis() => RuntimeStatics.Register(() => horizontal = vertical = 1f);
 
         public static float Horizontal
         {

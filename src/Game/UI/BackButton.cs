@@ -16,8 +16,11 @@ public static class BackButton
     /// <summary>The button of the input map that stands for the device's Back key (Escape, the pad's Back/Select).</summary>
     public const string CancelButton = "Cancel";
 
+    // Cleared when a host starts (registered with the runtime below): the popups of an ended run are gone.
     /// <summary>Open popups in the order they were shown; the last is the top.</summary>
     public static readonly List<IPopup> popup = new();
+
+    static BackButton() => RuntimeStatics.Register(popup.Clear);
 
     /// <summary>The popup the next Back press closes, or null with none open.</summary>
     public static IPopup? TopPopup

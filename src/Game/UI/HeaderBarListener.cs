@@ -15,7 +15,10 @@ public class HeaderBarListener : Behaviour
     /// <summary>The stored key of the cube balance.</summary>
     public const string BalanceKey = "CubesPickup";
 
+    // Cleared when a host starts (registered with the runtime below): the instance belongs to one run of the game.
     public static HeaderBarListener? instance;
+
+    static HeaderBarListener() => RuntimeStatics.Register(() => instance = null);
 
     /// <summary>The bar's object, shown in the menu.</summary>
     public GameObject? coinBar;

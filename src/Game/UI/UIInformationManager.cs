@@ -14,8 +14,11 @@ namespace Cubefall.Game.UI;
 /// </summary>
 public class UIInformationManager : Behaviour
 {
+    // Cleared when a host starts (registered with the runtime below): the instance belongs to one run of the game.
     /// <summary>The first live holder; later copies are not used.</summary>
     public static UIInformationManager? instance;
+
+    static UIInformationManager() => RuntimeStatics.Register(() => instance = null);
 
     public static UIInformationManager? Instance => instance.IsAlive() ? instance : null;
 

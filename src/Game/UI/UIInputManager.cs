@@ -9,8 +9,11 @@ namespace Cubefall.Game.UI;
 /// </summary>
 public class UIInputManager : Behaviour
 {
+    // Cleared when a host starts (registered with the runtime below): the instance belongs to one run of the game.
     /// <summary>The first live manager; later copies stay but are not used.</summary>
     public static UIInputManager? instance;
+
+    static UIInputManager() => RuntimeStatics.Register(() => instance = null);
 
     public static UIInputManager? Instance => instance.IsAlive() ? instance : null;
 

@@ -27,8 +27,11 @@ public class UIManager : Behaviour
     /// <summary>Trigger of the shield panel's animator that plays its closing clip.</summary>
     public const string CloseShieldTrigger = "CloseShieldTrigger";
 
+    // Cleared when a host starts (registered with the runtime below): the instance belongs to one run of the game.
     /// <summary>The single live root.</summary>
     public static UIManager? instance;
+
+    static UIManager() => RuntimeStatics.Register(() => instance = null);
 
     /// <summary>Taken from the locator when a scene loads; its level count decides which scenes are levels.</summary>
     public LaunchController? launchController;

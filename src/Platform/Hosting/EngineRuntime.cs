@@ -98,6 +98,7 @@ internal sealed class EngineRuntime : IDisposable
     internal readonly AppInfo.State App = new();
     internal readonly HostSettings.State Settings = new();
     internal readonly WebRequest.State Web = new();
+    internal readonly StaticRendererGrid.State StaticRenderers = new();
 
     private readonly List<Action> _releases = new();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Physics;
 
@@ -16,7 +17,7 @@ internal static class StaticRendererGrid
     /// <summary>Edge of a cell in metres: a few of the level's chunks.</summary>
     public const float CellSize = 32f;
 
-    private struct Cell
+    internal struct Cell
     {
         public Vector3 Centre;
         public Vector3 Extents;
@@ -24,10 +25,21 @@ internal static class StaticRendererGrid
         public int Count;
     }
 
-    private static Cell[] _cells = Array.Empty<Cell>();
-    private static int _cellCount;
-    private static MeshRenderer?[] _members = Array.Empty<MeshRenderer?>();
-    private static Matrix4x4[] _worlds = Array.Empty<Matrix4x4>();
+    /// <summary>One run's state of this system; the runtime holds it.</summary>
+    internal sealed class State
+    {
+        public Cell[] _cells = Array.Empty<Cell>();
+        public int _cellCount;
+        public MeshRenderer?[] _members = Array.Empty<MeshRenderer?>();
+        public Matrix4x4[] _worlds = Array.Empty<Matrix4x4>();
+    }
+
+    private static State S => EngineRuntime.Current.StaticRenderers;
+
+    private static ref Cell[] _cells => ref S._cells;
+    private static ref int _cellCount => ref S._cellCount;
+    private static ref MeshRenderer?[] _members => ref S._members;
+    private static ref Matrix4x4[] _worlds => ref S._worlds;
 
     public static int CellCount => _cellCount;
 

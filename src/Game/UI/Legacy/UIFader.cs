@@ -19,7 +19,10 @@ public class UIFader : Behaviour
     /// <summary>Squared colour distance under which a fade has arrived.</summary>
     public const float ArrivedSquared = 1e-10f;
 
+    // Cleared when a host starts (registered with the runtime below): the instance belongs to one run of the game.
     public static UIFader? instance;
+
+    static UIFader() => RuntimeStatics.Register(() => instance = null);
 
     /// <summary>Colour change per second, per channel.</summary>
     public float speed = 1f;
