@@ -91,7 +91,7 @@ public static class DataFolder
                 bool isDefault = _chosen is null;
                 bool isNew = !Directory.Exists(path);
                 CreateUserOnly(path);
-                if (isDefault && isNew) OldDefaultFolder.CopyInto(path, FolderName);
+                if (isDefault && isNew) OldDefaultFolder.CopyInto(OldDefaultFolder.PathFor(FolderName), path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {

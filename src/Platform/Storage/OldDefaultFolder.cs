@@ -9,13 +9,18 @@ namespace Cubefall.Platform.Storage;
 /// </summary>
 internal static class OldDefaultFolder
 {
-    public static void CopyInto(string newFolder, string folderName)
+    /// <summary>Where earlier builds kept the data of <paramref name="folderName"/>; null where it never moved.</summary>
+    public static string? PathFor(string folderName)
     {
-        if (OperatingSystem.IsWindows()) return; // the default there never moved
+        if (OperatingSystem.IsWindows()) return null;
         string config = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
-        if (string.IsNullOrEmpty(config)) return;
-        string old = Path.Combine(config, folderName);
-        if (!File.Exists(Path.Combine(old, PlayerPrefs.FileName))) return;
+        return string.IsNullOrEmpty(config) ? null : Path.Combine(config, folderName);
+    }
+
+    /// <summary>Copies the regular files of <paramref name="old"/> into <paramref name="newFolder"/> when it holds preferences.</summary>
+    public static void CopyInto(string? old, string newFolder)
+    {
+        if (old is null || !File.Exists(Path.Combine(old, PlayerPrefs.FileName))) return;
         if (Path.GetFullPath(old) == Path.GetFullPath(newFolder)) return;
         int copied = 0;
         foreach (var file in new DirectoryInfo(old).EnumerateFiles())

@@ -54,4 +54,24 @@ public class DataFolderTests
         using var again = DataFolderLock.TryTake(folder.Path, out _);
         Assert.NotNull(again);
     }
+
+    [Fact]
+    public void A_player_who_updates_keeps_the_progress_of_the_earlier_folder()
+    {
+        using var temp = new TempFolder();
+        string old = Path.Combine(temp.Path, "config", "Cubefall");
+        string current = Path.Combine(temp.Path, "share", "Cubefall");
+        Directory.CreateDirectory(old);
+        Directory.CreateDirectory(current);
+        File.WriteAllText(Path.Combine(old, PlayerPrefs.FileName), "{ \"ints\": { \"Coins\": 40 } }");
+        File.WriteAllText(Path.Combine(old, "leaderboards.json"), "[]");
+        File.WriteAllText(Path.Combine(old, "cubefall.log"), "an old run");
+
+        OldDefaultFolder.CopyInto(old, current);
+
+        Assert.Equal("{ \"ints\": { \"Coins\": 40 } }", File.ReadAllText(Path.Combine(current, PlayerPrefs.FileName)));
+        Assert.True(File.Exists(Path.Combine(current, "leaderboards.json")));
+        Assert.False(File.Exists(Path.Combine(current, "cubefall.log")));
+        Assert.True(File.Exists(Path.Combine(old, PlayerPrefs.FileName))); // the old folder is left as it was
+    }
 }
