@@ -1,7 +1,7 @@
 using Cubefall.Game.Core;
 using Cubefall.Game.Flow;
-using Cubefall.Game.UI.Hud;
 using Cubefall.Game.UI;
+using Cubefall.Game.UI.Hud;
 using Cubefall.Platform.Objects;
 
 namespace Cubefall.Content;

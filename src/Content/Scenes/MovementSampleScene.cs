@@ -1,3 +1,4 @@
+using Cubefall.Content.UI;
 using Cubefall.Game.UI;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Scenes;
@@ -19,7 +20,7 @@ public sealed class MovementSampleScene : SceneBuilder
     {
         LevelScene.Build(SceneName);
         // Started with --scene, the root is built in this same scene and has not woken yet: find it by type.
-        var root = UIManager.instance.IsAlive() ? UIManager.instance : EngineObject.FindObjectOfType<UIManager>(includeInactive: true);
+        var root = InterfaceRootBuilder.Current();
         root?.m_GamePlayCanvas?.SetActive(true);
     }
 }

@@ -32,6 +32,7 @@ public abstract class PlaceholderScene : SceneBuilder
 
     public override void Build()
     {
+        HideSharedScreens();
         AddSceneObjects();
         var screen = new PlaceholderScreen(Title, Body, Accent);
         screen.AddButton(BackName, BackText, CubeLook.Brick, BackGoesToMenu ? GoToMenu : BackButton.Press);
@@ -46,6 +47,18 @@ public abstract class PlaceholderScene : SceneBuilder
     /// <summary>Buttons after the way back.</summary>
     protected virtual void AddButtons(PlaceholderScreen screen)
     {
+    }
+
+    /// <summary>
+    /// A card is a whole screen of its own. The interface root's menu and in-level HUD sort above it, so left showing
+    /// they would draw over the card and take its clicks (the HUD's look pad covers the right half of the screen).
+    /// </summary>
+    private static void HideSharedScreens()
+    {
+        var root = InterfaceRootBuilder.Current();
+        if (root is null) return;
+        root.m_MenuCanvas?.SetActive(false);
+        root.m_GamePlayCanvas?.SetActive(false);
     }
 
     private static void GoToMenu() => SceneManagement.Load(SceneManagement.MenuScene);

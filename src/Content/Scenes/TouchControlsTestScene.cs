@@ -1,8 +1,8 @@
 using System.Numerics;
 using Cubefall.Content.UI;
 using Cubefall.Game.Player;
-using Cubefall.Game.UI.Hud;
 using Cubefall.Game.UI;
+using Cubefall.Game.UI.Hud;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Rendering;
@@ -47,7 +47,7 @@ public sealed class TouchControlsTestScene : SceneBuilder
     private static HudParts ShowHud(out UIManager? root)
     {
         // Started with --scene, the root is built in this same scene and has not woken yet: find it by type.
-        root = UIManager.instance.IsAlive() ? UIManager.instance : EngineObject.FindObjectOfType<UIManager>(includeInactive: true);
+        root = InterfaceRootBuilder.Current();
         if (root is not null && root.m_GamePlayCanvas is not null && root.m_GamePlayButtons is not null && root.gameplay is not null)
         {
             Show(root.m_MenuCanvas, false);

@@ -57,6 +57,13 @@ public static class InterfaceRootBuilder
         controller.lookPad = root.m_CameraMovement;
     }
 
+    /// <summary>
+    /// The live root, or, while a scene started with --scene is being built, the root built in that same scene that
+    /// has not woken yet.
+    /// </summary>
+    public static UIManager? Current() =>
+        UIManager.instance.IsAlive() ? UIManager.instance : EngineObject.FindObjectOfType<UIManager>(includeInactive: true);
+
     private static void OpenOnClick(Transform? buttonObject, GameObject screen)
     {
         var button = buttonObject?.gameObject.GetComponent<Button>();

@@ -25,20 +25,20 @@ public class MenuFlowTests
         var root = UIManager.instance!;
         Assert.True(root.m_MenuCanvas!.activeSelf);
 
-        Click(host, root.transform.Find("MenuCanvas/" + Cubefall.Content.UI.MenuCanvasBuilder.SettingsButtonPath)!, 0.5f);
+        MouseClick.On(host, root.transform.Find("MenuCanvas/" + Cubefall.Content.UI.MenuCanvasBuilder.SettingsButtonPath)!, 0.5f);
         var settings = root.transform.Find("SettingsCanvas/SettingsScreen")!.gameObject;
         Assert.True(settings.activeSelf);
         Assert.Same(settings.GetComponent<SettingsManager>(), BackButton.TopPopup);
 
         // A press at the far right of the movement slider takes it to its top.
-        Click(host, root.m_MovementSlider!.transform, 0.99f);
+        MouseClick.On(host, root.m_MovementSlider!.transform, 0.99f);
         Assert.Equal(20, PlayerPrefs.GetInt("Movement"));
         Assert.Equal("200%", settings.transform.Find("Panel/MovementPercent")!.gameObject.GetComponent<Text>()!.text);
 
-        Click(host, settings.transform.Find("Panel/Close")!, 0.5f);
+        MouseClick.On(host, settings.transform.Find("Panel/Close")!, 0.5f);
         Assert.False(settings.activeSelf);
 
-        Click(host, root.m_MenuCanvas.transform.Find("Play")!, 0.5f);
+        MouseClick.On(host, root.m_MenuCanvas.transform.Find("Play")!, 0.5f);
         host.StepSeconds(3.2);
         Assert.Equal("LevelSelect", SceneManager.GetActiveScene().Name);
         Assert.True(root.m_PowerUpCanvas!.activeSelf); // reached from the menu: the offer opens
@@ -48,17 +48,5 @@ public class MenuFlowTests
         Assert.Equal("Menu", SceneManager.GetActiveScene().Name);
         Assert.True(root.m_MenuCanvas.activeSelf);
         Assert.False(root.m_PowerUpCanvas.activeSelf);
-    }
-
-    /// <summary>Moves the mouse to a point across the element (0 left edge, 1 right edge, middle height), presses and releases.</summary>
-    private static void Click(HeadlessHost host, Transform element, float across)
-    {
-        var rect = element.gameObject.GetComponent<RectTransform>()!.screenRect;
-        ScriptedInput.SetMousePosition(new Vector2(rect.x + rect.width * across, rect.y + rect.height * 0.5f));
-        host.Step();
-        ScriptedInput.MouseDown(0);
-        host.Step();
-        ScriptedInput.MouseUp(0);
-        host.Step();
     }
 }

@@ -1,5 +1,5 @@
-using Cubefall.Game.UI.Hud;
 using Cubefall.Game.UI;
+using Cubefall.Game.UI.Hud;
 using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.UI;
