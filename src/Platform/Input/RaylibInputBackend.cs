@@ -42,6 +42,10 @@ internal sealed class RaylibInputBackend : IInputBackend
     private bool _cursorHidden;
     private int _skipMouseDeltaPolls;
     private bool _pointerSeen;
+    private bool _buttonListenerTried;
+    private X11PointerButtons? _buttonListener;
+    private readonly KeyTransitions _buttonChanges = new();
+    private readonly bool[] _buttonStates = new bool[KeyCodes.Count];
 
     public void ApplyCursor(CursorLockMode mode, bool visible)
     {
@@ -107,9 +111,7 @@ internal sealed class RaylibInputBackend : IInputBackend
 
     private void ReadMouse(InputSnapshot snapshot)
     {
-        snapshot.Keys[(int)KeyCode.Mouse0] = RL.IsMouseButtonDown(MouseButton.Left);
-        snapshot.Keys[(int)KeyCode.Mouse1] = RL.IsMouseButtonDown(MouseButton.Right);
-        snapshot.Keys[(int)KeyCode.Mouse2] = RL.IsMouseButtonDown(MouseButton.Middle);
+        ReadMouseButtons(snapshot);
         snapshot.MousePosition = RL.GetMousePosition();
         // Until the window first hears of the pointer it thinks it is at the origin; the first report is a jump.
         bool jump = !_pointerSeen || _skipMouseDeltaPolls > 0;
@@ -117,6 +119,30 @@ internal sealed class RaylibInputBackend : IInputBackend
         if (_skipMouseDeltaPolls > 0) _skipMouseDeltaPolls--;
         snapshot.MouseDelta = jump ? Vector2.Zero : RL.GetMouseDelta();
         snapshot.Scroll = RL.GetMouseWheelMoveV();
+    }
+
+    /// <summary>
+    /// The library reports each button's state at its poll only, so a click within one frame would be lost: where
+    /// the server's own button events can be heard, they decide, one change a frame and in order.
+    /// </summary>
+    private void ReadMouseButtons(InputSnapshot snapshot)
+    {
+        if (!_buttonListenerTried)
+        {
+            _buttonListener = X11PointerButtons.TryOpen();
+            _buttonListenerTried = true;
+        }
+        if (_buttonListener is null)
+        {
+            snapshot.Keys[(int)KeyCode.Mouse0] = RL.IsMouseButtonDown(MouseButton.Left);
+            snapshot.Keys[(int)KeyCode.Mouse1] = RL.IsMouseButtonDown(MouseButton.Right);
+            snapshot.Keys[(int)KeyCode.Mouse2] = RL.IsMouseButtonDown(MouseButton.Middle);
+            return;
+        }
+        // Presses while another window has the focus belong to it; releases always count, so nothing sticks down.
+        _buttonListener.Drain(_buttonChanges, acceptPresses: snapshot.Focused);
+        _buttonChanges.Take(_buttonStates);
+        for (var key = KeyCode.Mouse0; key <= KeyCode.Mouse2; key++) snapshot.Keys[(int)key] = _buttonStates[(int)key];
     }
 
     private static void ReadGamepad(InputSnapshot snapshot)

@@ -7,16 +7,15 @@ namespace Cubefall.Platform.Input;
 /// The input source of tests and the headless host: code presses keys, moves the mouse, touches the screen and
 /// works the gamepad, and the input system sees it at the next input phase (the start of the next frame), with
 /// the same edge rules as the window: <see cref="Input.GetKeyDown"/> is true only in the frame the press is first
-/// polled. A press released before any poll saw it still shows as down for one frame (a tap). Reset when a host
-/// starts; main thread only.
+/// polled. Presses and releases between two polls are all seen, in order, one change a frame: a press released
+/// before any poll saw it shows as down for one frame (a tap). Reset when a host starts; main thread only.
 /// </summary>
 public static class ScriptedInput
 {
     /// <summary>One run's state of this system; the runtime holds it.</summary>
     internal sealed class State
     {
-        public readonly bool[] Held = new bool[KeyCodes.Count];
-        public readonly bool[] PressedSincePoll = new bool[KeyCodes.Count];
+        public readonly KeyTransitions Keys = new();
         public readonly float[] GamepadAxes = new float[Enum.GetValues<GamepadAxis>().Length];
         public readonly List<ScriptedTouch> Touches = new();
         public readonly Dictionary<string, float> AxisOverrides = new(StringComparer.Ordinal);
@@ -32,8 +31,7 @@ public static class ScriptedInput
 
     private static State S => EngineRuntime.Current.ScriptedInput;
 
-    private static bool[] Held => S.Held;
-    private static bool[] PressedSincePoll => S.PressedSincePoll;
+    private static KeyTransitions Keys => S.Keys;
     private static float[] GamepadAxes => S.GamepadAxes;
     private static List<ScriptedTouch> Touches => S.Touches;
     private static Dictionary<string, float> AxisOverrides => S.AxisOverrides;
@@ -55,14 +53,13 @@ public static class ScriptedInput
     {
         if (!KeyCodes.IsValid(key)) return;
         if (key >= KeyCode.JoystickButton0) _gamepadConnected = true;
-        Held[(int)key] = true;
-        PressedSincePoll[(int)key] = true;
+        Keys.Record(key, true);
     }
 
     /// <summary>Lets the key go; it reads up from the next poll on (after one frame down if no poll saw the press).</summary>
     public static void Release(KeyCode key)
     {
-        if (KeyCodes.IsValid(key)) Held[(int)key] = false;
+        if (KeyCodes.IsValid(key)) Keys.Record(key, false);
     }
 
     /// <summary>Down for exactly one frame: the next poll sees it down, the one after up.</summary>
@@ -73,7 +70,13 @@ public static class ScriptedInput
     }
 
     /// <summary>Releases every key and button.</summary>
-    public static void ReleaseAll() => Array.Clear(Held);
+    public static void ReleaseAll()
+    {
+        for (int i = 1; i < KeyCodes.Count; i++)
+        {
+            if (Keys.LastRecorded((KeyCode)i)) Keys.Record((KeyCode)i, false);
+        }
+    }
 
     public static void MouseDown(int button) => Press(KeyCodes.MouseButton(button));
 
@@ -161,11 +164,7 @@ public static class ScriptedInput
     /// <summary>Input phase: hands this poll's state to the system.</summary>
     internal static void Poll(InputSnapshot snapshot)
     {
-        for (int i = 0; i < Held.Length; i++)
-        {
-            snapshot.Keys[i] = Held[i] || PressedSincePoll[i];
-            PressedSincePoll[i] = false;
-        }
+        Keys.Take(snapshot.Keys);
         Array.Copy(GamepadAxes, snapshot.GamepadAxes, GamepadAxes.Length);
         snapshot.GamepadConnected = _gamepadConnected;
         snapshot.MousePosition = _mousePosition;
@@ -194,8 +193,7 @@ public static class ScriptedInput
 
     internal static void Reset()
     {
-        Array.Clear(Held);
-        Array.Clear(PressedSincePoll);
+        Keys.Clear();
         Array.Clear(GamepadAxes);
         Touches.Clear();
         AxisOverrides.Clear();

@@ -70,6 +70,37 @@ public class InputEdgeTests
         Assert.Equal((2, 2, 6), (counter.Downs, counter.Ups, counter.HeldFrames));
     }
 
+    /// <summary>
+    /// Presses (D) and releases (U) made between two frames, and what the following frames read: 1 down, 0 up.
+    /// Each change gets a frame of its own, in order, so two quick clicks are two clicks.
+    /// </summary>
+    [Theory]
+    [InlineData(KeyCode.Mouse0, "DU", "100")]
+    [InlineData(KeyCode.Mouse0, "DUDU", "10100")]
+    [InlineData(KeyCode.Mouse0, "DUD", "1011")]
+    [InlineData(KeyCode.Space, "DUDUDU", "1010100")]
+    [InlineData(KeyCode.Space, "DDUU", "100")]
+    public void PressesAndReleasesBetweenTwoFramesAreAllSeenInOrder(KeyCode key, string between, string frames)
+    {
+        using var host = new HeadlessHost();
+        foreach (char change in between)
+        {
+            if (change == 'D') ScriptedInput.Press(key);
+            else ScriptedInput.Release(key);
+        }
+
+        var seen = new System.Text.StringBuilder();
+        int downs = 0;
+        for (int i = 0; i < frames.Length; i++)
+        {
+            host.Step();
+            seen.Append(Input.GetKey(key) ? '1' : '0');
+            if (Input.GetKeyDown(key)) downs++;
+        }
+        Assert.Equal(frames, seen.ToString());
+        Assert.Equal(between.Replace("DD", "D").Count(c => c == 'D'), downs);
+    }
+
     [Fact]
     public void ANamedButtonHeldByTwoKeysHasOneDownEdge()
     {
