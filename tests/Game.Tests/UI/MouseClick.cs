@@ -7,7 +7,7 @@ using Cubefall.Platform.UI;
 namespace Cubefall.Game.Tests.UI;
 
 /// <summary>Clicks on the real screens as a player would: the pointer moves there, the button goes down, then up a frame later.</summary>
-public static class MouseClick
+internal static class MouseClick
 {
     /// <summary>Clicks a point across the element (0 left edge, 1 right edge) at its middle height.</summary>
     public static void On(HeadlessHost host, Transform element, float across = 0.5f)
