@@ -8,7 +8,7 @@ namespace Cubefall.Game.Core;
 /// A folder of JSON files, one per name ("{name}.json"), each holding one value or an array wrapped in "Items".
 /// Saving replaces the whole file; loading reads it whole. A missing file loads as the default value (or null for
 /// arrays); a file that cannot be read or parsed is logged and loads the same way, so a broken file never stops
-/// the game. Saves go through a temporary file renamed over the old one, so a crash never leaves half a file.
+/// the game. Saves go through <see cref="AtomicFile"/>, so a crash never leaves half a file and a planted link is never followed.
 /// </summary>
 [Serializable]
 public class FileData
@@ -90,18 +90,10 @@ public class FileData
     private bool WriteText(string fileName, string text)
     {
         string path = PathFromName(fileName);
-        string temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(filePath);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(stream))
-            {
-                writer.Write(text);
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.Replace(path, System.Text.Encoding.UTF8.GetBytes(text));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -19,7 +19,6 @@ namespace Cubefall.Platform.Storage;
 public static class PlayerPrefs
 {
     public const string FileName = "prefs.json";
-    private const string TempSuffix = ".tmp";
 
     /// <summary>One run's state of this system; the runtime holds it.</summary>
     internal sealed class State
@@ -45,9 +44,6 @@ public static class PlayerPrefs
 
     /// <summary>The wall clock that dates a corrupt file kept aside (tests set a fixed one).</summary>
     internal static Func<DateTime> Now = () => DateTime.Now;
-
-    /// <summary>Makes the part of a temporary file's name that no other save uses (tests set a fixed one).</summary>
-    internal static Func<string> NewTemporaryTag = () => Guid.NewGuid().ToString("N")[..12];
 
     /// <summary>The file the store is kept in; null until <see cref="Load(string)"/> (the store is then in memory only).</summary>
     public static string? FilePath
@@ -88,7 +84,7 @@ public static class PlayerPrefs
             }
 
             string path = Path.Combine(_folder, FileName);
-            RemoveLeftoverTemporaryFiles(_folder);
+            AtomicFile.RemoveLeftovers(_folder, FileName); // only the running game writes here: they are from crashes
             string problem;
             try
             {
@@ -160,27 +156,14 @@ public static class PlayerPrefs
             if (!_dirty && File.Exists(path)) return;
 
             var content = PrefsFileFormat.Write(Entries, OtherSections);
-            // A name of its own, created new: never a file another copy of the game is writing, never a link
-            // planted under the name.
-            string temp = path + "." + NewTemporaryTag() + TempSuffix;
-            bool created = false;
             try
             {
-                using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-                {
-                    created = true;
-                    stream.Write(content);
-                    stream.Flush(flushToDisk: true);
-                }
-                File.Move(temp, path, overwrite: true);
+                AtomicFile.Replace(path, content);
                 _dirty = false;
-                if (!UnixFiles.FlushFolder(_folder))
-                    Debug.LogWarning("The preference folder '" + _folder + "' could not be flushed to the disk after saving");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Debug.LogError("Saving preferences to '" + path + "' failed: " + e.Message);
-                if (created) TryDelete(temp);
             }
         }
     }
@@ -201,19 +184,6 @@ public static class PlayerPrefs
         var content = new byte[stream.Length];
         stream.ReadExactly(content);
         return content;
-    }
-
-    /// <summary>Removes temporary files that a save cut off by a crash left behind (only the running game writes here).</summary>
-    private static void RemoveLeftoverTemporaryFiles(string folder)
-    {
-        try
-        {
-            foreach (var file in Directory.EnumerateFiles(folder, FileName + ".*" + TempSuffix)) TryDelete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning("The preference folder '" + folder + "' could not be searched for leftover files: " + e.Message);
-        }
     }
 
     /// <summary>
@@ -262,18 +232,6 @@ public static class PlayerPrefs
         for (int n = 2; File.Exists(name) || Directory.Exists(name); n++)
             name = Path.Combine(folder, "prefs.corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture) + ".json");
         return name;
-    }
-
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            if (File.Exists(file)) File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning("The temporary preference file '" + file + "' could not be removed: " + e.Message);
-        }
     }
 
     private static void OnSceneLoaded(Scene scene, LoadSceneMode mode) => Save();

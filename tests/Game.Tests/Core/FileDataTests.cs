@@ -61,4 +61,20 @@ public class FileDataTests
         Assert.Null(files.LoadArray<int>("best"));
         Assert.True(host.Log.Contains("does not hold"));
     }
+
+    [Fact]
+    public void A_save_never_writes_through_a_link_planted_where_its_temporary_file_used_to_go()
+    {
+        using var folder = new TempFolder();
+        string victim = Path.Combine(folder.Path, "victim.txt");
+        File.WriteAllText(victim, "someone else's file");
+        string planted = Path.Combine(folder.Path, "scores.json.tmp");
+        File.CreateSymbolicLink(planted, victim);
+
+        Assert.True(new FileData(folder.Path).Save("scores", new[] { 1, 2 }));
+
+        Assert.Equal("someone else's file", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(Path.Combine(folder.Path, "scores.json")).LinkTarget);
+        Assert.Equal(new[] { 1, 2 }, new FileData(folder.Path).LoadArray<int>("scores"));
+    }
 }

@@ -66,15 +66,15 @@ public class PlayerPrefsTests
         string temp = folder.File(PlayerPrefs.FileName + ".taken.tmp");
         Directory.CreateDirectory(temp);
         PlayerPrefs.SetInt("Level", 2);
-        var previousTag = PlayerPrefs.NewTemporaryTag;
-        PlayerPrefs.NewTemporaryTag = () => "taken";
+        var previousTag = AtomicFile.NewTemporaryTag;
+        AtomicFile.NewTemporaryTag = () => "taken";
         try
         {
             PlayerPrefs.Save();
         }
         finally
         {
-            PlayerPrefs.NewTemporaryTag = previousTag;
+            AtomicFile.NewTemporaryTag = previousTag;
         }
 
         Assert.True(host.Log.Contains("Saving preferences", LogType.Error));

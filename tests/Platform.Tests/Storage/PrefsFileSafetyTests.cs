@@ -22,15 +22,15 @@ public class PrefsFileSafetyTests
         string planted = folder.File(PlayerPrefs.FileName + ".known.tmp");
         File.CreateSymbolicLink(planted, victim);
         PlayerPrefs.SetInt("Level", 3);
-        var previousTag = PlayerPrefs.NewTemporaryTag;
-        PlayerPrefs.NewTemporaryTag = () => "known";
+        var previousTag = AtomicFile.NewTemporaryTag;
+        AtomicFile.NewTemporaryTag = () => "known";
         try
         {
             PlayerPrefs.Save();
         }
         finally
         {
-            PlayerPrefs.NewTemporaryTag = previousTag;
+            AtomicFile.NewTemporaryTag = previousTag;
         }
         Assert.Equal("someone else's file", File.ReadAllText(victim));
         Assert.NotNull(new FileInfo(planted).LinkTarget);
