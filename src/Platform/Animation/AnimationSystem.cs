@@ -29,7 +29,7 @@ public static class AnimationSystem
     private static readonly FrameSystem System = new();
 
     /// <summary>Joins the frame loop; called once per host start through the engine systems.</summary>
-    public static void Install()
+    internal static void Install()
     {
         for (int i = 0; i < Players.Count; i++)
         {

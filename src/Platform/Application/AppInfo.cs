@@ -70,7 +70,7 @@ public static class AppInfo
     }
 
     /// <summary>Hosts call it when a new run starts, so a quit asked by an earlier run (or test) does not carry over.</summary>
-    public static void ResetRunState()
+    internal static void ResetRunState()
     {
         _quitRequested = false;
         targetFrameRate = -1;

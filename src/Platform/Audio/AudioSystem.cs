@@ -35,7 +35,7 @@ public sealed class AudioSystem : IFrameSystem
     /// the animation phase. Headless the game runs silent; in the window the sound card is opened once, and when
     /// there is none one line says so and the game runs silent.
     /// </summary>
-    public static void Install(bool windowed)
+    internal static void Install(bool windowed)
     {
         var system = Instance;
         system._mixer.Reset();
@@ -60,7 +60,7 @@ public sealed class AudioSystem : IFrameSystem
     }
 
     /// <summary>Closes the sound card; the window host calls it before closing the window.</summary>
-    public static void Shutdown()
+    internal static void Shutdown()
     {
         Instance.Close();
     }

@@ -136,7 +136,7 @@ internal static class GuiState
     }
 
     /// <summary>A host starts: nothing is pressed or focused.</summary>
-    public static void Reset()
+    internal static void Reset()
     {
         HotControl = 0;
         KeyboardControl = 0;

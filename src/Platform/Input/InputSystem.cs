@@ -58,7 +58,7 @@ public static class InputSystem
     /// scripted source), clears all state, virtual controls and the cursor settings, loads the game's map file on
     /// first use and joins the frame loop's input phase.
     /// </summary>
-    public static void Install(bool windowed)
+    internal static void Install(bool windowed)
     {
         _backend = windowed ? new RaylibInputBackend() : new ScriptedInputBackend();
         ScriptedInput.Reset();

@@ -66,7 +66,7 @@ public sealed class MainThreadQueue : IFrameSystem
     }
 
     /// <summary>Starts a new run: forgets waiting work and joins the frame loop. Called when a host starts (see <see cref="EngineSystems"/>).</summary>
-    public static void Install()
+    internal static void Install()
     {
         lock (Gate)
         {

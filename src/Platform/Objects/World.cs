@@ -10,7 +10,7 @@ namespace Cubefall.Platform.Objects;
 /// Everything alive in the game: the objects of the loaded scenes, the per-hook call lists, the behaviours
 /// waiting for <c>Start</c>, and what was destroyed this frame. One world per runtime: a new host starts an empty one.
 /// </summary>
-public static class World
+internal static class World
 {
     /// <summary>One run's world.</summary>
     internal sealed class State
@@ -50,7 +50,7 @@ public static class World
     private static ref int _templateBuildDepth => ref S.TemplateBuildDepth;
 
     /// <summary>When set (the test host), a throwing callback fails the test instead of being logged and skipped.</summary>
-    public static bool RethrowExceptions { get => S.RethrowExceptions; set => S.RethrowExceptions = value; }
+    internal static bool RethrowExceptions { get => S.RethrowExceptions; set => S.RethrowExceptions = value; }
 
     /// <summary>
     /// Every object in the loaded scenes, in creation order (destroyed ones until they are unlinked), with holes

@@ -16,7 +16,7 @@ public sealed class PhysicsSystem : IFrameSystem
     }
 
     /// <summary>Called once when a host starts (after the loop was reset).</summary>
-    public static void Install()
+    internal static void Install()
     {
         Physics.ResetSettings();
         PhysicsWorld.Reset();

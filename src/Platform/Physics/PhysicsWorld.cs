@@ -82,7 +82,7 @@ internal sealed class PhysicsWorld
     public int StepCount { get; private set; }
 
     /// <summary>Throws the old world away and starts an empty one (a host starts).</summary>
-    public static void Reset()
+    internal static void Reset()
     {
         _current?.Jitter.Dispose();
         _current = new PhysicsWorld();

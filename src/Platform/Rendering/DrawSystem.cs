@@ -42,7 +42,7 @@ public sealed class DrawSystem : IFrameSystem
     /// Called by <see cref="EngineSystems.Install"/> when a host starts: forgets old drawables, resets the render
     /// settings, picks the backend, and joins the loop (particles in the animate phase, drawing in the draw phase).
     /// </summary>
-    public static void Install(bool windowed)
+    internal static void Install(bool windowed)
     {
         Camera.All.Clear();
         SpriteRenderer.All.Clear();
@@ -86,5 +86,5 @@ public sealed class DrawSystem : IFrameSystem
     }
 
     /// <summary>Draws the last built frame with the window's backend; the window host calls it inside BeginDrawing/EndDrawing.</summary>
-    public static void RenderToWindow() => Backend.Render(Frame);
+    internal static void RenderToWindow() => Backend.Render(Frame);
 }

@@ -37,7 +37,7 @@ public static class RenderSettings
     public static Color ambientLight { get => S.ambientLight; set => S.ambientLight = value; }
 
     /// <summary>Back to the defaults (hosts call it on start).</summary>
-    public static void Reset()
+    internal static void Reset()
     {
         fog = false;
         fogColor = new Color(0.5f, 0.5f, 0.5f);

@@ -62,7 +62,7 @@ public static class GameServices
     }
 
     /// <summary>Joins the frame loop; called by the hosts through the engine systems.</summary>
-    public static void Install()
+    internal static void Install()
     {
         Reset();
         GameLoop.AddSystem(FramePhase.Input, new System());

@@ -123,7 +123,7 @@ public static class PlayerPrefs
     /// store of its own, empty and kept in memory only until <see cref="Load(string)"/>, so one test never writes
     /// into another test's folder; the executable loads its file right after starting its host.
     /// </summary>
-    public static void Install()
+    internal static void Install()
     {
         SceneManager.SceneLoaded -= OnSceneLoaded;
         SceneManager.SceneLoaded += OnSceneLoaded;

@@ -81,7 +81,7 @@ public static class Tweens
     public static int ActiveCount => TweenRunner.Instance.ActiveCount;
 
     /// <summary>Joins the frame loop at the animation phase; called once per host start through the engine systems.</summary>
-    public static void Install()
+    internal static void Install()
     {
         TweenRunner.Instance.Reset();
         GameLoop.AddSystem(FramePhase.Animate, TweenRunner.Instance);

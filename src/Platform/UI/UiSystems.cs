@@ -11,7 +11,7 @@ namespace Cubefall.Platform.UI;
 /// </summary>
 public static class UiSystems
 {
-    public static void Install()
+    internal static void Install()
     {
         GraphicTints.Clear();
         EventSystem.Install();

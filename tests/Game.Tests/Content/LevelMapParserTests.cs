@@ -60,7 +60,12 @@ public class LevelMapParserTests
         using var host = new HeadlessHost();
         var map = LevelMapParser.Parse(text, "broken.txt");
         Assert.True(host.Log.Contains(expectedLog));
-        Assert.True(map.Width > 0 || map.Depth >= 0);
+        // What did read is kept, and the missing world is a flat floor one cube high to stand on.
+        Assert.Equal("Broken", map.Name);
+        Assert.Equal((16, 16), (map.Width, map.Depth));
+        Assert.Equal((16, 16), (map.Heights.GetLength(0), map.Heights.GetLength(1)));
+        Assert.Equal(1, map.HeightAt(0, 0));
+        Assert.Equal(1, map.HeightAt(15, 15));
     }
 
     [Fact]

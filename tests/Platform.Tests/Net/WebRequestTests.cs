@@ -92,8 +92,9 @@ public class WebRequestTests
     {
         using var host = new HeadlessHost();
         MainThreadQueue.Install();
-        using var server = new LoopbackServer(_ => new LoopbackServer.Reply(200, "late", DelayMilliseconds: 2000));
-        HostSettings.Set(WebRequest.TimeoutSettingKey, "0.2");
+        // The reply is six times later than the timeout, and the test waits for the server only that long.
+        using var server = new LoopbackServer(_ => new LoopbackServer.Reply(200, "late", DelayMilliseconds: 300));
+        HostSettings.Set(WebRequest.TimeoutSettingKey, "0.05");
         try
         {
             var request = WebRequest.Get(server.Url("/slow"));
