@@ -16,6 +16,20 @@ public sealed class Locator : SingletonBehaviour<Locator>
 
     private static int Count => Service?.Count ?? 0;
 
+    // Bumped whenever an entry is stored, so a component waiting for one can look again only then.
+    private int _registrations;
+
+    /// <summary>
+    /// How many times an entry was stored in the live locator (0 without one): a component that found nothing looks
+    /// again when this changes instead of searching every frame.
+    /// </summary>
+    public static int Registrations => Exists ? instance!._registrations : 0;
+
+    private static void NoteRegistration()
+    {
+        if (Exists) instance!._registrations++;
+    }
+
     private static List<Component>? Service => Exists ? instance!.service : null;
 
     protected override void Awake()
@@ -38,6 +52,7 @@ public sealed class Locator : SingletonBehaviour<Locator>
         for (int i = list.Count - 1; i >= 0; i--)
             if (!list[i].IsAlive()) list.RemoveAt(i);
         list.Add(value);
+        NoteRegistration();
     }
 
     /// <summary>The first live entry whose class is exactly <typeparamref name="T"/> (subclasses do not match), or null.</summary>
@@ -86,6 +101,7 @@ public sealed class Locator : SingletonBehaviour<Locator>
         {
             list.Add(service);
         }
+        NoteRegistration();
     }
 
     /// <summary>
@@ -101,7 +117,9 @@ public sealed class Locator : SingletonBehaviour<Locator>
         }
         var list = Service;
         if (list is null) return;
-        if (!list.Contains(service) && !ContainsTypeOf<T>()) list.Add(service);
+        if (list.Contains(service) || ContainsTypeOf<T>()) return;
+        list.Add(service);
+        NoteRegistration();
     }
 
     /// <summary>Diagnostic: logs who asked and every registered entry.</summary>

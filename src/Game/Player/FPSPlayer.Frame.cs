@@ -5,6 +5,9 @@ namespace Cubefall.Game.Player;
 // Each frame: pause, bullet time, the aim delay, regeneration, hunger and thirst.
 public partial class FPSPlayer
 {
+    // The bullet time now under way was logged.
+    private bool _bulletTimeLogged;
+
     protected override void Update()
     {
         var input = InputComponent;
@@ -24,10 +27,15 @@ public partial class FPSPlayer
             if (Time.TimeScale > 0f)
             {
                 Time.TimeScale = TimeScaleRules.BulletTimeStep(Time.TimeScale, bulletTimeActive, bulletTimeSpeed, Time.DeltaTime);
-                if (bulletTimeActive)
+                // Once each time bullet time starts: a line every frame would fill the log for as long as it lasts.
+                if (bulletTimeActive && !_bulletTimeLogged)
+                {
+                    _bulletTimeLogged = true;
                     Platform.Diagnostics.Debug.Log(string.Format(
                         "BulletTimeActive is working..................................................{0}", Time.TimeScale));
+                }
             }
+            if (!bulletTimeActive) _bulletTimeLogged = false;
         }
 
         if (IronsightsComponent is not null) zoomDelay = HoldToggleEdge.DelayFor((int)IronsightsComponent.zoomMode);

@@ -129,6 +129,7 @@ public sealed class Transform : Component
         if (_parent is not null) _parent._children.Remove(this);
         else gameObject.scene?.RemoveRoot(gameObject);
         _parent = newParent;
+        World.NoteParentChange();
         if (newParent is not null) newParent._children.Add(this);
 
         World.MoveToScene(gameObject, newParent is not null ? newParent.gameObject : null);
@@ -409,6 +410,7 @@ public sealed class Transform : Component
     {
         child._parent = this;
         _children.Add(child);
+        World.NoteParentChange();
         child.MarkDirty();
     }
 
@@ -418,6 +420,7 @@ public sealed class Transform : Component
         if (_parent is null) return;
         _parent._children.Remove(this);
         _parent = null;
+        World.NoteParentChange();
     }
 
     /// <summary>
@@ -429,6 +432,7 @@ public sealed class Transform : Component
         var parent = _parent;
         if (parent is null) return;
         _parent = null;
+        World.NoteParentChange();
         if (parent._childrenQueued) return;
         parent._childrenQueued = true;
         World.QueueChildCompaction(parent);

@@ -29,6 +29,7 @@ internal static class World
         public readonly List<EngineObject> DestroyBatch = new(64);
         public readonly List<(EngineObject Target, float Time)> DelayedDestroy = new(32);
         public long CreationCounter;
+        public int ParentChanges;
         public int TemplateBuildDepth;
         public bool RethrowExceptions;
     }
@@ -57,6 +58,11 @@ internal static class World
     /// (null) where objects left this frame.
     /// </summary>
     internal static GameObjectList AllObjects => Objects;
+
+    /// <summary>Bumped whenever any transform changes parent, so caches of "who is above me" know when to look again.</summary>
+    internal static int ParentChanges => S.ParentChanges;
+
+    internal static void NoteParentChange() => S.ParentChanges++;
 
     /// <summary>True while a template is being built: new objects belong to no scene.</summary>
     internal static bool BuildingTemplate => _templateBuildDepth > 0;

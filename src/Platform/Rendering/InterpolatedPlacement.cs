@@ -9,14 +9,15 @@ namespace Cubefall.Platform.Rendering;
 /// come faster, so an object carried by a rigid body (on the body's object or any descendant, such as the player's
 /// camera and weapon) is drawn with the body between its last two step poses: its world matrix relative to the
 /// body, times the body's interpolated pose. Everything else is drawn at its transform. The transforms themselves
-/// keep the step's pose for game code. The carrying body is remembered and looked up again only when the object's
-/// transform or an ancestor changed, or a rigid body came, went or changed activity; nothing is allocated.
+/// keep the step's pose for game code. The carrying body is remembered and looked up again only when some object
+/// changed parent, or a rigid body came, went or changed activity (moving does not change who carries whom);
+/// nothing is allocated.
 /// </summary>
 internal struct InterpolatedPlacement
 {
     private Rigidbody? _body;
     private Transform? _for;
-    private int _transformVersion;
+    private int _parentChanges;
     private int _membershipVersion;
 
     /// <summary>The world matrix to draw <paramref name="transform"/> with now (draw phase).</summary>
@@ -43,11 +44,11 @@ internal struct InterpolatedPlacement
     /// <summary>The nearest rigid body on the object or above it, from the cache while nothing relevant changed.</summary>
     private Rigidbody? BodyOf(Transform transform)
     {
-        if (ReferenceEquals(_for, transform) && _transformVersion == transform.Version &&
+        if (ReferenceEquals(_for, transform) && _parentChanges == World.ParentChanges &&
             _membershipVersion == Rigidbody.MembershipVersion && (_body is null || !_body.IsDestroyed))
             return _body;
         _for = transform;
-        _transformVersion = transform.Version;
+        _parentChanges = World.ParentChanges;
         _membershipVersion = Rigidbody.MembershipVersion;
         _body = null;
         for (var t = transform; t is not null; t = t.parent)

@@ -22,22 +22,18 @@ internal static class MeshCollector
         public float Distance;
     }
 
-    internal sealed class FarthestFirst : IComparer<Transparent>
-    {
-        public int Compare(Transparent a, Transparent b) => b.Distance.CompareTo(a.Distance);
-    }
+    // A comparison delegate made once: sorting through an IComparer wraps its Compare in a new delegate each call.
+    private static readonly Comparison<Transparent> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     /// <summary>One run's state of this system; the runtime holds it.</summary>
     internal sealed class State
     {
-        public readonly FarthestFirst Order = new();
         public Transparent[] _transparent = new Transparent[64];
         public int _transparentCount;
     }
 
     private static State S => EngineRuntime.Current.MeshCollector;
 
-    private static FarthestFirst Order => S.Order;
     private static ref Transparent[] _transparent => ref S._transparent;
     private static ref int _transparentCount => ref S._transparentCount;
 
@@ -76,7 +72,7 @@ internal static class MeshCollector
             }
         }
 
-        if (_transparentCount > 1) Array.Sort(_transparent, 0, _transparentCount, Order);
+        if (_transparentCount > 1) _transparent.AsSpan(0, _transparentCount).Sort(FarthestFirst);
         for (int i = 0; i < _transparentCount; i++)
         {
             ref var t = ref _transparent[i];

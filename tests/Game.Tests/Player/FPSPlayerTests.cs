@@ -133,6 +133,7 @@ public class FPSPlayerTests
         host.Step();
         Assert.Equal(0.15f, Time.TimeScale, 4);
         host.RunUntil(() => !rig.Vitals.bulletTimeActive, 600); // 0.5 s of game time at 0.15
+        Assert.Single(host.Log.Entries, e => e.Message.StartsWith("BulletTimeActive is working", StringComparison.Ordinal)); // not once a frame
         float from = Time.GameTime;
         host.RunUntil(() => Time.TimeScale == 1f, 600);
         Assert.InRange(Time.GameTime - from, 0.22f, 0.32f);
