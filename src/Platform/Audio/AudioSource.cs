@@ -126,7 +126,8 @@ public sealed class AudioSource : Behaviour
     {
         if (!CanPlay(clip, "PlayOneShot")) return;
         if (_mainVoice < 0 && _oneShots == 0) _paused = false;
-        if (float.IsNaN(volumeScale) || volumeScale < 0f) volumeScale = 0f;
+        // A scale worked out as 0.9 / volume by a silent source is infinite: it plays silent, not at full blast.
+        if (!float.IsFinite(volumeScale) || volumeScale < 0f) volumeScale = 0f;
         int index = AudioSystem.StartVoice(this, clip!, true, volumeScale, 0);
         if (index >= 0) _oneShots++;
     }

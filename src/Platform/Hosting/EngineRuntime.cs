@@ -50,6 +50,7 @@ internal sealed class EngineRuntime : IDisposable
     internal readonly Coroutines.State Coroutines = new();
     internal readonly Invokes.State Invokes = new();
     internal readonly Templates.State Templates = new();
+    internal readonly ObjectPool.State Pool = new();
     internal readonly SceneManager.State Scenes = new();
     internal readonly InputSystem.State Input = new();
     internal readonly ScriptedInput.State ScriptedInput = new();

@@ -90,6 +90,15 @@ public abstract class Behaviour : Component
         if (!objectActive && _awoken) Coroutines.StopAllOwnedBy(this);
     }
 
+    /// <summary>A pooled copy is made like new: it wakes and starts again the next time its object becomes active.</summary>
+    internal void ForgetLifecycle()
+    {
+        if (_onEnabled) return; // only inactive copies are refreshed
+        _awoken = false;
+        _started = false;
+        _startQueued = false;
+    }
+
     /// <summary>Runs <c>Start</c> if the behaviour is still enabled and has not started; false when it must wait.</summary>
     internal bool RunStart()
     {

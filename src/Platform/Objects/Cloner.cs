@@ -134,4 +134,99 @@ internal static class Cloner
         var children = go.transform.Children;
         for (int i = 0; i < children.Count; i++) RefreshTree(children[i].gameObject);
     }
+
+    // ---- Making a pooled copy like new -----------------------------------------------------------------------
+
+    /// <summary>
+    /// Pairs every object, transform and component of <paramref name="template"/> with its counterpart in
+    /// <paramref name="copy"/> (same shape, same order); null when the two trees differ.
+    /// </summary>
+    internal static CopyContext? MapTrees(GameObject template, GameObject copy)
+    {
+        var context = new CopyContext(CountEntries(template));
+        return Pair(template, copy, context.Map) ? context : null;
+    }
+
+    private static bool Pair(GameObject source, GameObject copy, Dictionary<EngineObject, EngineObject> map)
+    {
+        map[source] = copy;
+        map[source.transform] = copy.transform;
+        var a = source.ComponentList;
+        var b = copy.ComponentList;
+        if (a.Count != b.Count) return false;
+        for (int i = 1; i < a.Count; i++)
+        {
+            if (a[i].GetType() != b[i].GetType() || b[i].IsDestroyed) return false;
+            map[a[i]] = b[i];
+        }
+        var ca = source.transform.Children;
+        var cb = copy.transform.Children;
+        if (ca.Count != cb.Count) return false;
+        for (int i = 0; i < ca.Count; i++)
+        {
+            if (!Pair(ca[i].gameObject, cb[i].gameObject, map)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Writes the template's configuration back onto an inactive pooled copy made from it: configured fields (by the
+    /// same compiled copiers as <c>Instantiate</c>), tags, layers, children's poses and active flags; behaviours
+    /// forget that they woke and started, so the next activation runs Awake, OnEnable and Start as on a new copy.
+    /// False when the copy no longer has its template's shape (parts were added or removed while it was out).
+    /// </summary>
+    internal static bool Refresh(GameObject template, GameObject copy, CopyContext context)
+    {
+        var map = context.Map;
+        if (!StillPaired(template, copy, map)) return false;
+        foreach (var pair in map)
+        {
+            switch (pair.Key)
+            {
+                case GameObject source:
+                {
+                    var target = (GameObject)pair.Value;
+                    target.Tag = source.Tag;
+                    target.Layer = source.Layer;
+                    if (target != copy)
+                    {
+                        target.transform.CopyLocalPose(source.transform);
+                        if (target.activeSelf != source.activeSelf) target.SetActive(source.activeSelf);
+                    }
+                    break;
+                }
+                case Transform:
+                    break;
+                case Component sourceComponent:
+                {
+                    var target = (Component)pair.Value;
+                    target.ResetForReuse();
+                    ComponentCopier.For(sourceComponent.GetType()).CopyFields(sourceComponent, target, context);
+                    if (target is Behaviour b) b.ForgetLifecycle();
+                    break;
+                }
+            }
+        }
+        return true;
+    }
+
+    private static bool StillPaired(GameObject source, GameObject copy, Dictionary<EngineObject, EngineObject> map)
+    {
+        if (!map.TryGetValue(source, out var mapped) || mapped != copy || copy.IsDestroyed) return false;
+        var a = source.ComponentList;
+        var b = copy.ComponentList;
+        if (a.Count != b.Count) return false;
+        for (int i = 1; i < a.Count; i++)
+        {
+            if (!map.TryGetValue(a[i], out var c) || c != b[i] || b[i].IsDestroyed) return false;
+        }
+        var ca = source.transform.Children;
+        var cb = copy.transform.Children;
+        if (ca.Count != cb.Count) return false;
+        for (int i = 0; i < ca.Count; i++)
+        {
+            if (!StillPaired(ca[i].gameObject, cb[i].gameObject, map)) return false;
+        }
+        return true;
+    }
 }

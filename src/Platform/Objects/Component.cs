@@ -43,6 +43,11 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>Engine hook: a pooled copy is about to be made like new; drop run-time state a fresh copy would not have.</summary>
+    internal virtual void ResetForReuse()
+    {
+    }
+
     /// <summary>Engine hook: the object's layer changed (physics re-filters its shapes).</summary>
     internal virtual void OnLayerChanged()
     {

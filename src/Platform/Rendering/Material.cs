@@ -23,7 +23,42 @@ public sealed class Material
         mainTexture = source.mainTexture;
         unlit = source.unlit;
         renderQueue = source.renderQueue;
+        if (source._ints is not null) _ints = new Dictionary<string, int>(source._ints, StringComparer.Ordinal);
+        if (source._colors is not null) _colors = new Dictionary<string, Color>(source._colors, StringComparer.Ordinal);
     }
+
+    // Shader properties by name. The one shader has a single colour: "_Color" and "_TintColor" (the colour effects
+    // such as muzzle flashes fade) both read and write it. Other names are kept so the game can read back what it set.
+    private Dictionary<string, int>? _ints;
+    private Dictionary<string, Color>? _colors;
+
+    private static bool IsMainColor(string name) => name == "_Color" || name == "_TintColor";
+
+    /// <summary>Sets a colour property; "_Color" and "_TintColor" are the colour it is drawn with.</summary>
+    public void SetColor(string name, Color value)
+    {
+        if (IsMainColor(name))
+        {
+            color = value;
+            return;
+        }
+        (_colors ??= new Dictionary<string, Color>(StringComparer.Ordinal))[name] = value;
+    }
+
+    /// <summary>A colour property; unset names read as clear black.</summary>
+    public Color GetColor(string name)
+    {
+        if (IsMainColor(name)) return color;
+        return _colors is not null && _colors.TryGetValue(name, out var c) ? c : default;
+    }
+
+    /// <summary>Sets an integer property (such as "_ZWrite"); kept for the game to read back, the shader ignores it.</summary>
+    public void SetInt(string name, int value) => (_ints ??= new Dictionary<string, int>(StringComparer.Ordinal))[name] = value;
+
+    /// <summary>An integer property; unset names read as 0.</summary>
+    public int GetInt(string name) => _ints is not null && _ints.TryGetValue(name, out var v) ? v : 0;
+
+    public bool HasProperty(string name) => IsMainColor(name) || (_colors?.ContainsKey(name) ?? false) || (_ints?.ContainsKey(name) ?? false);
 
     public string name { get; set; }
 
@@ -46,6 +81,9 @@ public sealed class Material
     public int renderQueue { get; set; } = 2000;
 
     internal bool IsTransparent => color.a < 0.999f || renderQueue >= 3000;
+
+    /// <summary>Fully see-through: not drawn at all.</summary>
+    internal bool IsInvisible => color.a <= 0f;
 
     /// <summary>One run's state of this system; the runtime holds it.</summary>
     internal sealed class State

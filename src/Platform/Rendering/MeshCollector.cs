@@ -64,9 +64,14 @@ internal static class MeshCollector
             for (int k = 0; k < live.Length; k++)
             {
                 ref readonly var p = ref live[k];
-                if (CameraMath.SphereOutside(planes, p.position, p.size)) continue;
-                var world = Matrix4x4.CreateScale(p.size) * Matrix4x4.CreateTranslation(p.position);
-                var color = material.color * p.color;
+                s.Appearance(p, out var tint, out float size);
+                float length = StreakLength(s.streakLength, p.velocity, size);
+                if (size <= 0f || CameraMath.SphereOutside(planes, p.position, MathF.Max(size, length))) continue;
+                var world = length > size
+                    ? Matrix4x4.CreateScale(size, size, length) * Streak(p.velocity) * Matrix4x4.CreateTranslation(p.position)
+                    : Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(p.position);
+                var color = material.color * tint;
+                if (color.a <= 0f) continue;
                 if (color.a < 0.999f) AddTransparent(cube, world, material, color, s, Vector3.DistanceSquared(p.position, eye));
                 else list.AddMesh(cube, world, material.mainTexture, color, material.unlit, s);
             }
@@ -91,8 +96,23 @@ internal static class MeshCollector
         var centre = Vector3.Transform(b.center, world);
         if (CameraMath.BoxOutside(planes, centre, b.extents, world)) return;
         var material = r.DrawMaterial;
+        if (material.IsInvisible) return;
         if (material.IsTransparent) AddTransparent(mesh, world, material, material.color, r, Vector3.DistanceSquared(centre, eye));
         else list.AddMesh(mesh, world, material.mainTexture, material.color, material.unlit, r);
+    }
+
+    /// <summary>Length of a streak along its velocity; no longer than its width for cube particles.</summary>
+    private static float StreakLength(float seconds, Vector3 velocity, float size) =>
+        seconds > 0f ? MathF.Max(size, velocity.Length() * seconds) : size;
+
+    /// <summary>Turns the cube's z axis onto the velocity; the streak's centre stays at the particle (it trails both ways).</summary>
+    private static Matrix4x4 Streak(Vector3 velocity)
+    {
+        var forward = Vector3.Normalize(velocity);
+        var up = MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY;
+        var right = Vector3.Normalize(Vector3.Cross(up, forward));
+        up = Vector3.Cross(forward, right);
+        return new Matrix4x4(right.X, right.Y, right.Z, 0f, up.X, up.Y, up.Z, 0f, forward.X, forward.Y, forward.Z, 0f, 0f, 0f, 0f, 1f);
     }
 
     private static void AddTransparent(Mesh mesh, in Matrix4x4 world, Material material, Color color, Component source, float distance)

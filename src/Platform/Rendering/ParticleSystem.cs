@@ -65,6 +65,23 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Random share (0..1) taken off each particle's speed and size, so bursts do not look uniform.</summary>
     public float randomness { get; set; } = 0.3f;
 
+    /// <summary>Particles emitted at once whenever a cycle starts (an impact burst), beside <see cref="emissionRate"/>.</summary>
+    public int burstCount { get; set; }
+
+    /// <summary>Particles fade from their start colour to <see cref="endColor"/> over their lives.</summary>
+    public bool colorOverLifetime { get; set; }
+
+    public Color endColor { get; set; } = Color.White.WithAlpha(0f);
+
+    /// <summary>Share of its start size a particle has when it dies (1 keeps the size).</summary>
+    public float endSize { get; set; } = 1f;
+
+    /// <summary>
+    /// Seconds of its velocity a particle is stretched along (a streak: tracers, arrow trails); 0 draws cubes.
+    /// A streak is never shorter than its width.
+    /// </summary>
+    public float streakLength { get; set; }
+
     /// <summary>Drawn with it; a lit white material by default (the particle colour tints it).</summary>
     public Material? material { get; set; }
 
@@ -88,9 +105,33 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Starts (or resumes) emitting from the start of a cycle.</summary>
     public void Play()
     {
-        if (!_playing) _time = 0f;
+        bool starting = !_playing;
+        if (starting) _time = 0f;
         _playing = true;
         _everPlayed = true;
+        if (starting && burstCount > 0) Emit(burstCount);
+    }
+
+    /// <summary>One particle at a world point with a velocity of its own (one streak a shot), playing or not.</summary>
+    public void EmitAt(Vector3 position, Vector3 velocity)
+    {
+        EnsurePool();
+        if (_count >= _particles.Length) return;
+        ref var p = ref _particles[_count++];
+        p.position = position;
+        p.velocity = velocity;
+        p.age = 0f;
+        p.lifetime = Math.Max(startLifetime, 1e-3f);
+        p.size = startSize;
+        p.color = startColor;
+    }
+
+    /// <summary>How a live particle looks now: its colour and edge after the over-life changes.</summary>
+    internal void Appearance(in Particle p, out Color color, out float size)
+    {
+        float t = Math.Clamp(p.age / p.lifetime, 0f, 1f);
+        color = colorOverLifetime ? Color.Lerp(p.color, endColor, t) : p.color;
+        size = p.size * (1f + (endSize - 1f) * t);
     }
 
     /// <summary>Stops emitting; live particles finish their lives.</summary>
@@ -147,7 +188,11 @@ public sealed class ParticleSystem : Behaviour
         _time += dt;
         if (_time > duration)
         {
-            if (loop) _time -= Math.Max(duration, 1e-3f);
+            if (loop)
+            {
+                _time -= Math.Max(duration, 1e-3f);
+                if (burstCount > 0) Emit(burstCount);
+            }
             else
             {
                 _playing = false;
@@ -158,6 +203,15 @@ public sealed class ParticleSystem : Behaviour
         int due = (int)_emitDebt;
         _emitDebt -= due;
         Emit(due);
+    }
+
+    internal override void ResetForReuse()
+    {
+        _count = 0;
+        _playing = false;
+        _everPlayed = false;
+        _time = 0f;
+        _emitDebt = 0f;
     }
 
     private void EnsurePool()

@@ -1,5 +1,6 @@
 using Cubefall.Platform.Objects;
 
+
 namespace Cubefall.Platform.Rendering;
 
 /// <summary>
@@ -36,6 +37,63 @@ public abstract class Renderer : Behaviour
         }
         set => sharedMaterial = value;
     }
+
+    internal override void ResetForReuse()
+    {
+        _instance = null;
+        _ownExtras = false;
+    }
+
+    /// <summary>
+    /// Every material slot, the first being <see cref="sharedMaterial"/>. Only the first is drawn (meshes have one
+    /// part); the others are kept for the game's code that addresses materials by index.
+    /// </summary>
+    public Material[] sharedMaterials
+    {
+        get
+        {
+            var all = new Material[1 + _extraMaterials.Length];
+            all[0] = _sharedMaterial ?? Material.Default;
+            Array.Copy(_extraMaterials, 0, all, 1, _extraMaterials.Length);
+            return all;
+        }
+        set
+        {
+            if (value is null || value.Length == 0)
+            {
+                sharedMaterial = null;
+                _extraMaterials = Array.Empty<Material>();
+                return;
+            }
+            sharedMaterial = value[0];
+            _extraMaterials = value.Length > 1 ? value[1..] : Array.Empty<Material>();
+        }
+    }
+
+    /// <summary>
+    /// This renderer's own materials: each slot becomes a copy on first read (as <see cref="material"/> does), so
+    /// changes stay local. A new array each read; cache it when reading every frame.
+    /// </summary>
+    public Material[] materials
+    {
+        get
+        {
+            var first = material;
+            for (int i = 0; i < _extraMaterials.Length; i++)
+            {
+                if (!_ownExtras) _extraMaterials[i] = new Material(_extraMaterials[i]) { name = _extraMaterials[i].name + " (Instance)" };
+            }
+            _ownExtras = true;
+            var all = new Material[1 + _extraMaterials.Length];
+            all[0] = first;
+            Array.Copy(_extraMaterials, 0, all, 1, _extraMaterials.Length);
+            return all;
+        }
+        set => sharedMaterials = value;
+    }
+
+    [SerializeField] private Material[] _extraMaterials = Array.Empty<Material>();
+    private bool _ownExtras;
 
     /// <summary>The material drawn with: the shared one, or the default.</summary>
     internal Material DrawMaterial => _sharedMaterial ?? Material.Default;

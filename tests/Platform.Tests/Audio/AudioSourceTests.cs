@@ -167,4 +167,25 @@ public class AudioSourceTests
         Assert.Equal(new Vector3(1, 2, 3), temporary.transform.position);
         Assert.True(source.isPlaying);
     }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)] // 0.9 / volume of a muted source
+    [InlineData(float.NaN)]
+    [InlineData(-1f)]
+    public void A_one_shot_scaled_by_a_number_that_is_not_a_volume_plays_silent(float scale)
+    {
+        using var host = new HeadlessHost();
+        var source = NewSource();
+        source.PlayOneShot(Clip(0.2f), scale);
+        var mixer = AudioSystem.Mixer;
+        bool found = false;
+        for (int i = 0; i < AudioMixer.MaxVoices; i++)
+        {
+            var v = mixer.Voice(i);
+            if (!ReferenceEquals(v.Owner, source)) continue;
+            found = true;
+            Assert.Equal(0f, v.VolumeScale);
+        }
+        Assert.True(found);
+    }
 }

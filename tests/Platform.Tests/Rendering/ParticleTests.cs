@@ -93,3 +93,86 @@ public class ParticleTests
         Assert.Equal(3, drawn);
     }
 }
+
+public class ParticleLookTests
+{
+    private static (ParticleSystem, Camera) Scene()
+    {
+        var cam = new GameObject("Cam").AddComponent<Camera>();
+        var go = new GameObject("Fx");
+        go.transform.position = new Vector3(0f, 0f, 5f);
+        var s = go.AddComponent<ParticleSystem>();
+        s.Stop();
+        s.Clear();
+        s.randomness = 0f;
+        return (s, cam);
+    }
+
+    private static List<int> DrawnBy(ParticleSystem s)
+    {
+        var f = DrawSystem.Frame;
+        var found = new List<int>();
+        for (int i = 0; i < f.Count; i++) if (f[i].Source == s) found.Add(i);
+        return found;
+    }
+
+    [Fact]
+    public void A_streak_is_stretched_along_its_velocity_and_fades_and_shrinks_over_its_life()
+    {
+        using var host = new HeadlessHost();
+        var (s, _) = Scene();
+        s.startSize = 0.02f;
+        s.startLifetime = 1f;
+        s.streakLength = 0.1f;
+        s.colorOverLifetime = true;
+        s.startColor = Color.White;
+        s.endColor = Color.Red.WithAlpha(0f);
+        s.endSize = 0.5f;
+        s.EmitAt(new Vector3(0f, 0f, 5f), new Vector3(10f, 0f, 0f));
+        host.Step();
+        var f = DrawSystem.Frame;
+        int i = Assert.Single(DrawnBy(s));
+        var m = f.Matrices[f[i].Matrix];
+        // The cube's z axis now points along +x, 1 m long (10 m/s × 0.1 s).
+        Assert.Equal(1f, m.M31, 1);
+        Assert.Equal(0f, m.M33, 2);
+        Assert.True(f[i].Color.a < 1f && f[i].Color.a > 0.9f);
+
+        host.StepSeconds(0.5);
+        i = Assert.Single(DrawnBy(s));
+        Assert.InRange(f[i].Color.a, 0.4f, 0.6f);
+        Assert.InRange(new Vector3(f.Matrices[f[i].Matrix].M11, f.Matrices[f[i].Matrix].M12, f.Matrices[f[i].Matrix].M13).Length(), 0.014f, 0.016f);
+    }
+
+    [Fact]
+    public void A_burst_leaves_a_just_placed_system_at_once_from_where_it_stands()
+    {
+        using var host = new HeadlessHost();
+        var (s, _) = Scene();
+        s.emissionRate = 0f;
+        s.burstCount = 12;
+        s.loop = false;
+        s.transform.position = new Vector3(3f, 1f, 2f);
+        s.Play();
+        Assert.Equal(12, s.particleCount);
+        Assert.Equal(new Vector3(3f, 1f, 2f), s.Live[0].position);
+    }
+
+    [Fact]
+    public void Nothing_is_drawn_at_alpha_zero()
+    {
+        using var host = new HeadlessHost();
+        var (s, _) = Scene();
+        s.startColor = Color.White.WithAlpha(0f);
+        s.Emit(3);
+        var quad = new GameObject("Flash");
+        quad.transform.position = new Vector3(0f, 0f, 3f);
+        quad.AddComponent<MeshFilter>().sharedMesh = Mesh.Cube;
+        var r = quad.AddComponent<MeshRenderer>();
+        r.material.SetColor("_TintColor", new Color(1f, 1f, 1f, 0f));
+        host.Step();
+        Assert.Empty(DrawnBy(s));
+        var f = DrawSystem.Frame;
+        for (int i = 0; i < f.Count; i++) Assert.NotSame(r, f[i].Source);
+    }
+}
