@@ -18,6 +18,7 @@ public static class BuildList
         new Level1Scene(),
         new MovementSampleScene(),
         new TouchControlsTestScene(),
+        new WeaponRangeScene(),
         new PhysicsDropScene(),
     };
 

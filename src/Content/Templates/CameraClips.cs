@@ -20,6 +20,18 @@ public static class CameraClips
         return clip;
     }
 
+    /// <summary>The view leans into a melee swing to the right (or left) and comes back.</summary>
+    public static AnimationClip MeleeSwing(bool right)
+    {
+        float side = right ? 1f : -1f;
+        var clip = new AnimationClip(right ? "CameraMeleeSwingRight" : "CameraMeleeSwingLeft") { wrapMode = WrapMode.Once };
+        clip.SetCurve("", typeof(CameraKick), nameof(CameraKick.CameraYawAmt),
+            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.15f, -1.2f * side), new Keyframe(0.5f, 0f)));
+        clip.SetCurve("", typeof(CameraKick), nameof(CameraKick.CameraRollAmt),
+            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.15f, 0.8f * side), new Keyframe(0.5f, 0f)));
+        return clip;
+    }
+
     /// <summary>The head tips back a little on take-off.</summary>
     public static AnimationClip Jump()
     {

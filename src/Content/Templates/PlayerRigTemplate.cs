@@ -117,6 +117,8 @@ public static class PlayerRigTemplate
         clips.playAutomatically = false;
         clips.AddClip(CameraClips.Jump(), "CameraJump");
         clips.AddClip(CameraClips.Land(), "CameraLand");
+        clips.AddClip(CameraClips.MeleeSwing(true), "CameraMeleeSwingRight");
+        clips.AddClip(CameraClips.MeleeSwing(false), "CameraMeleeSwingLeft");
         mainCamera.AddComponent<VerticalBob>();
         mainCamera.AddComponent<HorizontalBob>();
         mainCamera.AddComponent<GameCamera>();
@@ -133,6 +135,8 @@ public static class PlayerRigTemplate
         var holder = Child(mainCamera, "WeaponHolder");
         holder.Layer = WeaponLayer;
         var rack = holder.AddComponent<PlayerWeapons>();
+        // The rack's two sources: the first plays shots, the second reloads, raises and clicks.
+        for (int i = 0; i < 2; i++) holder.AddComponent<AudioSource>().playOnAwake = false;
         var weapon = WeaponShell(holder);
         rack.activeWeapon = weapon;
 

@@ -77,11 +77,12 @@ public static class HudBuilder
     {
         var panel = CubeLook.Block(hud, "VitalsReadout", StripFace, 0f);
         panel.raycastTarget = false;
-        UiFactory.Place(panel.rectTransform, new Vector2(0f, 1f), new Vector2(32f, -220f), new Vector2(520f, 64f));
+        UiFactory.Place(panel.rectTransform, new Vector2(0f, 1f), new Vector2(32f, -220f), new Vector2(560f, 64f));
         info.m_HealthText = CubeLook.Label(panel.transform, "HealthText", "HP: 100", 36, CubeLook.Ink, TextAnchor.MiddleLeft);
-        UiFactory.Place(info.m_HealthText.rectTransform, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(240f, 50f));
-        info.m_AmmoText = CubeLook.Label(panel.transform, "AmmoText", "0 / 0", 36, CubeLook.Gold, TextAnchor.MiddleRight);
-        UiFactory.Place(info.m_AmmoText.rectTransform, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(240f, 50f));
+        UiFactory.Place(info.m_HealthText.rectTransform, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(200f, 50f));
+        // Wide enough for "AMMO: 100/600" on one line.
+        info.m_AmmoText = CubeLook.Label(panel.transform, "AmmoText", "AMMO: 0/0", 36, CubeLook.Gold, TextAnchor.MiddleRight);
+        UiFactory.Place(info.m_AmmoText.rectTransform, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(320f, 50f));
     }
 
     private static Text BuildCubePanel(Transform hud, UIGamePlay gameplay)

@@ -1,6 +1,6 @@
 namespace Cubefall.Game.Flow;
 
-/// <summary>One bought improvement of a weapon (its price and the change it makes come with the weapon shop).</summary>
+/// <summary>One bought improvement of a weapon: its price and the change it makes.</summary>
 [Serializable]
 public class WeaponUpgrade
 {
@@ -19,4 +19,7 @@ public class WeaponUpgrade
     public int cost;
 
     public int Cost => cost;
+
+    /// <summary>The change it makes to the weapon's numbers.</summary>
+    public Player.Weapon.Values values;
 }

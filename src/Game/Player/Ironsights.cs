@@ -24,6 +24,9 @@ public class Ironsights : Behaviour
     /// <summary>The camera bobs while standing still and while swimming.</summary>
     public bool cameraIdleBob = true, cameraSwimBob = true;
 
+    /// <summary>Weapon dips: written by the rack while switching and by the weapon while climbing.</summary>
+    public float switchMove, climbMove;
+
     /// <summary>The landing dip of the weapon, written by the camera.</summary>
     public float jumpAmt;
 }

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Cubefall.Content.Sounds;
+using Cubefall.Game.Player.Effects;
+using Cubefall.Platform.Maths;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Physics;
+using Cubefall.Platform.Rendering;
+using ObjectTemplates = Cubefall.Platform.Objects.Templates;
+
+namespace Cubefall.Content.Weapons;
+
+/// <summary>
+/// The effects that weapons make copies of: spent cases (brass, and red for shotguns; a physical copy and the mesh
+/// copy that follows it) and the flash's parts. Cases lie on "Ignore Raycast" so no shot, use ray or footstep
+/// check stops on them.
+/// </summary>
+public static class WeaponEffectTemplates
+{
+    public const int ShellLayer = 2;
+
+    public const string BrassBodyName = "Effects/ShellBrass", BrassMeshName = "Effects/ShellBrassMesh";
+    public const string RedBodyName = "Effects/ShellRed", RedMeshName = "Effects/ShellRedMesh";
+
+    /// <summary>Live cases of one kind at most; a long string of fire reuses the oldest.</summary>
+    public const int ShellCap = 40;
+
+    public static readonly Color Brass = new(0.86f, 0.68f, 0.25f), ShellRed = new(0.72f, 0.12f, 0.1f);
+
+    public static GameObject ShellBody(bool red) => ObjectTemplates.Build(red ? RedBodyName : BrassBodyName, red ? 5801 : 5800, root =>
+    {
+        root.Layer = ShellLayer;
+        var body = root.AddComponent<Rigidbody>();
+        // The weapon's push of 0.2 sends a case off at 2 to 3 m/s.
+        body.mass = red ? 0.1f : 0.08f;
+        body.interpolation = RigidbodyInterpolation.Interpolate;
+        root.AddComponent<BoxCollider>().size = red ? new Vector3(0.02f, 0.02f, 0.05f) : new Vector3(0.012f, 0.012f, 0.03f);
+        var shell = root.AddComponent<ShellEjection>();
+        shell.shellSounds = red ? WeaponSounds.Shared.ShellTinkles : WeaponSounds.Shared.BrassTinkles;
+    });
+
+    public static GameObject ShellMesh(bool red) => ObjectTemplates.Build(red ? RedMeshName : BrassMeshName, red ? 5803 : 5802, root =>
+    {
+        var builder = new VoxelMeshBuilder();
+        if (red)
+        {
+            builder.AddCube(new Vector3(0f, 0f, 0.005f), new Vector3(0.02f, 0.02f, 0.04f), ShellRed);
+            builder.AddCube(new Vector3(0f, 0f, -0.02f), new Vector3(0.021f, 0.021f, 0.01f), Brass);
+        }
+        else
+        {
+            builder.AddCube(Vector3.Zero, new Vector3(0.012f, 0.012f, 0.03f), Brass);
+        }
+        root.AddComponent<MeshFilter>().sharedMesh = builder.ToMesh(red ? "ShellRed" : "ShellBrass");
+        root.AddComponent<MeshRenderer>().sharedMaterial = Levels.LevelMeshes.Solid;
+    });
+
+    /// <summary>The flash: three unlit quads crossing along the barrel and one facing the view.</summary>
+    public static Mesh FlashMesh() => new VoxelMeshBuilder()
+        .AddCube(new Vector3(0f, 0f, 0.1f), new Vector3(0.001f, 0.14f, 0.22f), new Color(1f, 0.7f, 0.25f))
+        .AddCube(new Vector3(0f, 0f, 0.1f), new Vector3(0.14f, 0.001f, 0.22f), new Color(1f, 0.7f, 0.25f))
+        .AddCube(new Vector3(0f, 0f, 0.02f), new Vector3(0.12f, 0.12f, 0.001f), new Color(1f, 0.9f, 0.55f))
+        .ToMesh("MuzzleFlash");
+
+    /// <summary>Caps the shell pools and makes a few cases ahead of the first shot.</summary>
+    public static void Prewarm()
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            bool red = i == 1;
+            var body = ShellBody(red);
+            var mesh = ShellMesh(red);
+            ObjectPool.SetCap(body, ShellCap);
+            ObjectPool.SetCap(mesh, ShellCap);
+            ObjectPool.Prewarm(body, 8);
+            ObjectPool.Prewarm(mesh, 8);
+        }
+    }
+}

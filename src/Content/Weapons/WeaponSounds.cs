@@ -1,0 +1,11 @@
+using Cubefall.Content.Sounds;
+
+namespace Cubefall.Content.Weapons;
+
+/// <summary>The weapons' sound set, made by the synthesiser once per run and shared by every template (clips never change).</summary>
+public static class WeaponSounds
+{
+    private static WeaponSoundSet? _shared;
+
+    public static WeaponSoundSet Shared => _shared ??= new WeaponSoundSet();
+}

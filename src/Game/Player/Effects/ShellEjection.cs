@@ -1,0 +1,153 @@
+using System.Numerics;
+using Cubefall.Platform.Audio;
+using Cubefall.Platform.Maths;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Physics;
+using Cubefall.Platform.Timing;
+
+namespace Cubefall.Game.Player.Effects;
+
+/// <summary>
+/// A spent case: the physical copy (this object: body, collider, this component) flies from the port while a mesh
+/// copy (<see cref="lerpShell"/>) follows it smoothly, so the case does not jitter at the physics rate. It rides
+/// with the weapon for a moment, then drops into the world with the player's speed; it tinkles on its first
+/// contact and is gone after <see cref="shellDuration"/> seconds.
+/// </summary>
+public class ShellEjection : Behaviour
+{
+    /// <summary>Layer on which a case vanishes at once (it fell into water).</summary>
+    public const int VanishLayer = 15;
+
+    public FPSPlayer? FPSPlayerComponent;
+    public FPSRigidBodyWalker? FPSWalkerComponent;
+    public PlayerWeapons? PlayerWeaponsComponent;
+    public WorldRecenter? WorldRecenterComponent;
+    public Weapon? WeaponBehaviorComponent;
+    public GameObject? playerObj, gunObj;
+    public Transform? lerpShell;
+    public Transform? myTransform, playerObjTransform;
+    public AudioClip[] shellSounds = Array.Empty<AudioClip>();
+    public Vector3 tempPos, tempRot;
+    public bool parentState = true, soundState = true;
+    public float rotateAmt, shellRotateUp, shellRotateSide;
+    public int shellDuration;
+    public float startTime, shellRemovalTime;
+
+    private Rigidbody? _body;
+
+    protected override void Start()
+    {
+        myTransform = transform;
+        _body = GetComponent<Rigidbody>();
+        playerObjTransform = playerObj?.transform;
+        var vitals = FPSPlayerComponent;
+        if (vitals is not null)
+        {
+            FPSWalkerComponent = vitals.FPSWalkerComponent ?? vitals.GetComponent<FPSRigidBodyWalker>();
+            PlayerWeaponsComponent = vitals.weaponManager;
+            WorldRecenterComponent = vitals.WorldRecenterComponent ?? vitals.GetComponent<WorldRecenter>();
+        }
+        WeaponBehaviorComponent = PlayerWeaponsComponent?.activeWeapon ?? gunObj?.GetComponent<Weapon>();
+        var weapon = WeaponBehaviorComponent;
+        float step = Time.FixedDeltaTime * 100f;
+        shellRotateUp = (weapon?.shellRotateUp ?? 0.25f) / step;
+        shellRotateSide = (weapon?.shellRotateSide ?? 0.25f) / step;
+        shellDuration = weapon?.shellDuration ?? 5;
+        startTime = Time.GameTime;
+
+        if (gunObj is not null)
+        {
+            if (transform.parent != gunObj.transform) transform.SetParent(gunObj.transform, true);
+            if (lerpShell is not null && lerpShell.parent != gunObj.transform) lerpShell.SetParent(gunObj.transform, true);
+        }
+        shellRemovalTime = startTime + shellDuration;
+        if (_body is not null) _body.maxAngularVelocity = 100f;
+        if (GameRandom.Value < 0.5f) shellRotateUp = -shellRotateUp;
+
+        tempPos = transform.position;
+        tempRot = transform.eulerAngles;
+        if (lerpShell is not null)
+        {
+            lerpShell.position = tempPos;
+            lerpShell.rotation = transform.rotation;
+        }
+
+        rotateAmt = 0.1f;
+        if (_body is not null)
+        {
+            _body.AddRelativeTorque(Vector3.UnitY * GameRandom.Range(0.175f, 0.1f) * shellRotateSide, ForceMode.Force);
+            _body.AddRelativeTorque(Vector3.UnitX * GameRandom.Range(0.4f, 6f * rotateAmt) * shellRotateUp, ForceMode.Force);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (lerpShell is null) return;
+        float t = Math.Clamp(Time.DeltaTime * 64f, 0f, 1f);
+        tempPos = Vector3.Lerp(tempPos, transform.position, t);
+        var target = transform.eulerAngles;
+        tempRot = new Vector3(Mathf.LerpAngle(tempRot.X, target.X, t), Mathf.LerpAngle(tempRot.Y, target.Y, t), Mathf.LerpAngle(tempRot.Z, target.Z, t));
+        lerpShell.position = tempPos;
+        lerpShell.eulerAngles = tempRot;
+    }
+
+    protected override void FixedUpdate()
+    {
+        float now = Time.GameTime;
+        if (now > shellRemovalTime)
+        {
+            Remove();
+            return;
+        }
+        if (!parentState) return;
+        var walker = FPSWalkerComponent;
+        if (SitsNormally())
+        {
+            bool switching = PlayerWeaponsComponent is not null && PlayerWeaponsComponent.switching;
+            bool sprinting = walker is not null && walker.sprintActive && !walker.cancelSprint;
+            bool proneMoving = walker is not null && walker.prone && walker.moving && walker.grounded;
+            if (now > startTime + 0.35f || switching || sprinting || proneMoving)
+                Release(keepPlayerSpeed: walker is null || !(walker.sprintActive || walker.canRun));
+        }
+        else if (now > startTime + 0.5f)
+        {
+            Release(keepPlayerSpeed: true);
+        }
+    }
+
+    /// <summary>The player object sits where it normally does: at the root, or under the walker's main object.</summary>
+    private bool SitsNormally()
+    {
+        var t = playerObjTransform;
+        if (t is null) return true;
+        if (WorldRecenterComponent is not null && WorldRecenterComponent.removePrefabRoot) return t.parent is null;
+        var main = FPSWalkerComponent?.mainObj;
+        return main is null || t.parent == main.transform;
+    }
+
+    private void Release(bool keepPlayerSpeed)
+    {
+        transform.SetParent(null, true);
+        lerpShell?.SetParent(null, true);
+        var playerBody = playerObj?.GetComponent<Rigidbody>();
+        if (keepPlayerSpeed && _body is not null && playerBody is not null) _body.AddForce(playerBody.velocity, ForceMode.VelocityChange);
+        parentState = false;
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (soundState)
+        {
+            if (shellSounds.Length > 0) AudioSource.PlayClipAtPoint(shellSounds[GameRandom.Range(0, shellSounds.Length)], transform.position, 0.75f);
+            soundState = false;
+        }
+        if (collision.gameObject.Layer == VanishLayer) Remove();
+    }
+
+    /// <summary>Both copies go back to their pools (or are destroyed when they came from none).</summary>
+    private void Remove()
+    {
+        if (lerpShell is not null) ObjectPool.Return(lerpShell.gameObject);
+        ObjectPool.Return(gameObject);
+    }
+}
