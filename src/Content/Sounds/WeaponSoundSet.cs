@@ -8,9 +8,9 @@ namespace Cubefall.Content.Sounds;
 /// </summary>
 public sealed class WeaponSoundSet
 {
-    public readonly AudioClip Click = AudioSynth.EmptyClick(3);
-    public readonly AudioClip Reload = AudioSynth.ReloadClicks(4);
-    public readonly AudioClip ShellIn = AudioSynth.EmptyClick(5);
+    public readonly AudioClip Click = ShotSounds.EmptyClick(3);
+    public readonly AudioClip Reload = ShotSounds.ReloadClicks(4);
+    public readonly AudioClip ShellIn = ShotSounds.EmptyClick(5);
     public readonly AudioClip Ready = WeaponSoundRecipes.Raise(1);
     public readonly AudioClip SightsUp = WeaponSoundRecipes.Sights(true, 1);
     public readonly AudioClip SightsDown = WeaponSoundRecipes.Sights(false, 1);
@@ -29,7 +29,7 @@ public sealed class WeaponSoundSet
             "Whoosh" => WeaponSoundRecipes.Whoosh(seed),
             "Twang" => WeaponSoundRecipes.Twang(seed),
             "Thump" => WeaponSoundRecipes.Thump(seed),
-            _ => AudioSynth.Gunshot(Enum.TryParse<GunshotKind>(family, out var kind) ? kind : GunshotKind.Rifle, seed),
+            _ => ShotSounds.Gunshot(Enum.TryParse<GunshotKind>(family, out var kind) ? kind : GunshotKind.Rifle, seed),
         };
         _shots[(family, seed)] = clip;
         return clip;

@@ -14,8 +14,6 @@ public static class WeaponTable
 {
     public const string ResourceName = "WeaponTable";
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, PropertyNameCaseInsensitive = false };
-
     /// <summary>The rows by weapon; weapons without a usable row are absent.</summary>
     public static Dictionary<WeaponID, WeaponTableRow> Load()
     {
@@ -35,7 +33,8 @@ public static class WeaponTable
         Holder? holder;
         try
         {
-            holder = JsonSerializer.Deserialize<Holder>(json, Options);
+            // Options of their own (not a static): the table is read only when weapon templates are built.
+            holder = JsonSerializer.Deserialize<Holder>(json, new JsonSerializerOptions { IncludeFields = true });
         }
         catch (JsonException e)
         {
