@@ -35,6 +35,26 @@ public class LogSinkTests
     }
 
     [Fact]
+    public void The_log_file_on_a_real_full_disk_never_throws_into_the_game()
+    {
+        if (!File.Exists("/dev/full")) return;
+        using var host = new HeadlessHost();
+        using var console = new ConsoleErrorCapture();
+        using var sink = new FileLogSink(new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, 1), () => 0);
+        Debug.AddSink(sink);
+        try
+        {
+            Debug.LogError("the disk is full");
+            Debug.LogWarning("still full");
+        }
+        finally
+        {
+            Debug.RemoveSink(sink);
+        }
+        Assert.Single(console.Lines, l => l.Contains("No space left on device", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_failed_save_on_a_full_disk_is_logged_without_ending_the_game()
     {
         using var host = new HeadlessHost();
