@@ -50,9 +50,7 @@ public abstract class Collider : Behaviour
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
-            if (Body is null) return;
-            PhysicsWorld.Current.SetTriggerMembership(this, value);
-            PhysicsWorld.Current.BodyLayoutChanged(Body);
+            if (Body is not null) PhysicsWorld.Current.BodyLayoutChanged(Body);
         }
     }
 

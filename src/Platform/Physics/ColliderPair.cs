@@ -23,6 +23,16 @@ internal sealed class ColliderPair
     /// <summary>Not yet reported (the next report is its enter).</summary>
     public bool IsNew;
 
+    /// <summary>Both bodies rested when the pair was last looked at: it waits on their resting lists (see <see cref="PairTable"/>).</summary>
+    public bool Resting;
+    public PhysicsBody? RestA;
+    public PhysicsBody? RestB;
+
+    /// <summary>Where the pair sits in its bodies' resting lists and in the table's list of heard resting pairs (-1: not there).</summary>
+    public int SlotA;
+    public int SlotB;
+    public int HeardSlot = -1;
+
     /// <summary>Contact points in world space with normals pointing from A toward B (collisions only).</summary>
     public readonly List<Vector3> Points = new(4);
     public readonly List<Vector3> Normals = new(4);
@@ -59,6 +69,9 @@ internal sealed class ColliderPair
         B = null!;
         RigidA = null;
         RigidB = null;
+        Resting = false;
+        RestA = RestB = null;
+        HeardSlot = -1;
         Points.Clear();
         Normals.Clear();
         ForA.ContactList.Clear();

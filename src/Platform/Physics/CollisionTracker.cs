@@ -6,20 +6,24 @@ namespace Cubefall.Platform.Physics;
 
 /// <summary>
 /// Turns the engine's contacts after each step into collision enter/stay/exit per pair of colliders, with the
-/// contact points. Resting pairs whose bodies fell asleep keep their contacts and keep staying.
+/// contact points. Resting pairs whose bodies fell asleep keep their contacts and keep staying (for the behaviours
+/// that listen for stays) without their contacts being read again.
 /// </summary>
 internal sealed class CollisionTracker
 {
     private readonly PhysicsWorld _world;
-    private readonly PairTable _table = new();
+    private readonly PairTable _table = new(triggers: false);
 
     public CollisionTracker(PhysicsWorld world) => _world = world;
+
+    public void WakePairsOf(PhysicsBody body) => _table.WakePairsOf(body);
 
     public void Update()
     {
         _table.BeginStep();
         var owners = _world.ShapeOwners;
-        var contacts = _world.Jitter.RawData.Contacts;
+        // Only awake contacts: the pairs of sleeping bodies rest in the table untouched until they wake.
+        var contacts = _world.Jitter.RawData.ActiveContacts;
         for (int i = 0; i < contacts.Length; i++)
         {
             ref ContactData cd = ref contacts[i];

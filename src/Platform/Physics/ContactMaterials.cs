@@ -37,7 +37,7 @@ internal sealed class ContactMaterials
     {
         if (!InUse) return;
         var owners = _world.ShapeOwners;
-        var contacts = _world.Jitter.RawData.Contacts;
+        var contacts = _world.Jitter.RawData.ActiveContacts; // sleeping contacts are not solved
         for (int i = 0; i < contacts.Length; i++)
         {
             ref ContactData cd = ref contacts[i];

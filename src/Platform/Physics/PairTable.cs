@@ -1,9 +1,16 @@
+using Cubefall.Platform.Objects;
+
 namespace Cubefall.Platform.Physics;
 
 /// <summary>
 /// The touching pairs of one kind (triggers or collisions) in the order they met, with a pool so that pairs that
 /// meet and part do not allocate in steady play. After each step <see cref="Classify"/> lists enters, stays and
 /// exits for delivery.
+/// <para>
+/// A pair whose two bodies rest (static, or asleep) is not looked at again until one of them wakes, moves or leaves:
+/// it leaves the live list for the resting lists of its two bodies, so a thousand crates asleep on a floor cost
+/// the step nothing. Its stays go on being reported only when some behaviour on its objects listens for them.
+/// </para>
 /// </summary>
 internal sealed class PairTable
 {
@@ -13,8 +20,20 @@ internal sealed class PairTable
     private readonly Stack<ColliderPair> _pool = new();
     private readonly List<ColliderPair> _exited = new();
 
+    /// <summary>Resting pairs that someone hears staying: reported every step while they rest.</summary>
+    private readonly List<ColliderPair> _heard = new();
+
+    private readonly bool _triggers;
+    private readonly Hook _stayHook;
+
     public readonly List<ColliderPair> Events = new();
     public readonly List<PairEventKind> EventKinds = new();
+
+    public PairTable(bool triggers)
+    {
+        _triggers = triggers;
+        _stayHook = triggers ? Hook.OnTriggerStay : Hook.OnCollisionStay;
+    }
 
     public int Stamp { get; private set; }
 
@@ -28,6 +47,7 @@ internal sealed class PairTable
         long key = ColliderPair.KeyOf(a, b);
         if (_byKey.TryGetValue(key, out var pair))
         {
+            if (pair.Resting) Wake(pair);
             if (pair.Stamp != Stamp)
             {
                 pair.Stamp = Stamp;
@@ -45,7 +65,10 @@ internal sealed class PairTable
         return pair;
     }
 
-    /// <summary>Lists this step's reports in meeting order: pairs seen now enter or stay, the others exit.</summary>
+    /// <summary>
+    /// Lists this step's reports in meeting order: pairs seen now enter or stay, pairs not seen whose bodies both
+    /// rest go to rest, the others exit; then the stays of the resting pairs someone hears.
+    /// </summary>
     public void Classify()
     {
         Events.Clear();
@@ -61,6 +84,10 @@ internal sealed class PairTable
                 pair.IsNew = false;
                 _kept.Add(pair);
             }
+            else if (!pair.IsNew && CanRest(pair))
+            {
+                Rest(pair);
+            }
             else
             {
                 _byKey.Remove(pair.Key);
@@ -72,6 +99,11 @@ internal sealed class PairTable
             }
         }
         (_pairs, _kept) = (_kept, _pairs);
+        for (int i = 0; i < _heard.Count; i++)
+        {
+            Events.Add(_heard[i]);
+            EventKinds.Add(PairEventKind.Stay);
+        }
     }
 
     /// <summary>After delivery: exited pairs go back to the pool.</summary>
@@ -85,5 +117,91 @@ internal sealed class PairTable
         _exited.Clear();
         Events.Clear();
         EventKinds.Clear();
+    }
+
+    // ---- Resting pairs --------------------------------------------------------------------------------------------
+
+    /// <summary>The body woke, moved, changed or left: its resting pairs are looked at again from this step on.</summary>
+    public void WakePairsOf(PhysicsBody body)
+    {
+        var list = RestingOf(body);
+        if (list is null) return;
+        while (list.Count > 0) Wake(list[^1]);
+    }
+
+    private static bool CanRest(ColliderPair pair)
+    {
+        var a = pair.A;
+        var b = pair.B;
+        return !a.IsDestroyed && !b.IsDestroyed && a.Body is { IsResting: true } && b.Body is { IsResting: true };
+    }
+
+    private void Rest(ColliderPair pair)
+    {
+        pair.Resting = true;
+        pair.RestA = pair.A.Body!;
+        pair.RestB = pair.B.Body!;
+        pair.SlotA = Add(pair.RestA, pair);
+        pair.SlotB = Add(pair.RestB, pair);
+        pair.HeardSlot = -1;
+        if (Heard(pair))
+        {
+            pair.HeardSlot = _heard.Count;
+            _heard.Add(pair);
+        }
+    }
+
+    private void Wake(ColliderPair pair)
+    {
+        pair.Resting = false;
+        RemoveFrom(pair.RestA!, pair.SlotA);
+        RemoveFrom(pair.RestB!, pair.SlotB);
+        pair.RestA = pair.RestB = null;
+        if (pair.HeardSlot >= 0)
+        {
+            int last = _heard.Count - 1;
+            var moved = _heard[last];
+            _heard[pair.HeardSlot] = moved;
+            moved.HeardSlot = pair.HeardSlot;
+            _heard.RemoveAt(last);
+            pair.HeardSlot = -1;
+        }
+        _pairs.Add(pair);
+    }
+
+    private int Add(PhysicsBody body, ColliderPair pair)
+    {
+        List<ColliderPair> list;
+        if (_triggers) list = body.RestingTriggerPairs ??= new List<ColliderPair>(1);
+        else list = body.RestingCollisionPairs ??= new List<ColliderPair>(1);
+        list.Add(pair);
+        return list.Count - 1;
+    }
+
+    private void RemoveFrom(PhysicsBody body, int slot)
+    {
+        var list = RestingOf(body)!;
+        int last = list.Count - 1;
+        var moved = list[last];
+        list[slot] = moved;
+        if (moved.RestA == body) moved.SlotA = slot;
+        else moved.SlotB = slot;
+        list.RemoveAt(last);
+    }
+
+    private List<ColliderPair>? RestingOf(PhysicsBody body) => _triggers ? body.RestingTriggerPairs : body.RestingCollisionPairs;
+
+    /// <summary>True when a behaviour on either side's objects has the stay callback (whether enabled now or not).</summary>
+    private bool Heard(ColliderPair pair) =>
+        HasStayHook(pair.A.gameObject) || HasStayHook(pair.B.gameObject) ||
+        (pair.RigidA is not null && HasStayHook(pair.RigidA.gameObject)) || (pair.RigidB is not null && HasStayHook(pair.RigidB.gameObject));
+
+    private bool HasStayHook(GameObject target)
+    {
+        if (target.IsDestroyed) return false;
+        var components = target.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && (b.Hooks & _stayHook) != 0) return true;
+        return false;
     }
 }

@@ -41,6 +41,16 @@ internal sealed class PhysicsBody
     /// <summary>A non-finite pose was logged once (until the transform is sound again).</summary>
     public bool ReportedBadPose;
 
+    /// <summary>The world's step count when game code last moved or rebuilt the body (it does not rest in that step).</summary>
+    public int MovedInStep = -1;
+
+    /// <summary>The trigger search's mark: the body's shapes were already searched from in this step.</summary>
+    public int SweptStamp;
+
+    /// <summary>Trigger and collision pairs of this body that rest (made on first use: most static boxes never have one).</summary>
+    public List<ColliderPair>? RestingTriggerPairs;
+    public List<ColliderPair>? RestingCollisionPairs;
+
     public PhysicsBody(PhysicsWorld world, BodyKind kind, Rigidbody? rigidbody, Collider? ownerCollider)
     {
         World = world;
@@ -58,6 +68,7 @@ internal sealed class PhysicsBody
             case BodyKind.Controller:
                 Jitter.MotionType = MotionType.Kinematic;
                 Jitter.AffectedByGravity = false;
+                world.SetKinematicMover(this, true);
                 break;
         }
     }
@@ -69,6 +80,13 @@ internal sealed class PhysicsBody
     public bool IsMover => Kind != BodyKind.Static;
 
     public bool IsDynamic => Kind == BodyKind.Rigid && Jitter.MotionType == MotionType.Dynamic;
+
+    /// <summary>
+    /// True while nothing about the body changes: static, or a dynamic body the engine put to sleep, and not moved by
+    /// game code in this step. Kinematic bodies and character controllers never count as resting.
+    /// </summary>
+    public bool IsResting =>
+        !Removed && MovedInStep != World.StepCount && (Kind == BodyKind.Static || (IsDynamic && !Jitter.IsActive));
 
     // ---- Layout ---------------------------------------------------------------------------------------------------
 

@@ -34,9 +34,6 @@ internal sealed class PhysicsWorld
     /// <summary>Rigid bodies in the world, in the order they joined it (the order of every per-step pass).</summary>
     public readonly List<Rigidbody> Rigidbodies = new();
 
-    /// <summary>Trigger colliders in the world.</summary>
-    public readonly List<Collider> Triggers = new();
-
     public readonly List<SpringJoint> Joints = new();
 
     private readonly List<Collider> _colliderQueue = new();
@@ -48,6 +45,22 @@ internal sealed class PhysicsWorld
     private readonly TriggerTracker _triggers;
     private readonly CollisionTracker _collisions;
     private bool _dirty;
+    private bool _stepping;
+
+    /// <summary>Bodies game code moved or rebuilt since the last step's events: their pairs are looked at again.</summary>
+    public readonly List<PhysicsBody> MovedBodies = new();
+
+    /// <summary>Rigid bodies that take part in the current step (awake, kinematic, moved or given inputs), in joining order.</summary>
+    private readonly List<Rigidbody> _stepped = new();
+
+    /// <summary>Rigid bodies given forces or moves since the last step: they take part in it even while asleep.</summary>
+    private readonly List<Rigidbody> _inputs = new();
+
+    private int _joined;
+    private static readonly Comparison<Rigidbody> ByJoinOrder = (a, b) => a.JoinOrder.CompareTo(b.JoinOrder);
+
+    /// <summary>Character controllers and kinematic rigid bodies: movers that count as awake whatever the engine says.</summary>
+    public readonly List<PhysicsBody> KinematicMovers = new();
     private CallbackException? _heldFailure;
 
     /// <summary>Sets each contact's friction and bounce from the colliders' materials during the engine's step.</summary>
@@ -138,13 +151,6 @@ internal sealed class PhysicsWorld
         _bodyQueue.Add(body);
     }
 
-    public void SetTriggerMembership(Collider collider, bool isTrigger)
-    {
-        if (collider.Body is null) return;
-        if (isTrigger && !Triggers.Contains(collider)) Triggers.Add(collider);
-        else if (!isTrigger) Triggers.Remove(collider);
-    }
-
     // ---- Flush ----------------------------------------------------------------------------------------------------
 
     /// <summary>Brings the engine world up to date with the objects: membership first, then shapes and poses.</summary>
@@ -184,6 +190,7 @@ internal sealed class PhysicsWorld
             {
                 body.Layout();
                 body.Rigidbody?.OnTeleported();
+                NoteMoved(body);
             }
             else if (body.PoseDirty)
             {
@@ -194,6 +201,7 @@ internal sealed class PhysicsWorld
                 {
                     body.SetPoseFromTransform();
                     body.Rigidbody?.OnTeleported();
+                    NoteMoved(body);
                 }
             }
         }
@@ -208,6 +216,7 @@ internal sealed class PhysicsWorld
         {
             var body = new PhysicsBody(this, BodyKind.Rigid, rigidbody, null);
             rigidbody.AttachBody(body);
+            rigidbody.JoinOrder = _joined++;
             Rigidbodies.Add(rigidbody);
             BodyLayoutChanged(body);
             // Colliders below it that sit on static bodies (or a farther rigid body) move into this compound.
@@ -258,7 +267,6 @@ internal sealed class PhysicsWorld
         body.Colliders.Add(collider);
         collider.Body = body;
         if (collider.sharedMaterial is not null) Surfaces.InUse = true;
-        if (collider.isTrigger) Triggers.Add(collider);
         BodyLayoutChanged(body);
     }
 
@@ -267,7 +275,6 @@ internal sealed class PhysicsWorld
         var body = collider.Body!;
         collider.RemoveShapes();
         body.Colliders.Remove(collider);
-        Triggers.Remove(collider);
         collider.Body = null;
         if (body.OwnerCollider == collider)
         {
@@ -284,7 +291,34 @@ internal sealed class PhysicsWorld
     {
         if (body.Removed) return;
         body.Removed = true;
+        WakePairsOf(body);
+        KinematicMovers.Remove(body);
         Jitter.Remove(body.Jitter);
+    }
+
+    /// <summary>Game code moved or rebuilt the body: it does not rest in the coming step, and its resting pairs are looked at again.</summary>
+    private void NoteMoved(PhysicsBody body)
+    {
+        int step = _stepping ? StepCount : StepCount + 1;
+        if (body.MovedInStep == step) return;
+        body.MovedInStep = step;
+        MovedBodies.Add(body);
+        WakePairsOf(body);
+    }
+
+    private void WakePairsOf(PhysicsBody body)
+    {
+        _triggers.WakePairsOf(body);
+        _collisions.WakePairsOf(body);
+    }
+
+    /// <summary>Keeps <see cref="KinematicMovers"/> up to date when a body is made or turns kinematic or dynamic.</summary>
+    public void SetKinematicMover(PhysicsBody body, bool kinematic)
+    {
+        if (body.Removed) return;
+        bool listed = KinematicMovers.Contains(body);
+        if (kinematic && !listed) KinematicMovers.Add(body);
+        else if (!kinematic && listed) KinematicMovers.Remove(body);
     }
 
     public void RegisterShape(Collider owner, Jitter2.Collision.Shapes.RigidBodyShape shape) => ShapeOwners[shape.ShapeId] = owner;
@@ -297,6 +331,7 @@ internal sealed class PhysicsWorld
     public void Step(float dt)
     {
         StepCount++;
+        _stepping = true;
         // Bodies destroyed during this frame stop taking part now, not at the end of the frame.
         for (int i = 0; i < Rigidbodies.Count; i++)
             if (Rigidbodies[i].IsDestroyed) QueueRigidbody(Rigidbodies[i]);
@@ -304,22 +339,79 @@ internal sealed class PhysicsWorld
 
         Jitter.Gravity = Physics.gravity;
         for (int i = 0; i < Joints.Count; i++) Joints[i].ApplyForces(dt);
-        for (int i = 0; i < Rigidbodies.Count; i++) Rigidbodies[i].PreStep(dt);
+        CollectStepped();
+        for (int i = 0; i < _stepped.Count; i++) _stepped[i].PreStep(dt);
 
         Jitter.Step(dt, false);
+        // Bodies the step woke (something hit them) write their poses too, and their pairs are looked at again.
+        var awake = Jitter.RigidBodies.Active;
+        bool added = false;
+        for (int i = 0; i < awake.Length; i++)
+        {
+            if (awake[i].Tag is not PhysicsBody woken) continue;
+            if (woken.RestingTriggerPairs is { Count: > 0 } || woken.RestingCollisionPairs is { Count: > 0 }) WakePairsOf(woken);
+            if (woken.Rigidbody is { } rigidbody && rigidbody.SteppedIn != StepCount)
+            {
+                rigidbody.SteppedIn = StepCount;
+                _stepped.Add(rigidbody);
+                added = true;
+            }
+        }
+        if (added) _stepped.Sort(ByJoinOrder);
 
         // Kinematic bodies land on their targets first, so a body riding one as its child (the player on a lift)
         // then writes the pose the step gave it rather than being carried once more, whichever joined first.
-        for (int i = 0; i < Rigidbodies.Count; i++)
-            if (Rigidbodies[i].isKinematic) Rigidbodies[i].PostStep(dt);
-        for (int i = 0; i < Rigidbodies.Count; i++)
-            if (!Rigidbodies[i].isKinematic) Rigidbodies[i].PostStep(dt);
+        for (int i = 0; i < _stepped.Count; i++)
+            if (_stepped[i].isKinematic) _stepped[i].PostStep(dt);
+        for (int i = 0; i < _stepped.Count; i++)
+            if (!_stepped[i].isKinematic) _stepped[i].PostStep(dt);
+        _stepped.Clear();
 
         _triggers.Update();
         _collisions.Update();
+        MovedBodies.Clear();
+        _stepping = false;
         _triggers.Deliver();
         _collisions.Deliver();
         RethrowHeldFailure();
+    }
+
+    /// <summary>
+    /// The rigid bodies this step moves: awake ones, kinematic ones, and sleeping ones that game code moved or gave
+    /// a force (which wakes them). Sleeping bodies are left alone, so their number costs the step nothing.
+    /// </summary>
+    private void CollectStepped()
+    {
+        _stepped.Clear();
+        var active = Jitter.RigidBodies.Active;
+        for (int i = 0; i < active.Length; i++)
+            if (active[i].Tag is PhysicsBody { Rigidbody: { } awake }) AddStepped(awake);
+        for (int i = 0; i < KinematicMovers.Count; i++)
+            if (KinematicMovers[i].Rigidbody is { } kinematic) AddStepped(kinematic);
+        for (int i = 0; i < MovedBodies.Count; i++)
+            if (MovedBodies[i].Rigidbody is { } moved) AddStepped(moved);
+        for (int i = 0; i < _inputs.Count; i++)
+        {
+            _inputs[i].InputPending = false;
+            AddStepped(_inputs[i]);
+        }
+        _inputs.Clear();
+        _stepped.Sort(ByJoinOrder);
+    }
+
+    private void AddStepped(Rigidbody rigidbody)
+    {
+        if (rigidbody.SteppedIn == StepCount || rigidbody.Body is null || rigidbody.Body.Removed) return;
+        rigidbody.SteppedIn = StepCount;
+        _stepped.Add(rigidbody);
+    }
+
+    /// <summary>Game code gave the body a force, a velocity or a move: it takes part in the next step even if asleep.</summary>
+    public void NoteInput(Rigidbody rigidbody)
+    {
+        if (rigidbody.InputPending) return;
+        rigidbody.InputPending = true;
+        _inputs.Add(rigidbody);
     }
 
     /// <summary>

@@ -32,6 +32,11 @@ public sealed class Rigidbody : Component
     internal PhysicsBody? Body;
     internal bool Queued;
 
+    /// <summary>Where the body joined the world (the order of the per-step passes), the last step it took part in, and whether inputs wait for the next.</summary>
+    internal int JoinOrder;
+    internal int SteppedIn = -1;
+    internal bool InputPending;
+
     // Velocities set before the body is in the world.
     private Vector3 _startVelocity;
     private Vector3 _startAngularVelocity;
@@ -60,8 +65,10 @@ public sealed class Rigidbody : Component
     /// <summary>The last step moved the body (dynamic, or kinematic through MovePosition): worth drawing between poses.</summary>
     private bool _movedByStep;
 
-    /// <summary>The body's velocity before the last step (collisions report impact speeds from it).</summary>
-    internal Vector3 VelocityBeforeStep;
+    private Vector3 _velocityBeforeStep;
+
+    /// <summary>The body's velocity before the last step (collisions report impact speeds from it); zero for a body that slept through it.</summary>
+    internal Vector3 VelocityBeforeStep => Body is not null && SteppedIn == Body.World.StepCount ? _velocityBeforeStep : Vector3.Zero;
 
     // ---- Settings -------------------------------------------------------------------------------------------------
 
@@ -122,6 +129,7 @@ public sealed class Rigidbody : Component
             _isKinematic = value;
             if (Body is null) return;
             Body.Jitter.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            Body.World.SetKinematicMover(Body, value);
             Body.Jitter.Velocity = JVector.Zero;
             Body.Jitter.AngularVelocity = JVector.Zero;
             Body.UpdateMass();
@@ -210,6 +218,7 @@ public sealed class Rigidbody : Component
                 return;
             }
             Body.Jitter.Velocity = value;
+            Body.World.NoteInput(this);
             if (value != Vector3.Zero) Body.Jitter.SetActivationState(true);
         }
     }
@@ -228,6 +237,7 @@ public sealed class Rigidbody : Component
                 return;
             }
             Body.Jitter.AngularVelocity = limited;
+            Body.World.NoteInput(this);
             if (limited != Vector3.Zero) Body.Jitter.SetActivationState(true);
         }
     }
@@ -269,6 +279,7 @@ public sealed class Rigidbody : Component
             case ForceMode.Acceleration: _velocityChange += force * StepLength; break;
             default: _velocityChange += force; break;
         }
+        Body?.World.NoteInput(this);
     }
 
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
@@ -287,6 +298,7 @@ public sealed class Rigidbody : Component
             case ForceMode.Acceleration: _angularChange += torque * StepLength; break;
             default: _angularChange += torque; break;
         }
+        Body?.World.NoteInput(this);
     }
 
     /// <summary>Adds a torque given in the body's own axes.</summary>
@@ -337,6 +349,7 @@ public sealed class Rigidbody : Component
     {
         if (!FiniteValues.Accept(position, "MovePosition", this)) return;
         _hasMovePosition = true;
+        Body?.World.NoteInput(this);
         _movePosition = position;
     }
 
@@ -345,6 +358,7 @@ public sealed class Rigidbody : Component
     {
         if (!FiniteValues.Accept(rotation, "MoveRotation", this)) return;
         _hasMoveRotation = true;
+        Body?.World.NoteInput(this);
         _moveRotation = Quaternion.Normalize(rotation);
     }
 
@@ -359,6 +373,7 @@ public sealed class Rigidbody : Component
     {
         _sleepRequested = false;
         Body?.Jitter.SetActivationState(true);
+        Body?.World.NoteInput(this);
     }
 
     /// <summary>True while the body rests and the engine skips it.</summary>
@@ -447,6 +462,7 @@ public sealed class Rigidbody : Component
         Body = body;
         var j = body.Jitter;
         j.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.World.SetKinematicMover(body, _isKinematic);
         j.AffectedByGravity = _useGravity;
         j.AllowedMotion = AllowedMotion(_constraints);
         j.Velocity = _startVelocity;
@@ -531,7 +547,7 @@ public sealed class Rigidbody : Component
                 j.Damping = (1f - 1f / (1f + _drag * dt), 1f - 1f / (1f + _angularDrag * dt));
             }
         }
-        VelocityBeforeStep = j.Velocity;
+        _velocityBeforeStep = j.Velocity;
     }
 
     private void ApplyInputs(Jitter2.Dynamics.RigidBody j)
@@ -623,6 +639,12 @@ public sealed class Rigidbody : Component
             _hasPoses = true;
         }
         ReadTransformPose(out _currentPosition, out _currentRotation);
+        // Asleep now, it is skipped until it wakes: draw it where it rests, not between its last two poses.
+        if (!_isKinematic && !j.IsActive)
+        {
+            _previousPosition = _currentPosition;
+            _previousRotation = _currentRotation;
+        }
     }
 
     private void WriteTransform(PhysicsBody body, Vector3 position, Quaternion rotation)

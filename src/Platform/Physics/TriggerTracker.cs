@@ -9,52 +9,83 @@ namespace Cubefall.Platform.Physics;
 /// following step) and exit (the first step they no longer overlap, or one of them left the world). A pair
 /// counts only when at least one side moves (has a rigid body or is a character controller), the layers collide,
 /// and the two are not parts of the same rigid body.
+/// <para>
+/// The search starts from what moves: each awake mover (and each body game code moved) asks the broad phase what
+/// its shapes overlap. A trigger on a mover takes every collider it meets, a solid shape takes the triggers it meets.
+/// Static triggers (water, kill volumes, ladders: most of a level's) are never searched from, so the step does not
+/// grow with the level; a static trigger is searched from only in the step after it joined or moved. Pairs whose
+/// two sides rest are kept by the table without being tested (<see cref="PairTable"/>).
+/// </para>
 /// </summary>
 internal sealed class TriggerTracker
 {
     private readonly PhysicsWorld _world;
-    private readonly PairTable _table = new();
+    private readonly PairTable _table = new(triggers: true);
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private int _sweepStamp;
 
     public TriggerTracker(PhysicsWorld world) => _world = world;
+
+    public void WakePairsOf(PhysicsBody body) => _table.WakePairsOf(body);
 
     public void Update()
     {
         _table.BeginStep();
-        var triggers = _world.Triggers;
-        for (int i = 0; i < triggers.Count; i++)
-        {
-            var trigger = triggers[i];
-            if (trigger.IsDestroyed || trigger.Body is null) continue;
-            for (int s = 0; s < trigger.Shapes.Count; s++) TestShape(trigger, trigger.Shapes[s]);
-        }
+        _sweepStamp++;
+        var awake = _world.Jitter.RigidBodies.Active;
+        for (int i = 0; i < awake.Length; i++)
+            if (awake[i].Tag is PhysicsBody body && body.IsMover) Sweep(body);
+        var kinematic = _world.KinematicMovers;
+        for (int i = 0; i < kinematic.Count; i++) Sweep(kinematic[i]);
+        var moved = _world.MovedBodies;
+        for (int i = 0; i < moved.Count; i++) Sweep(moved[i]);
         _table.Classify();
     }
 
-    private void TestShape(Collider trigger, RigidBodyShape shape)
+    /// <summary>Tests each shape of the body against what the broad phase finds round it (once a step per body).</summary>
+    private void Sweep(PhysicsBody body)
     {
-        var body = trigger.Body!;
+        if (body.Removed || body.SweptStamp == _sweepStamp) return;
+        body.SweptStamp = _sweepStamp;
+        var colliders = body.Colliders;
+        for (int c = 0; c < colliders.Count; c++)
+        {
+            var collider = colliders[c];
+            if (collider.IsDestroyed || collider.Body != body) continue;
+            // A solid shape of a static body meets triggers only through the movers' searches.
+            if (!collider.isTrigger && !body.IsMover) continue;
+            for (int s = 0; s < collider.Shapes.Count; s++) SweepShape(collider, collider.Shapes[s]);
+        }
+    }
+
+    private void SweepShape(Collider collider, RigidBodyShape shape)
+    {
         var sink = new ProxyListSink(_candidates);
         var box = shape.WorldBoundingBox;
         _world.Jitter.DynamicTree.Query(ref sink, box);
-        int layer = trigger.gameObject.Layer;
         for (int i = 0; i < _candidates.Count; i++)
         {
             if (_candidates[i] is not IColliderShape candidate) continue;
             var other = candidate.Owner;
-            if (other == trigger || other.IsDestroyed) continue;
-            var otherBody = other.Body;
-            if (otherBody is null || otherBody == body) continue;
-            if (!body.IsMover && !otherBody.IsMover) continue;
-            if (!Physics.LayersCollide(layer, other.gameObject.Layer)) continue;
-            var existing = _table.Find(trigger, other);
-            if (existing is not null && existing.Stamp == _table.Stamp) continue; // already found from the other side
-            var otherShape = (RigidBodyShape)_candidates[i];
-            if (!Jitter2.Collision.NarrowPhase.Overlap(shape, otherShape, body.Jitter.Orientation, otherBody.Jitter.Orientation,
-                    body.Jitter.Position, otherBody.Jitter.Position)) continue;
-            _table.Touch(trigger, other);
+            if (collider.isTrigger) Test(collider, shape, other, (RigidBodyShape)_candidates[i]);
+            else if (other.isTrigger) Test(other, (RigidBodyShape)_candidates[i], collider, shape);
         }
         _candidates.Clear();
+    }
+
+    private void Test(Collider trigger, RigidBodyShape triggerShape, Collider other, RigidBodyShape otherShape)
+    {
+        if (other == trigger || other.IsDestroyed || trigger.IsDestroyed) return;
+        var body = trigger.Body;
+        var otherBody = other.Body;
+        if (body is null || otherBody is null || otherBody == body) return;
+        if (!body.IsMover && !otherBody.IsMover) return;
+        if (!Physics.LayersCollide(trigger.gameObject.Layer, other.gameObject.Layer)) return;
+        var existing = _table.Find(trigger, other);
+        if (existing is not null && existing.Stamp == _table.Stamp && !existing.Resting) return; // already found from the other side
+        if (!Jitter2.Collision.NarrowPhase.Overlap(triggerShape, otherShape, body.Jitter.Orientation, otherBody.Jitter.Orientation,
+                body.Jitter.Position, otherBody.Jitter.Position)) return;
+        _table.Touch(trigger, other);
     }
 
     public void Deliver()
