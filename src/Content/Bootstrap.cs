@@ -26,7 +26,7 @@ public static class Bootstrap
         controller.desktop = true;
         launch.AddComponent<DynamicDifficultyManager>();
         // The frame-rate read-out starts off, as its switch in the settings does.
-        launch.AddComponent<FPSDisplay>().enabled = false;
+        launch.AddComponent<FPSDisplay>().enabled = FPSDisplay.StoredShown;
         UI.InterfaceRootBuilder.Build();
 
         // The probe's flag is read by screens of later scenes: its object lives through the whole run.

@@ -79,23 +79,17 @@ public static class SettingsScreenBuilder
         UiFactory.Place(toggle, new Vector2(0f, 1f), new Vector2(360f, -440f), new Vector2(280f, 72f));
         var onSprite = Swatch(CubeLook.Gold);
         var offSprite = Swatch(CubeLook.Night);
-        var left = Half(toggle.transform, "On", "ON", 0f);
-        var right = Half(toggle.transform, "Off", "OFF", 0.5f);
+        // Each half is its own button: ON shows the read-out and OFF hides it, whatever it was.
+        var left = Half(toggle.transform, "On", "ON", 0f, settings, true);
+        var right = Half(toggle.transform, "Off", "OFF", 0.5f, settings, false);
         settings.toggleButton = new SettingsManager.ToggleButton
         {
             left = left, right = right, onSprite = onSprite, offSprite = offSprite,
         };
         settings.toggleButton.Initialize();
-
-        // One button over both halves: a press anywhere flips the read-out.
-        var hit = UiFactory.Panel(toggle.transform, "Hit", Color.Clear);
-        UiFactory.Stretch(hit.rectTransform);
-        var button = hit.gameObject.AddComponent<Button>();
-        button.transition = Selectable.Transition.None;
-        button.onClick.Add(settings, nameof(SettingsManager.ToggleFPS));
     }
 
-    private static Image Half(Transform toggle, string name, string text, float from)
+    private static Image Half(Transform toggle, string name, string text, float from, SettingsManager settings, bool shows)
     {
         var half = UiFactory.Panel(toggle, name, Color.White);
         var rect = half.rectTransform;
@@ -103,8 +97,10 @@ public static class SettingsScreenBuilder
         rect.anchorMax = new Vector2(from + 0.5f, 1f);
         rect.offsetMin = Vector2.Zero;
         rect.offsetMax = Vector2.Zero;
-        half.raycastTarget = false;
         UiFactory.Stretch(CubeLook.Label(half.transform, "Label", text, 30, CubeLook.Ink).rectTransform);
+        var button = half.gameObject.AddComponent<Button>();
+        button.transition = Selectable.Transition.None;
+        button.onClick.Add(settings, nameof(SettingsManager.ShowFPS), shows);
         return half;
     }
 

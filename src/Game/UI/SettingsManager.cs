@@ -1,6 +1,7 @@
 using Cubefall.Game.Core;
 using Cubefall.Game.UI.Hud;
 using Cubefall.Platform.Objects;
+using Cubefall.Platform.Storage;
 using Cubefall.Platform.Timing;
 
 namespace Cubefall.Game.UI;
@@ -24,7 +25,8 @@ public partial class SettingsManager : Behaviour, IPopup
     /// <summary>The frame-rate read-out switch.</summary>
     public ToggleButton toggleButton = new();
 
-    protected override void Start() => toggleButton.Initialize();
+    /// <summary>The switch shows the player's stored choice (off on a fresh profile).</summary>
+    protected override void Start() => toggleButton.TurnOn(FPSDisplay.StoredShown);
 
     protected override void OnEnable()
     {
@@ -52,14 +54,21 @@ public partial class SettingsManager : Behaviour, IPopup
 
     public void RateUsClicked() => m_RateUsClicked = true;
 
-    /// <summary>Switches the launch object's frame-rate read-out on or off.</summary>
-    public void ToggleFPS()
+    /// <summary>Flips the launch object's frame-rate read-out.</summary>
+    public void ToggleFPS() => ShowFPS(!toggleButton.On);
+
+    /// <summary>
+    /// Shows (<paramref name="on"/>) or hides the launch object's frame-rate read-out and keeps the choice for the next
+    /// run. The switch's ON half calls it with true and its OFF half with false, so pressing the lit half keeps it.
+    /// </summary>
+    public void ShowFPS(bool on)
     {
         var launch = Locator.Get<LaunchController>();
         if (launch is null) return;
         var display = launch.GetComponent<FPSDisplay>();
         if (display is null) return;
-        toggleButton.Press();
-        display.enabled = toggleButton.On;
+        toggleButton.TurnOn(on);
+        display.enabled = on;
+        PlayerPrefs.SetInt(FPSDisplay.ShownKey, on ? 1 : 0);
     }
 }

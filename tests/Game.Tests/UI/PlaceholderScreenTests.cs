@@ -1,26 +1,14 @@
-using Cubefall.Content;
-using Cubefall.Content.UI;
 using Cubefall.Game.Core;
 using Cubefall.Game.UI;
 using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Scenes;
-using Cubefall.Platform.Storage;
 
 namespace Cubefall.Game.Tests.UI;
 
 /// <summary>The placeholder cards reached from the real menu, clicked with the mouse as a new player would.</summary>
 public class PlaceholderScreenTests
 {
-    private static UIManager StartAtMenu(HeadlessHost host, Core.TempFolder folder)
-    {
-        PlayerPrefs.Load(folder.Path);
-        BuildList.Install();
-        SceneManager.LoadFirstScene(SceneManagement.MenuScene, Bootstrap.Run);
-        host.Step(2);
-        return UIManager.instance!;
-    }
-
     private static Transform Button(string name) => GameObject.Find(name)!.transform;
 
     [Fact]
@@ -28,7 +16,7 @@ public class PlaceholderScreenTests
     {
         using var host = new HeadlessHost();
         using var folder = new Core.TempFolder();
-        var root = StartAtMenu(host, folder);
+        var root = RealMenu.Start(host, folder.Path);
         var menu = root.m_MenuCanvas!;
         var play = menu.transform.Find("Play")!;
         var playArea = play.gameObject.GetComponent<Platform.UI.RectTransform>()!.screenRect;
@@ -54,7 +42,7 @@ public class PlaceholderScreenTests
     {
         using var host = new HeadlessHost();
         using var folder = new Core.TempFolder();
-        var root = StartAtMenu(host, folder);
+        var root = RealMenu.Start(host, folder.Path);
         SceneManagement.Load("Level1");
         host.Step(3);
         Assert.True(root.m_GamePlayCanvas!.activeInHierarchy);
