@@ -1,5 +1,7 @@
 using Cubefall.Content.Levels;
 using Cubefall.Content.Templates;
+using Cubefall.Content.UI;
+using Cubefall.Game.UI;
 using Cubefall.Platform.Rendering;
 
 namespace Cubefall.Content.Scenes;
@@ -7,7 +9,7 @@ namespace Cubefall.Content.Scenes;
 /// <summary>What every level scene does first: build the world of its map and drop the player rig at the start.</summary>
 public static class LevelScene
 {
-    /// <summary>Builds the map <paramref name="mapName"/> and the player; returns the level.</summary>
+    /// <summary>Builds the map <paramref name="mapName"/> (named as its scene) and the player; returns the level.</summary>
     public static BuiltLevel Build(string mapName)
     {
         var level = LevelBuilder.Build(LevelMaps.Load(mapName));
@@ -15,6 +17,14 @@ public static class LevelScene
         var camera = rig.transform.Find("CameraRig/MainCamera")!.GetComponent<Camera>()!;
         LevelLook.ApplyToCamera(level.Map, camera);
         level.PlayerRig = rig;
+        NameOnHud(mapName);
         return level;
+    }
+
+    /// <summary>The HUD's mission label says which scene this is (the HUD is shared, so it still shows the last one's).</summary>
+    private static void NameOnHud(string sceneName)
+    {
+        var info = InterfaceRootBuilder.Current()?.GetComponentInChildren<UIInformationManager>(true);
+        if (info?.m_LevelText is not null) info.m_LevelText.text = UIInformationManager.LevelLabel(sceneName);
     }
 }

@@ -61,9 +61,9 @@ public static class PauseScreenBuilder
         var picture = CubeLook.Block(card.transform, "Picture", CubeLook.Sky, 4f);
         UiFactory.Place(picture.rectTransform, new Vector2(0f, 0.5f), new Vector2(12f, 2f), new Vector2(60f, 60f));
         pause.m_OtherGameSpriteField = picture;
-        var name = CubeLook.Label(card.transform, "Name", "", 28, CubeLook.Ink, TextAnchor.MiddleLeft);
-        UiFactory.Place(name.rectTransform, new Vector2(0f, 0.5f), new Vector2(84f, 0f), new Vector2(170f, 60f));
-        name.horizontalOverflow = HorizontalWrapMode.Overflow;
+        // Between the picture and GET, with a gap before GET; a long name wraps onto a second line rather than run under it.
+        var name = CubeLook.Label(card.transform, "Name", "", 24, CubeLook.Ink, TextAnchor.MiddleLeft);
+        UiFactory.Place(name.rectTransform, new Vector2(0f, 0.5f), new Vector2(84f, 0f), new Vector2(160f, 72f));
         pause.m_OtherGameNameField = name;
         var play = CubeLook.Button(card.transform, "Open", "GET", CubeLook.Grass, 26);
         UiFactory.Place(play.GetComponent<RectTransform>()!, new Vector2(1f, 0.5f), new Vector2(-12f, 2f), new Vector2(90f, 54f));

@@ -59,6 +59,16 @@ public class UIInformationManager : Behaviour
         if (SkipTutorialButton.IsAlive()) SkipTutorialButton!.SetActive(false);
     }
 
+    /// <summary>
+    /// The HUD's mission label for a scene: "LEVEL n" for a campaign level, "SAMPLE" for a scene that only shows the
+    /// level interface (a sample yard is no level of the campaign and has no number).
+    /// </summary>
+    public static string LevelLabel(string sceneName)
+    {
+        int level = SceneManagement.LevelIndexOf(sceneName);
+        return level >= 1 ? "LEVEL " + level.ToString(System.Globalization.CultureInfo.InvariantCulture) : "SAMPLE";
+    }
+
     /// <summary>Bound to the skip button: the registered tutorial skips to its end.</summary>
     public void SkipTutorial()
     {

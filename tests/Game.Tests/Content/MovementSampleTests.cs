@@ -1,6 +1,8 @@
 using System.Numerics;
 using Cubefall.Content.Scenes;
+using Cubefall.Game.Core;
 using Cubefall.Game.Player;
+using Cubefall.Game.UI;
 using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Objects;
 
@@ -26,5 +28,20 @@ public class MovementSampleTests
         Assert.True(walker.grounded);
         Assert.Equal("Dirt", player.GetComponent<Footsteps>()!.materialType);
         Assert.True(player.GetComponent<FPSPlayer>()!.hitPoints >= 100f);
+    }
+
+    [Fact]
+    public void The_hud_names_the_scene_it_shows_and_the_sample_is_no_level_one()
+    {
+        using var host = new HeadlessHost();
+        GameStart.At("Level1");
+        host.Step(2);
+        var info = UIManager.instance!.GetComponentInChildren<UIInformationManager>(true)!;
+        Assert.Equal("LEVEL 1", info.m_LevelText!.text);
+
+        SceneManagement.Load(MovementSampleScene.SceneName);
+        host.Step(2);
+        Assert.True(info.m_LevelText.gameObject.activeInHierarchy);
+        Assert.Equal("SAMPLE", info.m_LevelText.text);
     }
 }

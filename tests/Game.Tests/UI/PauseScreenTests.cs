@@ -32,6 +32,27 @@ public class PauseScreenTests
     }
 
     [Fact]
+    public void Every_other_game_name_fits_its_box_and_stays_clear_of_its_get_button()
+    {
+        using var world = new InterfaceWorld("Level1");
+        var pause = world.Find<PauseManager>("HUDCanvas/PauseScreen");
+        pause.gameObject.SetActive(true);
+        var name = pause.m_OtherGameNameField!;
+        var box = name.rectTransform.screenRect;
+        var get = pause.transform.Find("Panel/OtherGame/Open")!.gameObject.GetComponent<Platform.UI.RectTransform>()!.screenRect;
+        Assert.True(box.xMax <= get.x, "the name's box runs under GET");
+
+        foreach (var game in pause.m_OtherGames)
+        {
+            name.text = game.GameName;
+            var layout = name.layout;
+            for (int i = 0; i < layout.Lines.Count; i++)
+                Assert.True(layout.Lines[i].Width <= name.rectTransform.rect.width, game.GameName + " is wider than its box");
+            Assert.True(layout.PreferredHeight <= name.rectTransform.rect.height, game.GameName + " is taller than its box");
+        }
+    }
+
+    [Fact]
     public void The_carousel_wraps_both_ways_centres_on_the_raised_weapon_and_calls_the_knife_a_machete()
     {
         using var world = new InterfaceWorld("Level1");
