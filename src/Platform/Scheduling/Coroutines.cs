@@ -148,12 +148,14 @@ public static class Coroutines
     /// <summary>Frame phase: resume coroutines waiting for the next frame, game or real seconds, or a condition.</summary>
     internal static void ResumeFrameWaits()
     {
-        _resumeFrame = Time.FrameCount;
-        int count = Running.Count;
+        var running = Running;
+        int frame = Time.FrameCount;
+        _resumeFrame = frame;
+        int count = running.Count;
         for (int i = 0; i < count; i++)
         {
-            var s = Running[i];
-            if (!s.Active || s.Running || s.LastResumeFrame == _resumeFrame) continue;
+            var s = running[i];
+            if (!s.Active || s.Running || s.LastResumeFrame == frame) continue;
             if (IsDue(s)) Step(s);
         }
         Sweep();
@@ -165,10 +167,11 @@ public static class Coroutines
 
     private static void ResumeKind(WaitKind kind)
     {
-        int count = Running.Count;
+        var running = Running;
+        int count = running.Count;
         for (int i = 0; i < count; i++)
         {
-            var s = Running[i];
+            var s = running[i];
             if (s.Active && !s.Running && s.Wait == kind) Step(s);
         }
     }
@@ -293,21 +296,23 @@ public static class Coroutines
     /// <summary>Drops ended coroutines from the running list and returns their state to the pool.</summary>
     private static void Sweep()
     {
+        var running = Running;
+        var pool = Pool;
         int write = 0;
-        for (int read = 0; read < Running.Count; read++)
+        for (int read = 0; read < running.Count; read++)
         {
-            var s = Running[read];
+            var s = running[read];
             if (s.Active || s.Running)
             {
-                Running[write++] = s;
+                running[write++] = s;
             }
             else
             {
                 s.Stack.Clear();
                 s.Handle = null;
-                Pool.Push(s);
+                pool.Push(s);
             }
         }
-        if (write < Running.Count) Running.RemoveRange(write, Running.Count - write);
+        if (write < running.Count) running.RemoveRange(write, running.Count - write);
     }
 }
