@@ -14,8 +14,8 @@ using Cubefall.Platform.Services;
 using Cubefall.Platform.Storage;
 using Cubefall.Platform.Timing;
 using Cubefall.Platform.Tweening;
-using Cubefall.Platform.UI.Events;
 using Cubefall.Platform.UI;
+using Cubefall.Platform.UI.Events;
 
 namespace Cubefall.Platform.Hosting;
 
@@ -43,6 +43,7 @@ internal sealed class EngineRuntime : IDisposable
         RuntimeStatics.ClearAll();
     }
 
+    // Objects, time and the frame
     internal readonly Time.State Time = new();
     internal readonly GameClock Clock;
     internal readonly GameLoop.State Loop = new();
@@ -52,54 +53,64 @@ internal sealed class EngineRuntime : IDisposable
     internal readonly Templates.State Templates = new();
     internal readonly ObjectPool.State Pool = new();
     internal readonly SceneManager.State Scenes = new();
+    internal readonly TweenRunner Tweens = new();
+    internal readonly AnimationSystem.State Animation = new();
+    internal readonly GameRandom.State Random = new();
+
+    // Input
     internal readonly InputSystem.State Input = new();
     internal readonly ScriptedInput.State ScriptedInput = new();
     internal readonly Cursor.State Cursor = new();
     internal readonly VirtualInput.State VirtualInput = new();
+    internal readonly EventSystem EventSystem = new();
+    internal readonly UiHits.State UiHits = new();
+
+    // Physics
     internal readonly Physics.Physics.State Physics = new();
     internal readonly PhysicsWorld.State PhysicsWorld = new();
     internal readonly QueryFilter.State QueryFilter = new();
     internal readonly PhysicsQueries.State PhysicsQueries = new();
     internal readonly Rigidbody.State Rigidbodies = new();
+
+    // Sound
+    internal readonly AudioSystem Audio = new();
     internal readonly AudioSource.State OneShots = new();
     internal readonly AudioListener.State Listener = new();
+
+    // Drawing, the interface and the GUI
+    internal readonly DrawSystem.State Draw = new();
+    internal readonly RenderSettings.State RenderSettings = new();
+    internal readonly Material.State Materials = new();
     internal readonly Camera.State Cameras = new();
     internal readonly CameraDrawer.State CameraDrawer = new();
-    internal readonly DrawSystem.State Draw = new();
     internal readonly Light.State Lights = new();
     internal readonly LightingCollector.State LightingCollector = new();
-    internal readonly Material.State Materials = new();
-    internal readonly MeshCollector.State MeshCollector = new();
     internal readonly MeshRenderer.State MeshRenderers = new();
-    internal readonly ParticleRandom.State ParticleRandom = new();
-    internal readonly ParticleSystem.State Particles = new();
-    internal readonly RenderSettings.State RenderSettings = new();
+    internal readonly MeshCollector.State MeshCollector = new();
+    internal readonly StaticRendererGrid.State StaticRenderers = new();
     internal readonly SpriteRenderer.State SpriteRenderers = new();
-    internal readonly GUI.State Gui = new();
-    internal readonly GuiDefaultSkin.State GuiSkin = new();
-    internal readonly GuiText.State GuiText = new();
+    internal readonly ParticleSystem.State Particles = new();
+    internal readonly ParticleSimulation ParticleSimulation = new();
+    internal readonly ParticleRandom.State ParticleRandom = new();
     internal readonly Canvas.State Canvases = new();
     internal readonly CanvasDrawer.State CanvasDrawer = new();
     internal readonly GraphicDrawing.State GraphicDrawing = new();
     internal readonly GraphicTints.State GraphicTints = new();
-    internal readonly UiHits.State UiHits = new();
-    internal readonly AnimationSystem.State Animation = new();
-    internal readonly GameServices.State Services = new();
-    internal readonly GameRandom.State Random = new();
+    internal readonly GUI.State Gui = new();
     internal readonly GuiState.State GuiState = new();
-    internal readonly TweenRunner Tweens = new();
-    internal readonly EventSystem EventSystem = new();
-    internal readonly ParticleSimulation ParticleSimulation = new();
-    internal readonly AudioSystem Audio = new();
+    internal readonly GuiDefaultSkin.State GuiSkin = new();
+    internal readonly GuiText.State GuiText = new();
+
+    // Settings, storage, services and the network
+    internal readonly HostSettings.State Settings = new();
+    internal readonly AppInfo.State App = new();
     internal readonly DataFolder.State DataFolder = new();
-    internal readonly PlayerPrefs.State Prefs = new();
     internal readonly Resources.State Resources = new();
+    internal readonly PlayerPrefs.State Prefs = new();
+    internal readonly GameServices.State Services = new();
     internal readonly MainThreadQueue.State NetQueue = new();
     internal readonly Reachability.State Reachability = new();
-    internal readonly AppInfo.State App = new();
-    internal readonly HostSettings.State Settings = new();
     internal readonly WebRequest.State Web = new();
-    internal readonly StaticRendererGrid.State StaticRenderers = new();
 
     private readonly List<Action> _releases = new();
 
