@@ -32,7 +32,7 @@ internal sealed class EngineRuntime : IDisposable
     /// The runtime the static API works on: the last one created. Before any host starts it is an idle runtime
     /// of its own, so engine types can be used in a plain test; after a host ends it stays readable until the next.
     /// </summary>
-    internal static EngineRuntime Current = new();
+    internal static EngineRuntime Current = CreateIdle();
 
     /// <summary>Starts a runtime and makes it current; the game's registered statics are cleared (see <see cref="RuntimeStatics"/>).</summary>
     public EngineRuntime()
@@ -113,6 +113,14 @@ internal sealed class EngineRuntime : IDisposable
     internal readonly WebRequest.State Web = new();
 
     private readonly List<Action> _releases = new();
+
+    /// <summary>The runtime before any host starts: nothing the game runs there reaches another machine.</summary>
+    private static EngineRuntime CreateIdle()
+    {
+        var idle = new EngineRuntime();
+        idle.Web.LoopbackOnly = true;
+        return idle;
+    }
 
     /// <summary>The host that created this runtime (a window host or a headless host).</summary>
     internal object? Host { get; init; }
