@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 
 namespace Cubefall.Game.Tests.Repository;
 
@@ -34,6 +35,7 @@ public class CiScriptTests
         Assert.Empty(Directory.GetFileSystemEntries(tmp));
     }
 
+    [SupportedOSPlatform("linux")]
     private static void Stub(string bin, string name, string body)
     {
         string path = Path.Combine(bin, name);
