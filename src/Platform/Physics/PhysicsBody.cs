@@ -99,9 +99,11 @@ internal sealed class PhysicsBody
         for (int i = 0; i < Colliders.Count; i++) Colliders[i].MeasurePlacement(reference, referencePosition, inverseReference);
 
         CenterOfMass = ComputeCenterOfMass();
+        // The pose first: a shape joins the broad phase where its body stands, so a level's boxes are not all
+        // inserted at the origin and then moved one by one (which made adding them grow faster than their number).
+        SetPoseFromTransform();
         for (int i = 0; i < Colliders.Count; i++) Colliders[i].Place(this);
         if (Kind == BodyKind.Rigid) UpdateMass();
-        SetPoseFromTransform();
         LayoutDirty = false;
         PoseDirty = false;
     }
