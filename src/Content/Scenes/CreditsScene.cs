@@ -7,7 +7,7 @@ namespace Cubefall.Content.Scenes;
 /// <summary>"Credits": who made the game.</summary>
 public sealed class CreditsScene : PlaceholderScene
 {
-    public override string Name => "Credits";
+    public override string Name => SceneNames.Credits;
 
     protected override string Title => "CREDITS";
 

@@ -1,3 +1,4 @@
+using Cubefall.Game.Core;
 using Cubefall.Platform.Scenes;
 
 namespace Cubefall.Content.Scenes;
@@ -5,7 +6,7 @@ namespace Cubefall.Content.Scenes;
 /// <summary>"Level1": the walled compound, the first campaign level.</summary>
 public sealed class Level1Scene : SceneBuilder
 {
-    public const string SceneName = "Level1";
+    public const string SceneName = SceneNames.Level1;
 
     public override string Name => SceneName;
 

@@ -7,7 +7,7 @@ namespace Cubefall.Content.Scenes;
 /// <summary>"LevelSelect1": the second level-select screen (levels 7 to 12), a plain card until the level map arrives.</summary>
 public sealed class LevelSelect1Scene : PlaceholderScene
 {
-    public override string Name => "LevelSelect1";
+    public override string Name => SceneNames.LevelSelect1;
 
     protected override string Title => "LEVEL SELECT 2";
 
@@ -24,5 +24,5 @@ public sealed class LevelSelect1Scene : PlaceholderScene
 
     protected override void AddButtons(PlaceholderScreen screen) => screen.AddButton("FirstScreen", "LEVELS 1-6", CubeLook.Grass, GoToFirstScreen);
 
-    private static void GoToFirstScreen() => SceneManagement.Load("LevelSelect");
+    private static void GoToFirstScreen() => SceneManagement.Load(SceneNames.LevelSelect);
 }

@@ -1,4 +1,5 @@
 using Cubefall.Content.UI;
+using Cubefall.Game.Core;
 using Cubefall.Game.UI;
 using Cubefall.Platform.Maths;
 
@@ -7,7 +8,7 @@ namespace Cubefall.Content.Scenes;
 /// <summary>"LevelSelect": the first level-select screen (levels 1 to 6), a plain card until the level map arrives.</summary>
 public sealed class LevelSelectScene : PlaceholderScene
 {
-    public override string Name => "LevelSelect";
+    public override string Name => SceneNames.LevelSelect;
 
     protected override string Title => "LEVEL SELECT";
 
@@ -17,5 +18,5 @@ public sealed class LevelSelectScene : PlaceholderScene
 
     protected override void AddButtons(PlaceholderScreen screen) => screen.AddButton("PlayLevel1", "PLAY LEVEL 1", CubeLook.Grass, PlayFirstLevel);
 
-    private static void PlayFirstLevel() => UIManager.LoadScene("Level1");
+    private static void PlayFirstLevel() => UIManager.LoadScene(SceneNames.Level1);
 }

@@ -1,4 +1,5 @@
 using Cubefall.Content.UI;
+using Cubefall.Game.Core;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Rendering;
 using Cubefall.Platform.Scenes;
@@ -11,7 +12,7 @@ namespace Cubefall.Content.Scenes;
 /// </summary>
 public sealed class MenuScene : SceneBuilder
 {
-    public override string Name => "Menu";
+    public override string Name => SceneNames.Menu;
 
     public override void Build()
     {

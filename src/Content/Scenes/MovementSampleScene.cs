@@ -1,4 +1,5 @@
 using Cubefall.Content.UI;
+using Cubefall.Game.Core;
 using Cubefall.Game.UI;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Scenes;
@@ -12,7 +13,7 @@ namespace Cubefall.Content.Scenes;
 /// </summary>
 public sealed class MovementSampleScene : SceneBuilder
 {
-    public const string SceneName = "MovementSample";
+    public const string SceneName = SceneNames.MovementSample;
 
     public override string Name => SceneName;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefall.Game.Core;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Physics;
@@ -14,7 +15,7 @@ namespace Cubefall.Content.Scenes;
 /// </summary>
 public sealed class PhysicsDropScene : SceneBuilder
 {
-    public const string SceneName = "PhysicsDrop";
+    public const string SceneName = SceneNames.PhysicsDrop;
 
     /// <summary>Half the floor's width (m); the floor's top is at y = 0.</summary>
     public const float FloorHalfSize = 7f;

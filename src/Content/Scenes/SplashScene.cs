@@ -16,7 +16,7 @@ namespace Cubefall.Content.Scenes;
 /// </summary>
 public sealed class SplashScene : SceneBuilder
 {
-    public const string SceneName = "Splash";
+    public const string SceneName = SceneNames.Splash;
 
     public override string Name => SceneName;
 
@@ -53,7 +53,7 @@ public sealed class SplashScene : SceneBuilder
         splash.spriteRenderer = logo;
         splash.camera = camera;
         splash.timeToFill = 5f;
-        splash.sceneToLoad = "Menu";
+        splash.sceneToLoad = SceneNames.Menu;
         var row = new LogoChangerScript.Content
         {
             studio = StudioSettings.Studio.A_QuillfenStudio,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cubefall.Content.UI;
+using Cubefall.Game.Core;
 using Cubefall.Game.Player;
 using Cubefall.Game.UI;
 using Cubefall.Game.UI.Hud;
@@ -18,7 +19,7 @@ namespace Cubefall.Content.Scenes;
 /// </summary>
 public sealed class TouchControlsTestScene : SceneBuilder
 {
-    public const string SceneName = "TouchControlsTest";
+    public const string SceneName = SceneNames.TouchControlsTest;
 
     public override string Name => SceneName;
 

@@ -1,4 +1,5 @@
 using Cubefall.Content.UI;
+using Cubefall.Game.Core;
 using Cubefall.Game.Flow;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
@@ -8,7 +9,7 @@ namespace Cubefall.Content.Scenes;
 /// <summary>"Tutorial": a plain card until the training ground arrives; leaving skips the tutorial like the Back key.</summary>
 public sealed class TutorialScene : PlaceholderScene
 {
-    public override string Name => "Tutorial";
+    public override string Name => SceneNames.Tutorial;
 
     protected override string Title => "TUTORIAL";
 

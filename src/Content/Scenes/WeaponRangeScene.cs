@@ -1,5 +1,6 @@
 using Cubefall.Content.Templates;
 using Cubefall.Content.Weapons;
+using Cubefall.Game.Core;
 using Cubefall.Game.Player;
 using Cubefall.Game.UI;
 using Cubefall.Platform.Application;
@@ -14,7 +15,7 @@ namespace Cubefall.Content.Scenes;
 /// </summary>
 public sealed class WeaponRangeScene : SceneBuilder
 {
-    public const string SceneName = "WeaponRange";
+    public const string SceneName = SceneNames.WeaponRange;
 
     /// <summary>The weapon held when the command line names none.</summary>
     public const WeaponID DefaultWeapon = WeaponID.M4;

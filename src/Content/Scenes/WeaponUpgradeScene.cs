@@ -1,4 +1,5 @@
 using Cubefall.Content.UI;
+using Cubefall.Game.Core;
 using Cubefall.Game.Flow;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
@@ -8,7 +9,7 @@ namespace Cubefall.Content.Scenes;
 /// <summary>"WeaponUpgrade": the weapon shop, a plain card until the shop arrives; leaving shows the menu again.</summary>
 public sealed class WeaponUpgradeScene : PlaceholderScene
 {
-    public override string Name => "WeaponUpgrade";
+    public override string Name => SceneNames.WeaponUpgrade;
 
     protected override string Title => "WEAPON SHOP";
 

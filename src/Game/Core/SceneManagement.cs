@@ -9,8 +9,8 @@ namespace Cubefall.Game.Core;
 /// </summary>
 public static class SceneManagement
 {
-    public const string MenuScene = "Menu";
-    public const string TutorialScene = "Tutorial";
+    public const string MenuScene = SceneNames.Menu;
+    public const string TutorialScene = SceneNames.Tutorial;
 
     public static Scene Active => SceneManager.GetActiveScene();
 

@@ -56,28 +56,28 @@ public static class BackButton
 
         if (SceneManagement.IsLevel)
         {
-            SceneManagement.Load("LevelSelect");
+            SceneManagement.Load(SceneNames.LevelSelect);
             return;
         }
 
         switch (SceneManagement.Name)
         {
-            case "Menu":
+            case SceneNames.Menu:
                 AppInfo.Quit();
                 break;
-            case "Tutorial":
+            case SceneNames.Tutorial:
                 var tutorial = Locator.Get<TutorialManager>();
                 if (tutorial is not null) tutorial.SkipWithBackButton();
-                SceneManagement.Load("Menu");
+                SceneManagement.Load(SceneNames.Menu);
                 break;
-            case "LevelSelect":
-                SceneManagement.Load("Menu");
+            case SceneNames.LevelSelect:
+                SceneManagement.Load(SceneNames.Menu);
                 break;
-            case "WeaponUpgrade":
+            case SceneNames.WeaponUpgrade:
                 // Without a registered shop screen there is nothing to close; the menu still loads.
                 var shop = Locator.Get<UIWeaponUpgradeScreen>();
                 if (shop is not null) shop.Close();
-                SceneManagement.Load("Menu");
+                SceneManagement.Load(SceneNames.Menu);
                 break;
         }
     }

@@ -175,14 +175,14 @@ public class UILoading : Behaviour, IPopup
             if (score is null)
             {
                 Debug.Log("Level index not found");
-                target = "LevelSelect";
+                target = SceneNames.LevelSelect;
             }
             else
             {
-                target = score.currentLevel > 6 ? "LevelSelect1" : "LevelSelect";
+                target = score.currentLevel > 6 ? SceneNames.LevelSelect1 : SceneNames.LevelSelect;
             }
         }
-        else if (SceneManagement.Name == SceneManagement.TutorialScene || SceneManagement.Name == "LevelSelect")
+        else if (SceneManagement.Name == SceneManagement.TutorialScene || SceneManagement.Name == SceneNames.LevelSelect)
         {
             target = SceneManagement.MenuScene;
         }

@@ -182,19 +182,19 @@ public class UIManager : Behaviour
         if (!launchController.IsAlive()) launchController = Locator.Get<LaunchController>();
         if (launchController is not null && IsCampaignLevel(name, launchController._levels)) SwitchToHud();
 
-        if (name == "LevelSelect")
+        if (name == SceneNames.LevelSelect)
         {
             SetActive(m_MenuCanvas, false);
             SetActive(m_GamePlayCanvas, false);
             if (loader is not null && loader.gameObject.activeInHierarchy) return;
-            if (lastScene == "Menu")
+            if (lastScene == SceneNames.Menu)
             {
                 OpenPowerUpScreen();
                 lastScene = "";
             }
         }
 
-        if (name == "Menu")
+        if (name == SceneNames.Menu)
         {
             SetActive(m_MenuCanvas, true);
             SetActive(m_GamePlayCanvas, false);

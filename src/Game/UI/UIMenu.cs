@@ -86,7 +86,7 @@ public class UIMenu : Behaviour, AdStatusCallback
 
     /// <summary>"LevelSelect1" once a level of the second screen is unlocked, else "LevelSelect".</summary>
     public static string LevelSelectFor(bool hasLastUnlocked, int lastUnlockedLevel) =>
-        hasLastUnlocked && lastUnlockedLevel > FirstScreenLevels ? "LevelSelect1" : "LevelSelect";
+        hasLastUnlocked && lastUnlockedLevel > FirstScreenLevels ? SceneNames.LevelSelect1 : SceneNames.LevelSelect;
 
     public void LoadTutorial() => FakeLoading.ShowFakeLoading(_afterTutorial ??= AfterTutorial, FillSeconds);
 
@@ -102,7 +102,7 @@ public class UIMenu : Behaviour, AdStatusCallback
 
     private void AfterWeaponUpgrade()
     {
-        SceneManagement.Load("WeaponUpgrade");
+        SceneManagement.Load(SceneNames.WeaponUpgrade);
         InternalLoadWeaponUpgrade();
     }
 
@@ -118,7 +118,7 @@ public class UIMenu : Behaviour, AdStatusCallback
 
     public void OpenSpinWheel() => FakeLoading.ShowFakeLoading(_openSpinWheel ??= () => SetShown(spinWheel), FillSeconds);
 
-    public void CreditButton() => SceneManagement.Load("Credits");
+    public void CreditButton() => SceneManagement.Load(SceneNames.Credits);
 
     public void TrailerButton() => Debug.Log("Interstitial Ad");
 

@@ -36,7 +36,7 @@ public partial class GuiTemp
             case Level.Settings:
                 ShowLevels(false);
                 if (GUI.Button(new Rect(pos_x * 3.2f, pos_y * 4.25f, pos_x * 3.5f, pos_y * 1.3f), "Back To Menu"))
-                    SceneManagement.Load("Menu");
+                    SceneManagement.Load(SceneNames.Menu);
                 break;
             case Level.LevelSelect: ShowLevels(true); break;
             case Level.GameOver: DrawGameOver(); break;

@@ -102,11 +102,11 @@ public partial class GuiTemp : Behaviour
                 break;
             case Level.Score:
             case Level.GameOver:
-                SceneManagement.Load("LevelSelect");
+                SceneManagement.Load(SceneNames.LevelSelect);
                 break;
             case Level.Credits:
             case Level.LevelSelect:
-                SceneManagement.Load("Menu");
+                SceneManagement.Load(SceneNames.Menu);
                 break;
         }
     }
