@@ -31,6 +31,7 @@ public static class LevelObjectPlacer
                 "stairs" => LevelRamps.Ramp(map, o, parent, true),
                 "prop" => LevelProps.Props(map, o, parent, built),
                 "light" => LevelProps.PointLight(map, o, parent),
+                "dummy" => LevelTargets.Dummy(map, o, parent),
                 _ => Unknown(map, o),
             };
             if (placed is not null) built.Placed.Add((o.Kind.Kind, placed));

@@ -32,6 +32,20 @@ public static class CameraClips
         return clip;
     }
 
+    /// <summary>
+    /// The head's nod while a weapon reloads or is switched: "CameraReloadMP5" and "CameraReloadAK47" for
+    /// magazines, "CameraReloadPistol", "CameraReloadSingle" for each shell, "CameraSwitch".
+    /// </summary>
+    public static AnimationClip Nod(string name, float length, float pitch, float roll)
+    {
+        var clip = new AnimationClip(name) { wrapMode = WrapMode.Once };
+        clip.SetCurve("", typeof(CameraKick), nameof(CameraKick.CameraPitchAmt),
+            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(length * 0.3f, pitch), new Keyframe(length, 0f)));
+        clip.SetCurve("", typeof(CameraKick), nameof(CameraKick.CameraRollAmt),
+            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(length * 0.4f, roll), new Keyframe(length, 0f)));
+        return clip;
+    }
+
     /// <summary>The head tips back a little on take-off.</summary>
     public static AnimationClip Jump()
     {

@@ -119,6 +119,11 @@ public static class PlayerRigTemplate
         clips.AddClip(CameraClips.Land(), "CameraLand");
         clips.AddClip(CameraClips.MeleeSwing(true), "CameraMeleeSwingRight");
         clips.AddClip(CameraClips.MeleeSwing(false), "CameraMeleeSwingLeft");
+        clips.AddClip(CameraClips.Nod("CameraReloadMP5", 1.5f, 0.5f, 0.3f), "CameraReloadMP5");
+        clips.AddClip(CameraClips.Nod("CameraReloadAK47", 1.6f, 0.6f, -0.3f), "CameraReloadAK47");
+        clips.AddClip(CameraClips.Nod("CameraReloadPistol", 1.2f, 0.4f, 0.2f), "CameraReloadPistol");
+        clips.AddClip(CameraClips.Nod("CameraReloadSingle", 0.5f, 0.25f, 0.1f), "CameraReloadSingle");
+        clips.AddClip(CameraClips.Nod("CameraSwitch", 0.5f, 0.4f, 0f), "CameraSwitch");
         mainCamera.AddComponent<VerticalBob>();
         mainCamera.AddComponent<HorizontalBob>();
         mainCamera.AddComponent<GameCamera>();
@@ -137,6 +142,9 @@ public static class PlayerRigTemplate
         var rack = holder.AddComponent<PlayerWeapons>();
         // The rack's two sources: the first plays shots, the second reloads, raises and clicks.
         for (int i = 0; i < 2; i++) holder.AddComponent<AudioSource>().playOnAwake = false;
+        var effects = holder.AddComponent<WeaponEffects>();
+        effects.weaponObj = holder;
+        Weapons.ImpactTemplates.Install(effects);
         var weapon = WeaponShell(holder);
         rack.activeWeapon = weapon;
 

@@ -25,6 +25,7 @@ public partial class Weapon
         {
             float now = Time.GameTime;
             FadeFlash(now);
+            if (InputComponent is not null) StepReloadButton(InputComponent, now);
             StepTrigger(now);
             if (now > shootStartTime + 0.4f) shooting = false;
         }

@@ -1,13 +1,108 @@
+using System.Collections;
 using System.Numerics;
+using Cubefall.Game.Core;
+using Cubefall.Game.Player.Health;
+using Cubefall.Game.UI;
+using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Objects;
 using Cubefall.Platform.Physics;
+using Cubefall.Platform.Scheduling;
+using Cubefall.Platform.Timing;
 
 namespace Cubefall.Game.Player;
 
-// What a shot's ray or swing met.
+// What a shot's ray or swing met: the push, the damage routed by the hit object's layer, the hit marker, the
+// tracer and the impact's sound, burst and mark.
 public partial class Weapon
 {
-    /// <summary>Raised for every ray or swing that strikes something, with the hit; effects and tests listen.</summary>
+    /// <summary>Layers hit code dispatches on (by number; the names are not used).</summary>
+    public const int LightPropLayer = 9, FleshLayer = 13, HeadLayer = 29, ShootableLayer = 30, ShotPickupLayer = 31;
+
+    /// <summary>Raised for every ray or swing that strikes something, after its dispatch; effects and tests listen.</summary>
     public event Action<Weapon, RaycastHit>? ShotLanded;
 
-    private void OnShotHit(RaycastHit hit, Vector3 direction) => ShotLanded?.Invoke(this, hit);
+    private WeaponEffects? _effects;
+    private UIGamePlay? _hud;
+
+    /// <summary>The weapons whose effect is the projectile they launch, not the ray.</summary>
+    public bool LaunchesProjectile => id is WeaponID.WandFire or WeaponID.WandIce or WeaponID.WandLightning or WeaponID.GrenadeLauncher;
+
+    private void OnShotHit(RaycastHit hit, Vector3 direction)
+    {
+        HitObject(hit, direction);
+        ShotLanded?.Invoke(this, hit);
+    }
+
+    /// <summary>Pushes loose bodies, routes damage by the hit object's layer, and shows the tracer and the impact.</summary>
+    public void HitObject(RaycastHit hit, Vector3 direction)
+    {
+        var collider = hit.collider;
+        if (collider is null) return;
+        var target = collider.gameObject;
+        if (!LaunchesProjectile)
+        {
+            var body = hit.rigidbody;
+            if (body is not null && body.useGravity)
+                body.AddForceAtPosition(direction * force / (Time.FixedDeltaTime * 100f), hit.point, ForceMode.Force);
+            DispatchDamage(target, direction);
+        }
+
+        _effects ??= PlayerWeaponsComponent?.GetComponent<WeaponEffects>();
+        var effects = _effects;
+        if (effects is null) return;
+        var muzzle = muzzleFlash?.transform;
+        if (!IsMelee && !shootsArrows) effects.BulletTracers(direction, muzzle, hit.point, FPSWalkerComponent is not null && FPSWalkerComponent.holdingBreath);
+        if (target.CompareTag("Flesh"))
+        {
+            hitCount++;
+            if (hitCount == 1) effects.ImpactEffects(hit);
+            return;
+        }
+        effects.ImpactEffects(hit);
+        effects.BulletMarks(hit);
+    }
+
+    private void DispatchDamage(GameObject target, Vector3 direction)
+    {
+        var from = ShotOrigin.position;
+        switch (target.Layer)
+        {
+            case FleshLayer:
+                StartCoroutine(crosshairChange());
+                target.GetComponent<Stats>()?.Damage(damage, direction, from);
+                break;
+            case HeadLayer:
+            {
+                var head = target.GetComponent<HeadShot>();
+                if (canDoHeadShot)
+                {
+                    if (head is null) break;
+                    Debug.Log("Damage");
+                    StartCoroutine(crosshairChange());
+                    head.Hit();
+                    head.curEnemyDmg?.Damage(headshotDamage, direction, from);
+                }
+                else
+                {
+                    StartCoroutine(crosshairChange());
+                    if (head?.curEnemyDmg is not null) head.curEnemyDmg.Damage(damage, direction, from);
+                    Debug.Log("headHit");
+                }
+                break;
+            }
+            default:
+                break;
+        }
+    }
+
+    /// <summary>The hit marker: shown for 0.3 s; every qualifying hit starts its own.</summary>
+    public IEnumerator crosshairChange()
+    {
+        _hud ??= Locator.Get<UIGamePlay>();
+        var marker = _hud?.crosshairsHit;
+        if (marker is null) yield break;
+        marker.SetActive(true);
+        yield return new WaitForSeconds(0.3f);
+        marker.SetActive(false);
+    }
 }

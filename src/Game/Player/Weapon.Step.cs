@@ -24,6 +24,7 @@ public partial class Weapon
         if (player is not null && player.hitPoints >= 1f)
         {
             lastReload = now < reloadLastStartTime + reloadLastTime;
+            StepReload(walker, input, now);
             if (walker.canRun) StopCoroutine("SpawnShell");
             StepReadiness(walker, input, now);
             StepDryClick(input);

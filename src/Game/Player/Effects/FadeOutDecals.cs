@@ -1,0 +1,52 @@
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Rendering;
+using Cubefall.Platform.Timing;
+
+namespace Cubefall.Game.Player.Effects;
+
+/// <summary>
+/// A bullet mark: after <see cref="markDuration"/> seconds it fades out over a second; it goes at once when the
+/// object it sits on stops being drawn (a crate that broke), and at the latest after <see cref="lifetime"/>.
+/// </summary>
+public class FadeOutDecals : Behaviour
+{
+    public float startTime;
+    public int markDuration = 10;
+    public MeshRenderer? hitMesh;
+
+    /// <summary>The object the mark hangs from on the hit surface; taken down with it.</summary>
+    public GameObject? holder;
+
+    /// <summary>Seconds the mark hangs on at most.</summary>
+    public float lifetime = 30f;
+
+    private MeshRenderer? _renderer;
+
+    protected override void Start()
+    {
+        startTime = Time.GameTime;
+        _renderer = GetComponent<MeshRenderer>() ?? GetComponentInChildren<MeshRenderer>();
+    }
+
+    protected override void Update()
+    {
+        float now = Time.GameTime;
+        if ((hitMesh is not null && (!hitMesh.IsAlive() || !hitMesh.enabled)) || now > startTime + lifetime)
+        {
+            TakeDown();
+            return;
+        }
+        if (now <= startTime + markDuration || _renderer is null) return;
+        var m = _renderer.material;
+        m.alpha -= Time.DeltaTime;
+        if (m.alpha <= 0f) TakeDown();
+    }
+
+    private void TakeDown()
+    {
+        var h = holder;
+        holder = null;
+        ObjectPool.Return(gameObject);
+        if (h is not null) ObjectPool.Return(h);
+    }
+}
