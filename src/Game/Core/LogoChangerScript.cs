@@ -69,7 +69,7 @@ public sealed class LogoChangerScript : Behaviour
         if (sceneLoadingStarted) return;
         timer += Time.DeltaTime;
         if (loadingBar.IsAlive())
-            loadingBar!.fillAmount = timeToFill > 0f ? Mathf.Clamp01(timer / timeToFill) : 1f;
+            loadingBar.fillAmount = timeToFill > 0f ? Mathf.Clamp01(timer / timeToFill) : 1f;
         if (timer >= timeToFill)
         {
             sceneLoadingStarted = true;
@@ -89,8 +89,8 @@ public sealed class LogoChangerScript : Behaviour
     {
         var row = GetContent(studio);
         if (row is null || !spriteRenderer.IsAlive() || !camera.IsAlive()) return;
-        spriteRenderer!.sprite = row.sprite;
-        camera!.backgroundColor = row.color;
+        spriteRenderer.sprite = row.sprite;
+        camera.backgroundColor = row.color;
     }
 
     /// <summary>The first row for the studio, or null.</summary>

@@ -20,13 +20,13 @@ public sealed class LookAtPlayer : Behaviour
     protected override void Start()
     {
         var kick = Locator.Get<CameraKick>() ?? FindObjectOfType<CameraKick>();
-        if (kick.IsAlive()) player_ref = kick!.playerObj;
+        if (kick.IsAlive()) player_ref = kick.playerObj;
     }
 
     protected override void Update()
     {
         if (!player_ref.IsAlive()) return;
-        Vector3 target = player_ref!.transform.position;
+        Vector3 target = player_ref.transform.position;
         if (neutral_Y)
         {
             Vector3 own = transform.position;

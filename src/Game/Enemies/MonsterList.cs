@@ -10,7 +10,7 @@ internal static class MonsterList
         for (int i = 0; i < objects.Length; i++)
         {
             var target = objects[i];
-            if (target.IsAlive()) target!.SetActive(active);
+            if (target.IsAlive()) target.SetActive(active);
         }
     }
 }

@@ -16,6 +16,6 @@ public class UIWeaponUpgradeScreen : Behaviour
     public void Close()
     {
         var root = UIManager.instance;
-        if (root.IsAlive()) root!.gameObject.SetActive(true);
+        if (root.IsAlive()) root.gameObject.SetActive(true);
     }
 }

@@ -45,7 +45,7 @@ public class AimingSnap : Behaviour
     public void SetPosition()
     {
         if (!cameraObject.IsAlive()) return;
-        transform.position = cameraObject!.transform.position;
+        transform.position = cameraObject.transform.position;
         transform.rotation = cameraObject.transform.rotation;
     }
 
@@ -58,8 +58,8 @@ public class AimingSnap : Behaviour
     protected override void Update()
     {
         if (!player.IsAlive() || !cameraObject.IsAlive()) return;
-        var feet = player!.transform.position;
-        transform.position = new System.Numerics.Vector3(feet.X, cameraObject!.transform.position.Y, feet.Z);
+        var feet = player.transform.position;
+        transform.position = new System.Numerics.Vector3(feet.X, cameraObject.transform.position.Y, feet.Z);
 
         if (Physics.Raycast(transform.position, transform.forward, out hit, distanceToCheck, layerMask))
         {

@@ -135,7 +135,7 @@ public class CameraKick : Behaviour
 
         Follow(walker, now, dt);
 
-        var body = playerObj!.transform;
+        var body = playerObj.transform;
         var right = body.right;
         var place = tempLerpPos + right * dampOriginX + new Vector3(0f, dampOriginY, 0f);
         var rig = transform.parent;

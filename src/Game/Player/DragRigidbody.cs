@@ -133,7 +133,7 @@ public class DragRigidbody : Behaviour
         while (input is not null && input.moveHold && joint.IsAlive() && joint.connectedBody.IsAlive() && CanHold(float.Epsilon)
                && mainCamTransform.IsAlive())
         {
-            var cam = mainCamTransform!;
+            var cam = mainCamTransform;
             joint.transform.position = cam.position + cam.forward * holdDistance;
             if (input.throwHold)
             {

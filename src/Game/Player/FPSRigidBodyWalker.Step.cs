@@ -215,7 +215,7 @@ public partial class FPSRigidBodyWalker
 
         float current = DriveSpeed;
         float next = DriveRules.StepSpeed(current, target, sprint, dt);
-        if (MovementComponent.IsAlive()) MovementComponent!.speed = next;
+        if (MovementComponent.IsAlive()) MovementComponent.speed = next;
         speed = next;
     }
 
@@ -424,7 +424,7 @@ public partial class FPSRigidBodyWalker
 
         float factors = DriveSpeed * speedAmtX * speedAmtY * crouchSpeedAmt * proneSpeedAmt * zoomSpeedAmt;
         Vector3 direction;
-        if (!PitchLock && MovementComponent.IsAlive() && MovementComponent!.StickDirection(out var stick))
+        if (!PitchLock && MovementComponent.IsAlive() && MovementComponent.StickDirection(out var stick))
             direction = stick * _limitStrafeSpeed;
         else
             direction = transform.TransformDirection(new Vector3(inputXSmoothed * _limitStrafeSpeed, 0f,

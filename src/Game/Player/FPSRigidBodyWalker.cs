@@ -165,7 +165,7 @@ public partial class FPSRigidBodyWalker : Behaviour
     public CapsuleCollider? capsule => _capsule;
 
     /// <summary>Drive speed actually in force: the stick drive's when present, else the walker's own.</summary>
-    public float DriveSpeed => MovementComponent.IsAlive() ? MovementComponent!.speed : speed;
+    public float DriveSpeed => MovementComponent.IsAlive() ? MovementComponent.speed : speed;
 
     protected override void Awake()
     {
@@ -231,7 +231,7 @@ public partial class FPSRigidBodyWalker : Behaviour
     public void CalculateFallingDamage(float fallDistance)
     {
         if (fallDamageMultiplier <= 0f) return;
-        if (FPSPlayerComponent.IsAlive()) FPSPlayerComponent!.ApplyDamage(FallDamageRules.Damage(fallDistance, fallDamageMultiplier));
+        if (FPSPlayerComponent.IsAlive()) FPSPlayerComponent.ApplyDamage(FallDamageRules.Damage(fallDistance, fallDamageMultiplier));
     }
 
     /// <summary>True when a stair edge lies ahead of <paramref name="sweepBase"/>: clear at step height, ground below.</summary>
@@ -264,9 +264,9 @@ public partial class FPSRigidBodyWalker : Behaviour
         }
     }
 
-    private float HitPoints => FPSPlayerComponent.IsAlive() ? FPSPlayerComponent!.hitPoints : 100f;
+    private float HitPoints => FPSPlayerComponent.IsAlive() ? FPSPlayerComponent.hitPoints : 100f;
 
-    private bool Zoomed => FPSPlayerComponent.IsAlive() && FPSPlayerComponent!.zoomed;
+    private bool Zoomed => FPSPlayerComponent.IsAlive() && FPSPlayerComponent.zoomed;
 
     private float Radius => _capsule?.radius ?? 0.5f;
 

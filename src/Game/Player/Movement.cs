@@ -84,7 +84,7 @@ public partial class Movement : Behaviour
     protected override void FixedUpdate()
     {
         // A walker on the body drives it (with this stick's direction); pushing here as well would fight it.
-        if (physics.IsAlive() && physics!.isActiveAndEnabled) return;
+        if (physics.IsAlive() && physics.isActiveAndEnabled) return;
         if (_rigidbody is null) return;
         if (bounce is not null && bounce.isBouncing) return; // without a walker there is no ground test to slide on
         var target = TransformDirection(Axis.Both(0f) * speed);

@@ -85,7 +85,7 @@ public class SmoothMouseLook : SmoothMouseLookBase
             var euler = Rotation.ToEuler(eased);
             transform.rotation = Rotation.Euler(euler.X, euler.Y, 0f);
         }
-        else if (currentEnemy.IsAlive() && currentEnemy!.activeInHierarchy)
+        else if (currentEnemy.IsAlive() && currentEnemy.activeInHierarchy)
         {
             var toEnemy = currentEnemy.transform.position - transform.position;
             toEnemy.Y = 0f;

@@ -49,7 +49,7 @@ public partial class Weapon
         var button = m_AmmoButton;
         if (button is null) return;
         var ping = InternetPing.Instance;
-        bool online = ping.IsAlive() && ping!.m_InternetAvailable;
+        bool online = ping.IsAlive() && ping.m_InternetAvailable;
         bool show = !unarmed && bulletsLeft <= 0 && ammo <= 0 && online;
         if (button.gameObject.activeSelf != show) button.gameObject.SetActive(show);
         if (show && !_ammoOfferShown) Debug.Log("Rewarded Ammo via Button");

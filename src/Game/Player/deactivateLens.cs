@@ -28,6 +28,6 @@ public class deactivateLens : Behaviour
         }
         if (player is null || !Lens.IsAlive()) return;
         bool show = !player.zoomed;
-        if (Lens!.activeSelf != show) Lens.SetActive(show);
+        if (Lens.activeSelf != show) Lens.SetActive(show);
     }
 }

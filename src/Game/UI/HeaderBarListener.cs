@@ -37,7 +37,7 @@ public class HeaderBarListener : Behaviour
         if (instance.IsAlive() && !ReferenceEquals(instance, this))
         {
             Debug.LogError("Destroying Header", this);
-            Destroy(instance!);
+            Destroy(instance);
         }
         instance = this;
         UpdateHeader();

@@ -51,7 +51,7 @@ public class HideJoystick : Behaviour
         for (int i = 0; i < joystick.Length; i++)
         {
             var stick = joystick[i];
-            if (stick.IsAlive()) stick!.SetActive(value);
+            if (stick.IsAlive()) stick.SetActive(value);
         }
     }
 

@@ -221,7 +221,7 @@ public class PauseManager : Behaviour, IPopup
         bClosing = true;
         gameObject.SetActive(false);
         var header = HeaderBarListener.instance;
-        if (header.IsAlive()) header!.ToggleHeader(true);
+        if (header.IsAlive()) header.ToggleHeader(true);
     }
 
     public void OpenOtherGameLink()

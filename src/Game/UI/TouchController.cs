@@ -55,7 +55,7 @@ public class TouchController : Behaviour
     private Vector2 PadDrag()
     {
         var pad = lookPad;
-        if (!pad.IsAlive() || !pad!.isActiveAndEnabled || !pad.pointerDown) return Vector2.Zero;
+        if (!pad.IsAlive() || !pad.isActiveAndEnabled || !pad.pointerDown) return Vector2.Zero;
         int finger = pad.touch.fingerId;
         int count = Input.touchCount;
         for (int i = 0; i < count; i++)

@@ -56,7 +56,7 @@ public class UIInformationManager : Behaviour
     /// <summary>A level starts without the tutorial's skip button; the tutorial shows it itself.</summary>
     public void HideSkipButton()
     {
-        if (SkipTutorialButton.IsAlive()) SkipTutorialButton!.SetActive(false);
+        if (SkipTutorialButton.IsAlive()) SkipTutorialButton.SetActive(false);
     }
 
     /// <summary>

@@ -90,7 +90,7 @@ public class UILoading : Behaviour, IPopup
     private bool StartLoad(string sceneName)
     {
         if (sceneName.Contains("Menu", StringComparison.Ordinal) && HeaderBarListener.instance.IsAlive())
-            HeaderBarListener.instance!.ToggleHeader(true);
+            HeaderBarListener.instance.ToggleHeader(true);
         gameObject.SetActive(true);
         asyncOperation = SceneManagement.LoadAsync(sceneName);
         if (asyncOperation is null)

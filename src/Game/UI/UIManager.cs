@@ -171,7 +171,7 @@ public class UIManager : Behaviour
     {
         var root = instance;
         if (!root.IsAlive()) return null;
-        return root!.loader.IsAlive() ? root.loader : null;
+        return root.loader.IsAlive() ? root.loader : null;
     }
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)

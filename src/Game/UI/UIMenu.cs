@@ -155,6 +155,6 @@ public class UIMenu : Behaviour, AdStatusCallback
     private static void ShowHeader(bool shown)
     {
         var header = HeaderBarListener.instance;
-        if (header.IsAlive()) header!.ToggleHeader(shown);
+        if (header.IsAlive()) header.ToggleHeader(shown);
     }
 }

@@ -115,20 +115,20 @@ public static class ObjectPool
     public static void Return(GameObject? copy)
     {
         if (!copy.IsAlive()) return;
-        if (!Copies.TryGetValue(copy!, out var record))
+        if (!Copies.TryGetValue(copy, out var record))
         {
             EngineObject.Destroy(copy);
             return;
         }
         if (!record.Live) return;
         record.Live = false;
-        record.Entry.Live.Remove(copy!);
-        Hide(copy!);
-        record.Entry.Free.Add(copy!);
+        record.Entry.Live.Remove(copy);
+        Hide(copy);
+        record.Entry.Free.Add(copy);
     }
 
     /// <summary>Taken and not given back since: the copy is in use.</summary>
-    public static bool IsLive(GameObject? copy) => copy.IsAlive() && Copies.TryGetValue(copy!, out var record) && record.Live;
+    public static bool IsLive(GameObject? copy) => copy.IsAlive() && Copies.TryGetValue(copy, out var record) && record.Live;
 
     /// <summary>Whether the pool made <paramref name="copy"/> (live or waiting).</summary>
     public static bool Owns(GameObject? copy) => copy is not null && Copies.ContainsKey(copy);

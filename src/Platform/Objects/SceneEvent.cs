@@ -92,8 +92,8 @@ internal static class SceneEventCalls
             var e = entries[i];
             if (!e.target.IsAlive()) continue;
             object? arg = e.useFixedArgument || !hasValue ? e.argument : value;
-            if (!Messages.Call(e.target!, e.method, arg))
-                Debug.LogError("The event target " + e.target!.Name + " has no method " + e.method, e.target);
+            if (!Messages.Call(e.target, e.method, arg))
+                Debug.LogError("The event target " + e.target.Name + " has no method " + e.method, e.target);
         }
     }
 }

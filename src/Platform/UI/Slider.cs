@@ -151,7 +151,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         int axis = Horizontal ? 0 : 1;
         if (_fillRect.IsAlive())
         {
-            var fill = _fillRect!;
+            var fill = _fillRect;
             var min = Vector2.Zero;
             var max = Vector2.One;
             var fillImage = fill.gameObject.GetComponent<Image>();
@@ -163,7 +163,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
         if (_handleRect.IsAlive())
         {
-            var handle = _handleRect!;
+            var handle = _handleRect;
             var min = handle.anchorMin;
             var max = handle.anchorMax;
             float at = Reversed ? 1f - n : n;
@@ -188,7 +188,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         if (!MayDrag(eventData)) return;
         base.OnPointerDown(eventData);
         _grabOffset = Vector2.Zero;
-        if (_handleRect.IsAlive() && _handleRect!.screenRect.Contains(eventData.position) &&
+        if (_handleRect.IsAlive() && _handleRect.screenRect.Contains(eventData.position) &&
             UiGeometry.ScreenToLocal(_handleRect, eventData.position, out var inHandle))
         {
             _grabOffset = inHandle;
@@ -222,9 +222,9 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     /// <summary>The rectangle the handle moves in, else the one the fill stretches in.</summary>
     private RectTransform? ClickArea()
     {
-        if (_handleRect.IsAlive() && _handleRect!.transform.parent is { } hp && hp.gameObject.GetComponent<RectTransform>() is { } handleArea)
+        if (_handleRect.IsAlive() && _handleRect.transform.parent is { } hp && hp.gameObject.GetComponent<RectTransform>() is { } handleArea)
             return handleArea;
-        if (_fillRect.IsAlive() && _fillRect!.transform.parent is { } fp && fp.gameObject.GetComponent<RectTransform>() is { } fillArea)
+        if (_fillRect.IsAlive() && _fillRect.transform.parent is { } fp && fp.gameObject.GetComponent<RectTransform>() is { } fillArea)
             return fillArea;
         return null;
     }

@@ -19,7 +19,7 @@ public class TouchControlsSceneTests
 
         var root = UIManager.instance;
         Assert.True(root.IsAlive());
-        Assert.True(root!.m_GamePlayCanvas!.activeInHierarchy);
+        Assert.True(root.m_GamePlayCanvas!.activeInHierarchy);
         var input = UIInputManager.Instance!;
         Assert.Same(root.m_GamePlayButtons, input.gameObject);
         Assert.Equal("HP: 72", UIInformationManager.Instance!.m_HealthText!.text);

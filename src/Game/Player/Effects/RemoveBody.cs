@@ -15,7 +15,7 @@ public class RemoveBody : Behaviour
     protected override void FixedUpdate()
     {
         if (Time.GameTime <= startTime + bodyStayTime) return;
-        if (GunPickup.IsAlive()) GunPickup!.transform.SetParent(null, true);
+        if (GunPickup.IsAlive()) GunPickup.transform.SetParent(null, true);
         ObjectPool.Return(gameObject);
     }
 }

@@ -39,7 +39,7 @@ public sealed class EventSystem
     public int pixelDragThreshold { get; set; } = 10;
 
     /// <summary>The selectable last pressed (a button, toggle or slider), or null; pressing elsewhere clears it.</summary>
-    public GameObject? currentSelectedGameObject => _selected.IsAlive() && _selected!.activeInHierarchy ? _selected : null;
+    public GameObject? currentSelectedGameObject => _selected.IsAlive() && _selected.activeInHierarchy ? _selected : null;
 
     private GameObject? _selected;
 
