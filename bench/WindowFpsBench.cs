@@ -14,11 +14,12 @@ namespace Cubefall.Bench;
 
 /// <summary>
 /// Frames per second in the window (<c>dotnet run -c Release --project bench -- --window</c>, under Xvfb at
-/// 1280x720): first "Level1" in the game's own window host with the frame rate uncapped, then, in the same run,
-/// a bare loop drawing the same meshes (the level's merged chunks and as many cubes as the level has dynamic
-/// cubes) from the same viewpoint with the library's default material. Prints both and their ratio.
-/// <c>--window FOLDER</c> also saves the last frame of each as game.png and bare.png there; <c>--particles N</c>
-/// (after <c>--window</c> or its folder) keeps N cube particles alive in front of the player (N/2 on each side).
+/// 1280x720): "Level1" in the game's own window host with the frame rate uncapped and, between each two of its
+/// frames in the same window, a yardstick frame that draws the triangles the game's frame drew (after its
+/// culling, with the same batching) in their vertex colours alone: no light, fog, material or interface. Prints
+/// both and the ratio of their frame times, so the ratio is what the game's look costs over its bare triangles.
+/// <c>--window FOLDER</c> also saves the game's last frame as game.png there; <c>--particles N</c> (after
+/// <c>--window</c> or its folder) keeps N cube particles alive in front of the player (N/2 on each side).
 /// </summary>
 public static class WindowFpsBench
 {
@@ -38,34 +39,26 @@ public static class WindowFpsBench
             if (args[i] == "--particles" && i + 1 < args.Length) particles = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
             else shots = Path.GetFullPath(args[i]);
         }
-        var game = MeasureGame(width, height, shots is null ? null : Path.Combine(shots, "game.png"), particles, out var view);
+        var game = MeasureGame(width, height, shots is null ? null : Path.Combine(shots, "game.png"), particles);
         if (game.Fps <= 0) return 1;
-        double bare = BareRaylibLoop.Measure(width, height, view, WarmUpFrames, MeasuredFrames,
-            shots is null ? null : Path.Combine(shots, "bare.png"));
-        Console.WriteLine($"Level1 in the game:      {game.Fps,8:F1} fps ({game.MeanMs:F2} ms a frame, {game.Frames} frames)");
-        Console.WriteLine($"bare loop, same meshes:  {bare,8:F1} fps ({view.Chunks.Count} chunk meshes, {view.Cubes.Count} cubes)");
-        Console.WriteLine($"bare / game:             {bare / game.Fps,8:F2}");
+        Console.WriteLine($"Level1 in the game:            {game.Fps,8:F1} fps ({game.MeanMs:F2} ms a frame, {game.Frames} frames)");
+        Console.WriteLine($"its triangles, vertex colour:  {game.PlainFps,8:F1} fps ({game.PlainMs:F2} ms a frame, interleaved)");
+        Console.WriteLine($"game / yardstick:              {game.MeanMs / game.PlainMs,8:F2}");
         return 0;
     }
 
-    private readonly record struct Result(double Fps, double MeanMs, int Frames);
+    private readonly record struct Result(double Fps, double MeanMs, int Frames, double PlainFps, double PlainMs);
 
-    /// <summary>What the bare loop draws: the chunks, the dynamic cubes' poses and the camera of the game's last frame.</summary>
-    public sealed class View
-    {
-        public List<Mesh> Chunks { get; } = new();
-        public List<(Vector3 Position, Quaternion Rotation, float Size)> Cubes { get; } = new();
-        public Vector3 CameraPosition;
-        public Vector3 CameraForward = Vector3.UnitZ;
-        public float FieldOfView = 75f;
-        public Platform.Maths.Color Sky;
-    }
-
+    /// <summary>
+    /// At the end of each game frame (its draw list built, not yet shown) draws the yardstick frame of the same
+    /// list and times both: a game frame runs from the end of one yardstick frame to the start of the next.
+    /// </summary>
     private sealed class FrameTimer : IFrameSystem
     {
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private int _frames;
-        public double StartSeconds, EndSeconds;
+        private double _lastPlainEnd;
+        public double GameSeconds, PlainSeconds;
         public int Measured;
 
         public void Tick(FramePhase phase)
@@ -73,16 +66,21 @@ public static class WindowFpsBench
             // Kept uncapped in case the game sets its own rate on load.
             AppInfo.targetFrameRate = Uncapped;
             _frames++;
-            if (_frames == WarmUpFrames) StartSeconds = _clock.Elapsed.TotalSeconds;
+            if (_frames < WarmUpFrames) return;
+            double start = _clock.Elapsed.TotalSeconds;
+            DrawSystem.PresentPlainFrame();
+            double end = _clock.Elapsed.TotalSeconds;
             if (_frames > WarmUpFrames)
             {
-                Measured = _frames - WarmUpFrames;
-                EndSeconds = _clock.Elapsed.TotalSeconds;
+                Measured++;
+                GameSeconds += start - _lastPlainEnd;
+                PlainSeconds += end - start;
             }
+            _lastPlainEnd = end;
         }
     }
 
-    private static Result MeasureGame(int width, int height, string? screenshot, int particles, out View view)
+    private static Result MeasureGame(int width, int height, string? screenshot, int particles)
     {
         var arguments = new List<string>
         {
@@ -94,7 +92,6 @@ public static class WindowFpsBench
         DataFolder.Use(Directory.CreateTempSubdirectory("cubefall-bench").FullName);
         PlayerPrefs.Load();
         var timer = new FrameTimer();
-        var seen = new View();
         var host = new WindowHost(options)
         {
             OnStart = () =>
@@ -105,12 +102,11 @@ public static class WindowFpsBench
                 SceneManager.LoadFirstScene(Level1Scene.SceneName, Bootstrap.Run);
                 if (particles > 0) GameLoop.AddSystem(FramePhase.EndOfFrame, new FountainPlacer(particles));
             },
-            OnQuit = () => Capture(seen),
         };
         if (host.Run() != 0) Console.Error.WriteLine("The game's window did not open");
-        view = seen;
-        double seconds = timer.EndSeconds - timer.StartSeconds;
-        return timer.Measured > 0 && seconds > 0 ? new Result(timer.Measured / seconds, seconds * 1000.0 / timer.Measured, timer.Measured) : default;
+        int n = timer.Measured;
+        if (n == 0 || timer.GameSeconds <= 0 || timer.PlainSeconds <= 0) return default;
+        return new Result(n / timer.GameSeconds, timer.GameSeconds * 1000.0 / n, n, n / timer.PlainSeconds, timer.PlainSeconds * 1000.0 / n);
     }
 
     /// <summary>Adds the fountains after the first frame, once the player and its camera stand in the level.</summary>
@@ -149,25 +145,5 @@ public static class WindowFpsBench
             fountain.spread = 20f;
             fountain.startColor = side < 0 ? new Platform.Maths.Color(1f, 0.3f, 0.2f, 1f) : new Platform.Maths.Color(0.3f, 0.6f, 1f, 1f);
         }
-    }
-
-    private static void Capture(View view)
-    {
-        var renderers = EngineObject.FindObjectsOfType<MeshRenderer>();
-        for (int i = 0; i < renderers.Length; i++)
-        {
-            var go = renderers[i].gameObject;
-            var mesh = go.GetComponent<MeshFilter>()?.sharedMesh;
-            if (mesh is null) continue;
-            if (go.Name.StartsWith("Chunk ", StringComparison.Ordinal)) view.Chunks.Add(mesh);
-            else if (go.Name.StartsWith("Crate ", StringComparison.Ordinal))
-                view.Cubes.Add((go.transform.position, go.transform.rotation, mesh.bounds.size.X));
-        }
-        var camera = Camera.main;
-        if (camera is null) return;
-        view.CameraPosition = camera.transform.position;
-        view.CameraForward = camera.transform.forward;
-        view.FieldOfView = camera.fieldOfView;
-        view.Sky = camera.backgroundColor;
     }
 }

@@ -85,6 +85,15 @@ public sealed class DrawSystem : IFrameSystem
         CanvasDrawer.Draw(Frame);
     }
 
+    /// <summary>
+    /// Shows the frame being built once as the window benchmark's yardstick: its 3D passes in vertex colour alone,
+    /// as a whole frame of the window (nothing headless). Runs at the end of a frame, before the window shows it.
+    /// </summary>
+    internal static void PresentPlainFrame()
+    {
+        if (Backend is RaylibRenderBackend window) window.PresentPlain(Frame);
+    }
+
     /// <summary>Draws the last built frame with the window's backend; the window host calls it inside BeginDrawing/EndDrawing.</summary>
     internal static void RenderToWindow() => Backend.Render(Frame);
 }

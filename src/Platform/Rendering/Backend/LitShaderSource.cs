@@ -6,8 +6,9 @@ namespace Cubefall.Platform.Rendering;
 /// shade flat), then fogged by distance from the camera. It comes in two builds: <see cref="SunVertex"/> with
 /// <see cref="SunFragment"/> for passes without point lights (with and without a texture), and <see cref="Vertex"/> with <see cref="Fragment"/>
 /// for passes with them. Without point lights a face's light is the same at every point of it, so the sun build
-/// lights each vertex and hands the fragments only the lit colour and the position for fog: on a software
-/// rasteriser that is most of the cost of a frame.
+/// lights, tints and fogs each vertex, so the fragments of a mesh without a texture only take the finished
+/// colour, as the plain build does: on a software rasteriser the per-pixel work is most of the cost of a frame. <see cref="PlainVertex"/>
+/// with <see cref="PlainFragment"/> draws vertex colours alone: the benchmark's yardstick for the lit builds.
 /// </summary>
 internal static class LitShaderSource
 {
@@ -51,7 +52,10 @@ internal static class LitShaderSource
         #endif
         """;
 
-    /// <summary>Ambient and sun per vertex; the result is folded into the vertex colour.</summary>
+    /// <summary>
+    /// Ambient, sun, material colour and fog per vertex, all folded into the colour the fragments take (for a
+    /// textured mesh the texture multiplies the lit part and the fog's share is added after it).
+    /// </summary>
     public const string SunVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -64,22 +68,29 @@ internal static class LitShaderSource
         uniform vec3 ambient;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
-        out vec3 fragPosition;
+        uniform vec3 viewPosition;
+        uniform int fogMode;
+        uniform float fogDensity;
+        uniform float fogStart;
+        uniform float fogEnd;
+        uniform vec3 fogColor;
+        uniform vec4 colDiffuse;
         out vec4 fragColor;
         #ifdef TEXTURED
         in vec2 vertexTexCoord;
         out vec2 fragTexCoord;
+        out vec3 fragFog;
         #endif
         """ + "\n" + InstancePlacement + "\n" + """
         void main()
         {
             #ifdef INSTANCED
-            fragPosition = placedPosition(vertexPosition);
+            vec3 position = placedPosition(vertexPosition);
             vec3 n = placedNormal(vertexNormal);
             vec4 color = vertexColor * instanceColor;
-            gl_Position = mvp * vec4(fragPosition, 1.0);
+            gl_Position = mvp * vec4(position, 1.0);
             #else
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec4 color = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -88,43 +99,72 @@ internal static class LitShaderSource
             fragTexCoord = vertexTexCoord;
             #endif
             vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
-            fragColor = vec4(color.rgb * mix(light, vec3(1.0), unlit), color.a);
-        }
-        """;
-
-    /// <summary>Texture (with <see cref="Textured"/> defined), material colour and the lit vertex colour, then fog.</summary>
-    public const string SunFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec4 fragColor;
-        #ifdef TEXTURED
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        #endif
-        uniform vec4 colDiffuse;
-        uniform vec3 viewPosition;
-        uniform int fogMode;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform float fogStart;
-        uniform float fogEnd;
-        out vec4 finalColor;
-        void main()
-        {
-            #ifdef TEXTURED
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            #else
-            vec4 base = colDiffuse * fragColor;
-            #endif
+            vec4 tint = colDiffuse * color;
+            vec3 lit = tint.rgb * mix(light, vec3(1.0), unlit);
             float visible = 1.0;
             if (fogMode != 0)
             {
-                float dist = length(viewPosition - fragPosition);
+                float dist = length(viewPosition - position);
                 if (fogMode == 1) visible = clamp((fogEnd - dist) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
                 else if (fogMode == 2) visible = exp(-fogDensity * dist);
                 else visible = exp(-(fogDensity * dist) * (fogDensity * dist));
             }
-            finalColor = vec4(mix(fogColor, base.rgb, visible), base.a);
+            #ifdef TEXTURED
+            fragColor = vec4(lit * visible, tint.a);
+            fragFog = fogColor * (1.0 - visible);
+            #else
+            fragColor = vec4(lit * visible + fogColor * (1.0 - visible), tint.a);
+            #endif
+        }
+        """;
+
+    /// <summary>The vertex's finished colour; with <see cref="Textured"/> defined, the texture times its lit part plus the fog's share.</summary>
+    public const string SunFragment = """
+        #version 330
+        in vec4 fragColor;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        in vec3 fragFog;
+        uniform sampler2D texture0;
+        #endif
+        out vec4 finalColor;
+        void main()
+        {
+            #ifdef TEXTURED
+            vec4 t = texture(texture0, fragTexCoord);
+            finalColor = vec4(t.rgb * fragColor.rgb + fragFog, t.a * fragColor.a);
+            #else
+            finalColor = fragColor;
+            #endif
+        }
+        """;
+
+    /// <summary>Vertex colour only, no light, fog or material: what the same triangles cost at the least.</summary>
+    public const string PlainVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        """ + "\n" + InstancePlacement + "\n" + """
+        void main()
+        {
+            #ifdef INSTANCED
+            gl_Position = mvp * vec4(placedPosition(vertexPosition), 1.0);
+            #else
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            #endif
+            fragColor = vertexColor;
+        }
+        """;
+
+    public const string PlainFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 

@@ -98,6 +98,45 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         RenderResources.EndFrame();
     }
 
+    /// <summary>
+    /// Draws only the 3D passes of <paramref name="frame"/> (their clears and meshes, with the same culling and
+    /// batching) in vertex colour alone: the window benchmark's yardstick, drawn between the game's frames.
+    /// </summary>
+    internal void PresentPlain(DrawList frame)
+    {
+        Raylib.BeginDrawing();
+        RenderPlain(frame);
+        Raylib.EndDrawing();
+    }
+
+    private void RenderPlain(DrawList frame)
+    {
+        RenderResources.Drain(_free);
+        _world.Plain = true;
+        bool inCamera = false;
+        for (int i = 0; i < frame.Count; i++)
+        {
+            ref readonly var c = ref frame[i];
+            switch (c.Kind)
+            {
+                case DrawCommandKind.Clear:
+                    if (inCamera) _world.Clear(in c, this);
+                    else if (c.ClearColor) Raylib.ClearBackground(ToRl(c.Color));
+                    break;
+                case DrawCommandKind.BeginCamera:
+                    _world.Begin(in c, frame, i, this);
+                    inCamera = true;
+                    break;
+                case DrawCommandKind.EndCamera:
+                    _world.End(i, this);
+                    inCamera = false;
+                    break;
+            }
+        }
+        if (inCamera) _world.End(frame.Count, this);
+        _world.Plain = false;
+    }
+
     private void DrawQuad(in DrawCommand c)
     {
         var texture = TextureOf(c.Texture ?? Texture2D.whiteTexture, out bool upsideDown);

@@ -21,6 +21,8 @@ internal sealed unsafe class RaylibWorldPass
     private LitProgram? _sunLitCopies;
     private LitProgram? _sunLitTexturedCopies;
     private LitProgram? _pointLitCopies;
+    private LitProgram? _plain;
+    private LitProgram? _plainCopies;
     private readonly MeshBatcher _batcher = new();
     private readonly InstanceBuffer _copies = new();
     private DrawList? _frame;
@@ -68,10 +70,18 @@ internal sealed unsafe class RaylibWorldPass
                 _pointLitCopies = _sunLitCopies = _sunLitTexturedCopies = null;
             }
         }
+        _plain = LitProgram.Load(LitShaderSource.PlainVertex, LitShaderSource.PlainFragment);
+        _plainCopies = LitProgram.Load(LitShaderSource.PlainVertex, LitShaderSource.PlainFragment, LitShaderSource.Instanced);
         _material = Raylib.LoadMaterialDefault();
     }
 
     /// <summary>Starts a camera's pass; <paramref name="index"/> is its BeginCamera command in <paramref name="frame"/>.</summary>
+    /// <summary>
+    /// Draws vertex colours only (no light, fog or material colour) while set: the yardstick frames of the
+    /// window benchmark, the same triangles at the least cost.
+    /// </summary>
+    public bool Plain { get; set; }
+
     public void Begin(in DrawCommand c, DrawList frame, int index, RaylibRenderBackend backend)
     {
         EnsureReady();
@@ -122,6 +132,11 @@ internal sealed unsafe class RaylibWorldPass
                 BeginProgram(_sunLitTextured, lighting, c.Position);
                 BeginProgram(_sunLitCopies, lighting, c.Position);
                 BeginProgram(_sunLitTexturedCopies, lighting, c.Position);
+            }
+            if (Plain)
+            {
+                _plain?.BeginPass();
+                _plainCopies?.BeginPass();
             }
         }
     }
@@ -214,7 +229,8 @@ internal sealed unsafe class RaylibWorldPass
         if (gpu.Pieces.Length == 0) return;
         SetMirrored(MeshBatcher.IsMirrored(frame, c));
         var texture = backend.TextureOf(c.Texture ?? Texture2D.whiteTexture, out _);
-        var program = _pointsInPass ? _pointLitCopies! : c.Texture is null ? _sunLitCopies! : _sunLitTexturedCopies!;
+        var program = Plain && _plainCopies is not null ? _plainCopies
+            : _pointsInPass ? _pointLitCopies! : c.Texture is null ? _sunLitCopies! : _sunLitTexturedCopies!;
         Rlgl.EnableShader(program.Shader.Id);
         program.SetUnlit(c.Unlit ? 1f : 0f);
         program.SetModel(Matrix4x4.Identity, _viewProjection);
@@ -238,7 +254,7 @@ internal sealed unsafe class RaylibWorldPass
         var world = frame.Matrices[c.Matrix];
         SetMirrored(world.GetDeterminant() < 0f);
         var texture = backend.TextureOf(c.Texture ?? Texture2D.whiteTexture, out _);
-        var program = _pointsInPass ? _pointLit : c.Texture is null ? _sunLit : _sunLitTextured;
+        var program = Plain && _plain is not null ? _plain : _pointsInPass ? _pointLit : c.Texture is null ? _sunLit : _sunLitTextured;
         if (program is null)
         {
             // No lit shader: the native library's plain drawing with its default material.
