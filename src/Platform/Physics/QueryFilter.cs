@@ -47,9 +47,10 @@ internal static class QueryFilter
 
     public static bool Accepts(Collider collider)
     {
-        if (collider.IsDestroyed || collider.Body is null || collider == _excluded) return false;
-        if ((_mask & (1 << collider.gameObject.Layer)) == 0) return false;
-        return _hitTriggers || !collider.isTrigger;
+        var filter = S; // read once: the engine calls this for every candidate of a query
+        if (collider.IsDestroyed || collider.Body is null || collider == filter._excluded) return false;
+        if ((filter._mask & (1 << collider.gameObject.Layer)) == 0) return false;
+        return filter._hitTriggers || !collider.isTrigger;
     }
 
     /// <summary>A ray that starts inside a collider does not hit it: the engine reports that as a hit at 0 with no normal.</summary>
