@@ -27,8 +27,8 @@ public partial class FPSPlayer
 
         bool reloading = IronsightsComponent is not null && IronsightsComponent.reloading;
         bool proneMove = walker is not null && walker.proneMove;
-        bool zoomDown = input.zoomHold && weapon is not null && weapon.canZoom && !reloading && !proneMove
-            && !(walker is not null && walker.hideWeapon);
+        bool zoomDown = AimRules.CanAim(input.zoomHold, weapon is not null && weapon.canZoom, reloading, proneMove,
+            walker is not null && walker.hideWeapon);
         zoomButton.Step(zoomDown, now, zoomDelay, Time.TimeScale, ref zoomed);
 
         if (proneMove)
@@ -53,8 +53,7 @@ public partial class FPSPlayer
         }
 
         bool ranged = weapon is not null && weapon.meleeSwingDelay == 0f && !weapon.unarmed;
-        if ((reloading || zoomed) && ranged) ShowCrosshair(false);
-        else if (now > zoomStopTime + 0.2f && !crosshairTextureState) ShowCrosshair(true);
+        if (AimRules.Crosshair(ranged, reloading, zoomed, now, zoomStopTime, crosshairTextureState) is bool shows) ShowCrosshair(shows);
 
         StepUseRay(input, walker, reloading, now);
     }
@@ -64,9 +63,10 @@ public partial class FPSPlayer
         bool switching = weaponManager is not null && weaponManager.switching;
         bool holding = walker is not null && walker.holdingObject;
         bool runningForward = walker is not null && walker.canRun && walker.inputY != 0f;
-        bool afterSprint = walker is null || now > walker.sprintStopTime + 0.4f;
+        // Without a walker nothing has sprinted: the stop time lies far back.
+        float sprintStop = walker?.sprintStopTime ?? float.NegativeInfinity;
         var cam = cameraTransform;
-        if (!reloading && !switching && !holding && !runningForward && afterSprint && cam is not null)
+        if (AimRules.UseRayLooks(reloading, switching, holding, runningForward, now, sprintStop) && cam is not null)
         {
             float reach = walker?.RayCastHeight ?? 2.6f;
             if (Physics.Raycast(cam.position, cam.forward, out var hit, reach, rayMask)

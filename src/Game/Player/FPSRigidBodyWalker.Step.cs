@@ -306,19 +306,14 @@ public partial class FPSRigidBodyWalker
         {
             if (climbing)
             {
-                vertical = Mathf.Clamp(climbSpeed * (pitch / 48f) + 1f, -climbSpeed, climbSpeed);
+                vertical = SwimRules.ClimbSpeed(climbSpeed, pitch);
             }
             else
             {
                 verticalSpeedAmt = Mathf.Clamp(verticalSpeedAmt, -swimSpeed, swimSpeed);
-                if (belowWater)
-                {
-                    if (pitch > -15f || !GroundBelow()) vertical = swimSpeed * pitch / 48f + 1f;
-                }
-                else if (pitch < -55f)
-                {
-                    vertical = 1f - swimSpeed * MathF.Abs(pitch / 48f);
-                }
+                // The ground probe only matters under water looking down (SwimRules.SwimSpeed's one use of it).
+                bool groundBelow = belowWater && pitch <= SwimRules.RisePitch && GroundBelow();
+                vertical = SwimRules.SwimSpeed(swimSpeed, pitch, belowWater, groundBelow);
             }
         }
         if (_rigidbody is not null) _rigidbody.velocity = new Vector3(velocity.X, vertical, velocity.Z);
@@ -328,11 +323,11 @@ public partial class FPSRigidBodyWalker
     {
         if (holdingBreath)
         {
-            if (now - diveStartTime > holdBreathDuration / 1.5f) drowning = true;
-            if (now - diveStartTime > holdBreathDuration && now > drownStartTime)
+            if (SwimRules.Drowning(now, diveStartTime, holdBreathDuration)) drowning = true;
+            if (SwimRules.DrownHitDue(now, diveStartTime, holdBreathDuration, drownStartTime))
             {
                 if (FPSPlayerComponent is not null) FPSPlayerComponent.ApplyDamage((int)drownDamage);
-                drownStartTime = now + 1.75f;
+                drownStartTime = now + SwimRules.DrownInterval;
             }
         }
         else if (drowning)
@@ -471,24 +466,8 @@ public partial class FPSRigidBodyWalker
                 if (!GroundBelow()) body.AddForce(new Vector3(0f, -6f, 0f), ForceMode.VelocityChange);
                 return;
             }
-            float target;
-            if (input.jumpHold && belowWater)
-            {
-                target = 3f;
-                if (holdingBreath) canWaterJump = false;
-            }
-            else if (input.jumpHold)
-            {
-                target = 0f;
-            }
-            else if (input.crouchHold)
-            {
-                target = -3f;
-            }
-            else
-            {
-                target = belowWater ? -0.2f : 0f;
-            }
+            float target = SwimRules.SwimTarget(input.jumpHold, input.crouchHold, belowWater);
+            if (input.jumpHold && belowWater && holdingBreath) canWaterJump = false;
             if (!belowWater && !input.jumpHold) canWaterJump = true;
             swimmingVerticalSpeed = Mathf.MoveTowards(swimmingVerticalSpeed, target, 4f * Time.DeltaTime);
             body.AddForce(new Vector3(0f, swimmingVerticalSpeed, 0f), ForceMode.VelocityChange);

@@ -139,22 +139,24 @@ public class WaterZone : Behaviour
         float surface = SurfaceHeight;
         float top = other.bounds.max.Y;
 
-        walker.inWater = true;
-        walker.swimming = top - 0.6f <= surface;
-        if (walker.swimming && !swimTimeState)
-        {
-            walker.swimStartTime = now;
-            swimTimeState = true;
-        }
-        walker.belowWater = top - 0.5f <= surface;
-
         if (!mainCamTransform.IsAlive())
         {
             var main = Camera.main;
             mainCamTransform = main is not null ? main.transform : null;
         }
         float cameraY = mainCamTransform is not null ? mainCamTransform.position.Y : top;
-        bool cameraUnder = cameraY <= surface - 0.02f;
+        var depth = WaterRules.Of(top, cameraY, surface);
+
+        walker.inWater = true;
+        walker.swimming = depth.Swimming;
+        if (walker.swimming && !swimTimeState)
+        {
+            walker.swimStartTime = now;
+            swimTimeState = true;
+        }
+        walker.belowWater = depth.BelowWater;
+
+        bool cameraUnder = depth.CameraUnder;
         if (cameraUnder && !holdBreathState)
         {
             walker.holdingBreath = true;
