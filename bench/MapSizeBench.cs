@@ -69,7 +69,7 @@ public static class MapSizeBench
     private static (double LoadMs, double FrameSeconds) Measure(int side)
     {
         using var host = new HeadlessHost(rethrow: false);
-        PlayerPrefs.Load(Directory.CreateTempSubdirectory("cubefall-bench").FullName);
+        PlayerPrefs.Load(DataFolder.persistentDataPath);
         SceneManager.SetBuildList(new SceneBuilder[] { new RandomMapScene(RandomMap(side)) });
         var clock = Stopwatch.StartNew();
         SceneManager.LoadFirstScene("RandomMap", Bootstrap.Run);

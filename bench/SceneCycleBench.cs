@@ -47,10 +47,8 @@ public static class SceneCycleBench
     {
         var options = HostOptions.Parse(new[] { "--scene", Level1Scene.SceneName, "--width", "1280", "--height", "720" }, out string? error)
             ?? throw new InvalidOperationException(error);
-        DataFolder.Use(Directory.CreateTempSubdirectory("cubefall-bench").FullName);
-        PlayerPrefs.Load();
         var cycler = new Cycler();
-        var host = new WindowHost(options)
+        using var host = new WindowHost(options)
         {
             OnStart = () =>
             {
@@ -60,6 +58,10 @@ public static class SceneCycleBench
                 SceneManager.LoadFirstScene(Level1Scene.SceneName, Bootstrap.Run);
             },
         };
+        // The folder and the preferences belong to the host's run, so they are given after it starts.
+        string folder = Directory.CreateTempSubdirectory("cubefall-bench").FullName;
+        DataFolder.Use(folder);
+        PlayerPrefs.Load();
         if (host.Run() != 0)
         {
             Console.Error.WriteLine("The game's window did not open");

@@ -21,7 +21,7 @@ public sealed class SceneFrameSetup : IDisposable
     public SceneFrameSetup(string scene, bool walking)
     {
         _host = new HeadlessHost(rethrow: false);
-        PlayerPrefs.Load(Directory.CreateTempSubdirectory("cubefall-bench").FullName);
+        PlayerPrefs.Load(DataFolder.persistentDataPath);
         BuildList.Install();
         SceneManager.LoadFirstScene(scene, Bootstrap.Run);
         _walking = walking;

@@ -89,10 +89,8 @@ public static class WindowFpsBench
         };
         if (screenshot is not null) arguments.AddRange(new[] { "--screenshot", screenshot });
         var options = HostOptions.Parse(arguments.ToArray(), out string? error) ?? throw new InvalidOperationException(error);
-        DataFolder.Use(Directory.CreateTempSubdirectory("cubefall-bench").FullName);
-        PlayerPrefs.Load();
         var timer = new FrameTimer();
-        var host = new WindowHost(options)
+        using var host = new WindowHost(options)
         {
             OnStart = () =>
             {
@@ -103,6 +101,10 @@ public static class WindowFpsBench
                 if (particles > 0) GameLoop.AddSystem(FramePhase.EndOfFrame, new FountainPlacer(particles));
             },
         };
+        // The folder and the preferences belong to the host's run, so they are given after it starts.
+        string folder = Directory.CreateTempSubdirectory("cubefall-bench").FullName;
+        DataFolder.Use(folder);
+        PlayerPrefs.Load();
         if (host.Run() != 0) Console.Error.WriteLine("The game's window did not open");
         int n = timer.Measured;
         if (n == 0 || timer.GameSeconds <= 0 || timer.PlainSeconds <= 0) return default;
