@@ -42,9 +42,8 @@ public partial class FPSRigidBodyWalker
                 jumping = false;
                 return;
             }
-            if (input.jumpPress && !Zoomed && jumpBtn && !crouched && !prone && !belowWater && !climbing && canWaterJump
-                && now > landStartTime + antiBunnyHopFactor && (!rayTooSteep || inWater))
-                Jump(now);
+            var stance = new JumpRules.Stance(grounded, Zoomed, crouched, prone, belowWater, climbing, canWaterJump, rayTooSteep, inWater);
+            if (input.jumpPress && JumpRules.Lifts(stance, jumpBtn, now, landStartTime, antiBunnyHopFactor)) Jump(now);
         }
 
         if (!input.jumpHold && now > landStartTime + antiBunnyHopFactor) jumpBtn = true;
@@ -60,7 +59,7 @@ public partial class FPSRigidBodyWalker
         }
         PlayCameraAnimation("CameraJump");
         if (_rigidbody is not null)
-            _rigidbody.velocity = new Vector3(velocity.X, MathF.Sqrt(2f * jumpSpeed * gravity), velocity.Z);
+            _rigidbody.velocity = new Vector3(velocity.X, JumpRules.TakeOffSpeed(jumpSpeed, gravity), velocity.Z);
         jumping = true;
     }
 

@@ -237,22 +237,8 @@ public partial class FPSRigidBodyWalker
     private void StepStanceHeights(float hp)
     {
         if (_capsule is null) return;
-        float height;
-        if (prone || hp < 1f)
-        {
-            midPos = proneCamHeight;
-            height = crouchingCapsuleHeight / 1.15f;
-        }
-        else if (crouched)
-        {
-            midPos = crouchingCamHeight;
-            height = crouchingCapsuleHeight;
-        }
-        else
-        {
-            midPos = standingCamHeight;
-            height = standingCapsuleheight;
-        }
+        (midPos, float height) = StanceRules.Heights(prone, crouched, hp, standingCamHeight, crouchingCamHeight,
+            proneCamHeight, standingCapsuleheight, crouchingCapsuleHeight);
         if (_capsule.height != height) _capsule.height = height;
     }
 
