@@ -126,6 +126,12 @@ public static class CameraMath
         return false;
     }
 
+    /// <summary>Half size, along the world's axes, of the box round a local box of half size <paramref name="extents"/> placed by <paramref name="world"/>.</summary>
+    public static Vector3 WorldExtents(Vector3 extents, in Matrix4x4 world) => new(
+        MathF.Abs(world.M11) * extents.X + MathF.Abs(world.M21) * extents.Y + MathF.Abs(world.M31) * extents.Z,
+        MathF.Abs(world.M12) * extents.X + MathF.Abs(world.M22) * extents.Y + MathF.Abs(world.M32) * extents.Z,
+        MathF.Abs(world.M13) * extents.X + MathF.Abs(world.M23) * extents.Y + MathF.Abs(world.M33) * extents.Z);
+
     private static Vector4 Normalize(Vector4 plane)
     {
         float len = new Vector3(plane.X, plane.Y, plane.Z).Length();

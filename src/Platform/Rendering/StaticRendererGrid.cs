@@ -137,11 +137,7 @@ internal static class StaticRendererGrid
     private static void WorldBox(Bounds local, in Matrix4x4 world, out Vector3 min, out Vector3 max)
     {
         var centre = Vector3.Transform(local.center, world);
-        var e = local.extents;
-        var reach = new Vector3(
-            MathF.Abs(world.M11) * e.X + MathF.Abs(world.M21) * e.Y + MathF.Abs(world.M31) * e.Z,
-            MathF.Abs(world.M12) * e.X + MathF.Abs(world.M22) * e.Y + MathF.Abs(world.M32) * e.Z,
-            MathF.Abs(world.M13) * e.X + MathF.Abs(world.M23) * e.Y + MathF.Abs(world.M33) * e.Z);
+        var reach = CameraMath.WorldExtents(local.extents, world);
         min = centre - reach;
         max = centre + reach;
     }

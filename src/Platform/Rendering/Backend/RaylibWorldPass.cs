@@ -28,6 +28,7 @@ internal sealed unsafe class RaylibWorldPass
     private DrawList? _frame;
     private int _passFirst;
     private bool _pointsInPass;
+    private LightingState? _lighting;
     private RlMaterial _material;
     private bool _ready;
     private Matrix4x4 _savedProjection;
@@ -116,8 +117,9 @@ internal sealed unsafe class RaylibWorldPass
         Rlgl.SetCullFace(CullFront);
         _mirrored = false;
         _inPass = true;
-        // Without point lights in the pass the cheaper sun-only builds give the same picture.
+        // Meshes no point light reaches get the cheaper sun-only builds, which give the same picture.
         var lighting = frame.Lighting;
+        _lighting = lighting;
         _pointsInPass = lighting.PointCount > 0;
         if (_pointLit is not null && _sunLit is not null && _sunLitTextured is not null)
         {
@@ -126,13 +128,10 @@ internal sealed unsafe class RaylibWorldPass
                 BeginProgram(_pointLit, lighting, c.Position);
                 BeginProgram(_pointLitCopies, lighting, c.Position);
             }
-            else
-            {
-                BeginProgram(_sunLit, lighting, c.Position);
-                BeginProgram(_sunLitTextured, lighting, c.Position);
-                BeginProgram(_sunLitCopies, lighting, c.Position);
-                BeginProgram(_sunLitTexturedCopies, lighting, c.Position);
-            }
+            BeginProgram(_sunLit, lighting, c.Position);
+            BeginProgram(_sunLitTextured, lighting, c.Position);
+            BeginProgram(_sunLitCopies, lighting, c.Position);
+            BeginProgram(_sunLitTexturedCopies, lighting, c.Position);
             if (Plain)
             {
                 _plain?.BeginPass();
@@ -192,7 +191,7 @@ internal sealed unsafe class RaylibWorldPass
             var batch = batches[b];
             if (instanced && batch.Count >= 2)
             {
-                DrawCopies(frame, frame[items[batch.First]], copy, batch.Count, backend);
+                DrawCopies(frame, items.Slice(batch.First, batch.Count), copy, backend);
                 copy += batch.Count;
                 continue;
             }
@@ -222,15 +221,19 @@ internal sealed unsafe class RaylibWorldPass
         Rlgl.EnableTexture(id);
     }
 
-    /// <summary>Draws <paramref name="count"/> copies of <paramref name="c"/>'s mesh and look, from copy <paramref name="firstCopy"/> of the pass's instance buffer.</summary>
-    private void DrawCopies(DrawList frame, in DrawCommand c, int firstCopy, int count, RaylibRenderBackend backend)
+    /// <summary>Draws the copies of one mesh and look at <paramref name="members"/> (draw-list indices), from copy <paramref name="firstCopy"/> of the pass's instance buffer.</summary>
+    private void DrawCopies(DrawList frame, ReadOnlySpan<int> members, int firstCopy, RaylibRenderBackend backend)
     {
+        ref readonly var c = ref frame[members[0]];
+        int count = members.Length;
+        bool pointLit = false;
+        for (int k = 0; k < count && !pointLit; k++) pointLit = PointLightReaches(c.Mesh!, frame.Matrices[frame[members[k]].Matrix]);
         var gpu = backend.MeshOf(c.Mesh!);
         if (gpu.Pieces.Length == 0) return;
         SetMirrored(MeshBatcher.IsMirrored(frame, c));
         var texture = backend.TextureOf(c.Texture ?? Texture2D.whiteTexture, out _);
         var program = Plain && _plainCopies is not null ? _plainCopies
-            : _pointsInPass ? _pointLitCopies! : c.Texture is null ? _sunLitCopies! : _sunLitTexturedCopies!;
+            : pointLit ? _pointLitCopies! : c.Texture is null ? _sunLitCopies! : _sunLitTexturedCopies!;
         Rlgl.EnableShader(program.Shader.Id);
         program.SetUnlit(c.Unlit ? 1f : 0f);
         program.SetModel(Matrix4x4.Identity, _viewProjection);
@@ -247,6 +250,23 @@ internal sealed unsafe class RaylibWorldPass
         Rlgl.DisableVertexArray();
     }
 
+    /// <summary>Whether one of the pass's point lights reaches the box of <paramref name="mesh"/> placed by <paramref name="world"/>.</summary>
+    private bool PointLightReaches(Mesh mesh, in Matrix4x4 world)
+    {
+        if (!_pointsInPass || _lighting is null) return false;
+        var b = mesh.bounds;
+        var centre = Vector3.Transform(b.center, world);
+        var reach = CameraMath.WorldExtents(b.extents, world);
+        for (int i = 0; i < _lighting.PointCount; i++)
+        {
+            // Distance from the light to the nearest point of the box, against the light's range.
+            var away = Vector3.Max(Vector3.Abs(_lighting.PointPositions[i] - centre) - reach, Vector3.Zero);
+            float range = _lighting.PointRanges[i];
+            if (away.LengthSquared() < range * range) return true;
+        }
+        return false;
+    }
+
     private void DrawOne(in DrawCommand c, DrawList frame, RaylibRenderBackend backend)
     {
         var gpu = backend.MeshOf(c.Mesh!);
@@ -254,7 +274,8 @@ internal sealed unsafe class RaylibWorldPass
         var world = frame.Matrices[c.Matrix];
         SetMirrored(world.GetDeterminant() < 0f);
         var texture = backend.TextureOf(c.Texture ?? Texture2D.whiteTexture, out _);
-        var program = Plain && _plain is not null ? _plain : _pointsInPass ? _pointLit : c.Texture is null ? _sunLit : _sunLitTextured;
+        var program = Plain && _plain is not null ? _plain
+            : PointLightReaches(c.Mesh!, world) ? _pointLit : c.Texture is null ? _sunLit : _sunLitTextured;
         if (program is null)
         {
             // No lit shader: the native library's plain drawing with its default material.
