@@ -18,7 +18,7 @@ public sealed class SceneFrameSetup : IDisposable
     private readonly HeadlessHost _host;
     private readonly bool _walking;
 
-    public SceneFrameSetup(string scene, bool walking)
+    public SceneFrameSetup(string scene, bool walking, int warmUpFrames = WarmUpFrames)
     {
         _host = new HeadlessHost(rethrow: false);
         PlayerPrefs.Load(DataFolder.persistentDataPath);
@@ -26,7 +26,7 @@ public sealed class SceneFrameSetup : IDisposable
         SceneManager.LoadFirstScene(scene, Bootstrap.Run);
         _walking = walking;
         if (walking) ScriptedInput.Press(KeyCode.W);
-        for (int i = 0; i < WarmUpFrames; i++) Frame();
+        for (int i = 0; i < warmUpFrames; i++) Frame();
     }
 
     public void Frame()
