@@ -4,6 +4,7 @@ using Cubefall.Platform.Audio;
 using Cubefall.Platform.Gui;
 using Cubefall.Platform.Input;
 using Cubefall.Platform.Maths;
+using Cubefall.Platform.Navigation;
 using Cubefall.Platform.Net;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Physics;
@@ -64,6 +65,9 @@ internal sealed class EngineRuntime : IDisposable
     internal readonly VirtualInput.State VirtualInput = new();
     internal readonly EventSystem EventSystem = new();
     internal readonly UiHits.State UiHits = new();
+
+    // Navigation
+    internal readonly NavigationSystem.State Navigation = new();
 
     // Physics
     internal readonly Physics.Physics.State Physics = new();

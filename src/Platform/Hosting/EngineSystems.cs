@@ -17,6 +17,7 @@ internal static class EngineSystems
         Application.AppInfo.ResetRunState();
         Net.MainThreadQueue.Install();
         Storage.PlayerPrefs.Install();
+        Navigation.NavigationSystem.Install();
         Animation.AnimationSystem.Install();
         Tweening.Tweens.Install();
         Rendering.DrawSystem.Install(windowed);

@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Cubefall.Platform.Navigation;
+
+/// <summary>
+/// The walkable grid of a level: square cells seen from above, each column holding every floor found in it
+/// (the ground, a deck above it, a roof), lowest first. A floor knows its height, how much room is above it
+/// (headroom) and how far it lies from the nearest edge of the walkable area (clearance), and which floor of
+/// each of the eight neighbouring columns it joins. Agents of any radius and height share it: a floor is open
+/// to an agent whose radius fits its clearance and whose height fits its headroom.
+/// </summary>
+internal sealed class NavGrid
+{
+    /// <summary>Neighbour directions: 0-3 are east, north, west, south; 4-7 the diagonals between them.</summary>
+    public static readonly int[] DirX = { 1, 0, -1, 0, 1, -1, -1, 1 };
+    public static readonly int[] DirZ = { 0, 1, 0, -1, 1, 1, -1, -1 };
+
+    /// <summary>The two straight directions a diagonal passes between (for diagonal 4 + k: k and (k + 1) % 4).</summary>
+    public static int DiagonalSideA(int dir) => dir - 4;
+    public static int DiagonalSideB(int dir) => (dir - 3) % 4;
+
+    public NavGrid(Vector3 origin, float cellSize, int width, int depth, int floorCount)
+    {
+        Origin = origin;
+        CellSize = cellSize;
+        Width = width;
+        Depth = depth;
+        ColumnStart = new int[width * depth + 1];
+        FloorY = new float[floorCount];
+        Headroom = new float[floorCount];
+        Clearance = new float[floorCount];
+        Normal = new Vector3[floorCount];
+        Links = new int[floorCount * 8];
+        ColumnOf = new int[floorCount];
+    }
+
+    /// <summary>World position of the grid's south-west corner (its y is unused).</summary>
+    public Vector3 Origin { get; }
+
+    /// <summary>Edge of a cell, metres.</summary>
+    public float CellSize { get; }
+
+    public int Width { get; }
+    public int Depth { get; }
+
+    /// <summary>Floors of column c are ColumnStart[c] to ColumnStart[c + 1] − 1, lowest first.</summary>
+    public readonly int[] ColumnStart;
+
+    /// <summary>Height of each floor's surface at its cell's centre, metres.</summary>
+    public readonly float[] FloorY;
+
+    /// <summary>Free height over each floor up to whatever is above it, metres.</summary>
+    public readonly float[] Headroom;
+
+    /// <summary>Distance from each floor's cell centre to the nearest edge of the walkable area, metres.</summary>
+    public readonly float[] Clearance;
+
+    /// <summary>Surface normal of each floor.</summary>
+    public readonly Vector3[] Normal;
+
+    /// <summary>Links[f * 8 + dir]: the floor that floor f joins in direction dir, or −1.</summary>
+    public readonly int[] Links;
+
+    /// <summary>The column index of each floor.</summary>
+    public readonly int[] ColumnOf;
+
+    public int FloorCount => FloorY.Length;
+
+    public int CellX(int floor) => ColumnOf[floor] % Width;
+    public int CellZ(int floor) => ColumnOf[floor] / Width;
+
+    /// <summary>The centre of a floor's cell, at its surface.</summary>
+    public Vector3 FloorCentre(int floor)
+    {
+        int c = ColumnOf[floor];
+        return new Vector3(Origin.X + (c % Width + 0.5f) * CellSize, FloorY[floor], Origin.Z + (c / Width + 0.5f) * CellSize);
+    }
+
+    /// <summary>The column holding a world x, z, or false outside the grid.</summary>
+    public bool TryColumn(float x, float z, out int cx, out int cz)
+    {
+        cx = (int)MathF.Floor((x - Origin.X) / CellSize);
+        cz = (int)MathF.Floor((z - Origin.Z) / CellSize);
+        return cx >= 0 && cz >= 0 && cx < Width && cz < Depth;
+    }
+
+    /// <summary>Whether an agent needing <paramref name="clearance"/> and <paramref name="height"/> fits on the floor.</summary>
+    public bool Fits(int floor, float clearance, float height) => Clearance[floor] >= clearance && Headroom[floor] >= height;
+
+    /// <summary>
+    /// The floor of column (cx, cz) an agent whose feet are at <paramref name="y"/> stands on: the highest floor at
+    /// most <paramref name="above"/> over the feet, else the lowest floor over them; −1 for an empty column.
+    /// </summary>
+    public int FloorAt(int cx, int cz, float y, float above)
+    {
+        int col = cx + cz * Width;
+        int best = -1;
+        for (int f = ColumnStart[col]; f < ColumnStart[col + 1]; f++)
+        {
+            if (FloorY[f] <= y + above) best = f;
+            else return best >= 0 ? best : f;
+        }
+        return best;
+    }
+
+    /// <summary>The floor of a neighbouring column that <paramref name="floor"/> joins by a straight step toward (dx, dz), or −1.</summary>
+    public int Step(int floor, int dx, int dz)
+    {
+        int dir = dx > 0 ? 0 : dx < 0 ? 2 : dz > 0 ? 1 : 3;
+        return Links[floor * 8 + dir];
+    }
+
+    /// <summary>
+    /// The surface height under world (x, z) inside a floor's cell, blended toward the floors it joins, so that an
+    /// agent glides up a ramp or a flight of stairs instead of climbing it in half-metre jumps.
+    /// </summary>
+    public float SurfaceY(int floor, float x, float z)
+    {
+        int c = ColumnOf[floor];
+        float u = (x - Origin.X) / CellSize - (c % Width + 0.5f);
+        float v = (z - Origin.Z) / CellSize - (c / Width + 0.5f);
+        float y = FloorY[floor];
+        float result = y;
+        int nx = Links[floor * 8 + (u >= 0f ? 0 : 2)];
+        if (nx >= 0) result += MathF.Min(MathF.Abs(u), 0.5f) * (FloorY[nx] - y);
+        int nz = Links[floor * 8 + (v >= 0f ? 1 : 3)];
+        if (nz >= 0) result += MathF.Min(MathF.Abs(v), 0.5f) * (FloorY[nz] - y);
+        return result;
+    }
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+
+namespace Cubefall.Platform.Navigation;
+
+/// <summary>
+/// A* over the grid's floors, then string-pulling: the cell path is cut to the few corners where the way bends,
+/// each kept at a cell centre that the agent's radius fits, so corners stand off the walls. All working memory
+/// is kept between searches (sized to the grid once), so a search allocates nothing after the first.
+/// </summary>
+internal sealed class NavPathfinder
+{
+    private readonly NavGrid _grid;
+    private readonly float[] _cost;
+    private readonly int[] _parent;
+    private readonly int[] _seen;   // search number in which a floor got a cost
+    private readonly int[] _closed; // search number in which a floor was finished
+    private int _search;
+    private int[] _heap;
+    private float[] _heapKey;
+    private int _heapCount;
+    private readonly List<int> _cells = new(256);
+
+    public NavPathfinder(NavGrid grid)
+    {
+        _grid = grid;
+        int n = grid.FloorCount;
+        _cost = new float[n];
+        _parent = new int[n];
+        _seen = new int[n];
+        _closed = new int[n];
+        _heap = new int[Math.Max(64, n)];
+        _heapKey = new float[_heap.Length];
+    }
+
+    /// <summary>Breadth-first scratch for the edge search: the same marks, shared.</summary>
+    internal int NextSearch() => ++_search;
+    internal int[] Seen => _seen;
+    internal List<int> Scratch => _cells;
+
+    /// <summary>Entering a floor closer to an edge than the agent's radius costs this many times the way, so paths keep off walls where there is room.</summary>
+    public const float TightCost = 3f;
+
+    /// <summary>
+    /// Plans from <paramref name="start"/> (on floor <paramref name="startFloor"/>) to <paramref name="goal"/> (on
+    /// <paramref name="goalFloor"/>) for an agent of <paramref name="radius"/> and <paramref name="height"/>, writing
+    /// the corners into <paramref name="corners"/>. The agent fits a floor whose clearance is its radius less half a
+    /// cell (its centre may stand anywhere in the cell, so a half-metre radius passes a one-metre door), and keeps a
+    /// whole radius off edges where there is room. Returns true when the goal was reached; otherwise the path ends
+    /// at the reachable floor nearest the goal.
+    /// </summary>
+    public bool Plan(int startFloor, Vector3 start, int goalFloor, Vector3 goal, float radius, float height, List<Vector3> corners)
+    {
+        corners.Clear();
+        float clearance = MathF.Max(0f, radius - _grid.CellSize * 0.5f);
+        int end = Search(startFloor, goalFloor, goal, clearance, radius, height);
+        bool reached = end == goalFloor;
+        _cells.Clear();
+        for (int f = end; f >= 0; f = _parent[f]) _cells.Add(f);
+        _cells.Reverse();
+        var last = reached ? goal : _grid.FloorCentre(end);
+        if (_cells.Count == 1) last = reached ? goal : start;
+        Pull(start, last, clearance, height, corners);
+        return reached;
+    }
+
+    private int Search(int start, int goal, Vector3 goalPoint, float clearance, float radius, float height)
+    {
+        var g = _grid;
+        int search = ++_search;
+        _heapCount = 0;
+        _cost[start] = 0f;
+        _parent[start] = -1;
+        _seen[start] = search;
+        Push(start, Heuristic(start, goal));
+        int nearest = start;
+        float nearestDistance = Vector3.DistanceSquared(g.FloorCentre(start), goalPoint);
+        float c = g.CellSize, diagonal = c * MathF.Sqrt(2f);
+        while (_heapCount > 0)
+        {
+            int f = Pop();
+            if (_closed[f] == search) continue;
+            _closed[f] = search;
+            if (f == goal) return goal;
+            float d = Vector3.DistanceSquared(g.FloorCentre(f), goalPoint);
+            if (d < nearestDistance)
+            {
+                nearest = f;
+                nearestDistance = d;
+            }
+            for (int dir = 0; dir < 8; dir++)
+            {
+                int n = g.Links[f * 8 + dir];
+                if (n < 0 || _closed[n] == search || !g.Fits(n, clearance, height)) continue;
+                if (dir >= 4)
+                {
+                    // A diagonal needs room on both sides of the corner it passes.
+                    int a = g.Links[f * 8 + NavGrid.DiagonalSideA(dir)];
+                    int b = g.Links[f * 8 + NavGrid.DiagonalSideB(dir)];
+                    if (!g.Fits(a, clearance, height) || !g.Fits(b, clearance, height)) continue;
+                }
+                float flat = dir < 4 ? c : diagonal;
+                float rise = g.FloorY[n] - g.FloorY[f];
+                float step = MathF.Sqrt(flat * flat + rise * rise);
+                float cost = _cost[f] + (g.Clearance[n] < radius ? step * TightCost : step);
+                if (_seen[n] == search && cost >= _cost[n]) continue;
+                _seen[n] = search;
+                _cost[n] = cost;
+                _parent[n] = f;
+                Push(n, cost + Heuristic(n, goal));
+            }
+        }
+        return nearest;
+    }
+
+    /// <summary>Octile distance on x and z: never more than the true way.</summary>
+    private float Heuristic(int f, int goal)
+    {
+        var g = _grid;
+        int dx = Math.Abs(g.CellX(f) - g.CellX(goal)), dz = Math.Abs(g.CellZ(f) - g.CellZ(goal));
+        int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
+        return g.CellSize * (hi - lo + lo * 1.41421356f);
+    }
+
+    /// <summary>
+    /// String-pulling: from each corner, go on to the farthest cell of the path the straight line reaches over open
+    /// floors; that cell's centre is the next corner. The start and end points are the agent's and the goal's.
+    /// </summary>
+    private void Pull(Vector3 start, Vector3 end, float clearance, float height, List<Vector3> corners)
+    {
+        var g = _grid;
+        corners.Add(start);
+        int last = _cells.Count - 1;
+        if (last <= 0)
+        {
+            if (Vector3.DistanceSquared(start, end) > 0f) corners.Add(end);
+            return;
+        }
+        var anchor = new Vector2(start.X, start.Z);
+        int anchorIndex = 0;
+        var goal2 = new Vector2(end.X, end.Z);
+        while (true)
+        {
+            if (NavGridLine.Walk(g, _cells[anchorIndex], anchor, goal2, clearance, height, out int reached, out _, out _) && reached == _cells[last])
+            {
+                corners.Add(end);
+                return;
+            }
+            int best = anchorIndex + 1;
+            for (int k = anchorIndex + 2; k < last; k++)
+            {
+                var centre = g.FloorCentre(_cells[k]);
+                if (!NavGridLine.Walk(g, _cells[anchorIndex], anchor, new Vector2(centre.X, centre.Z), clearance, height, out int at, out _, out _) || at != _cells[k])
+                    break;
+                best = k;
+            }
+            if (best >= last)
+            {
+                corners.Add(end);
+                return;
+            }
+            var corner = g.FloorCentre(_cells[best]);
+            corners.Add(corner);
+            anchor = new Vector2(corner.X, corner.Z);
+            anchorIndex = best;
+        }
+    }
+
+    private void Push(int floor, float key)
+    {
+        if (_heapCount == _heap.Length)
+        {
+            Array.Resize(ref _heap, _heap.Length * 2);
+            Array.Resize(ref _heapKey, _heap.Length);
+        }
+        int i = _heapCount++;
+        while (i > 0)
+        {
+            int up = (i - 1) >> 1;
+            if (_heapKey[up] <= key) break;
+            _heap[i] = _heap[up];
+            _heapKey[i] = _heapKey[up];
+            i = up;
+        }
+        _heap[i] = floor;
+        _heapKey[i] = key;
+    }
+
+    private int Pop()
+    {
+        int top = _heap[0];
+        int count = --_heapCount;
+        if (count == 0) return top;
+        int moving = _heap[count];
+        float key = _heapKey[count];
+        int i = 0;
+        while (true)
+        {
+            int child = 2 * i + 1;
+            if (child >= count) break;
+            if (child + 1 < count && _heapKey[child + 1] < _heapKey[child]) child++;
+            if (_heapKey[child] >= key) break;
+            _heap[i] = _heap[child];
+            _heapKey[i] = _heapKey[child];
+            i = child;
+        }
+        _heap[i] = moving;
+        _heapKey[i] = key;
+        return top;
+    }
+}
