@@ -38,9 +38,11 @@ internal static class NavGridLine
         int guard = g.Width + g.Depth + 4;
         while ((cx != endX || cz != endZ) && guard-- > 0)
         {
-            float t = MathF.Min(tMaxX, tMaxZ);
-            if (t > 1f) break; // the end lies in this column (rounding at a border)
-            bool stepX = tMaxX <= tMaxZ, stepZ = tMaxZ <= tMaxX;
+            // Only toward the end's column: a line ending on a cell border must not step over it by rounding.
+            bool needX = cx != endX, needZ = cz != endZ;
+            bool stepX = needX && (!needZ || tMaxX <= tMaxZ), stepZ = needZ && (!needX || tMaxZ <= tMaxX);
+            float t = stepX ? tMaxX : tMaxZ;
+            if (t > 1f + 1e-5f) break; // the end lies in this column (rounding at a border)
             int next;
             if (stepX && stepZ)
             {

@@ -156,9 +156,9 @@ public static class NavMesh
         if (first == end) return;
         float c = g.CellSize;
         float x0 = g.Origin.X + cx * c, z0 = g.Origin.Z + cz * c;
-        // A hair inside the cell, so the point found lies in this column and not on its border.
+        // The cell holds its west and south borders; a hair short of the others, so the point found lies in this column.
         float inset = c * 1e-3f;
-        float x = Math.Clamp(p.X, x0 + inset, x0 + c - inset), z = Math.Clamp(p.Z, z0 + inset, z0 + c - inset);
+        float x = Math.Clamp(p.X, x0, x0 + c - inset), z = Math.Clamp(p.Z, z0, z0 + c - inset);
         for (int f = first; f < end; f++)
         {
             float y = g.SurfaceY(f, x, z);

@@ -43,6 +43,9 @@ public sealed class NavMeshAgent : Behaviour
     private bool _stopped;
     internal bool QueuedForReplan;
 
+    /// <summary>Paths planned so far (for tests of when re-planning happens).</summary>
+    internal int PlanCount;
+
     // ---- Settings -------------------------------------------------------------------------------------------------
 
     /// <summary>Metres the agent keeps from edges and from other agents; it fits where the grid's clearance allows.</summary>
@@ -238,6 +241,7 @@ public sealed class NavMeshAgent : Behaviour
     internal void Replan()
     {
         if (!Locate()) return;
+        PlanCount++;
         var status = NavMesh.Plan(_surface, _destination, _areaMask, _radius, _height, _path.Corners, out int goal, out _);
         _path.status = status;
         _path.Changed();

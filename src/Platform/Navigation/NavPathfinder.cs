@@ -40,6 +40,9 @@ internal sealed class NavPathfinder
     /// <summary>Entering a floor closer to an edge than the agent's radius costs this many times the way, so paths keep off walls where there is room.</summary>
     public const float TightCost = 3f;
 
+    /// <summary>Cells of the path string-pulling looks at past one it cannot see before it settles on a corner.</summary>
+    private const int LookPastHidden = 8;
+
     /// <summary>
     /// Plans from <paramref name="start"/> (on floor <paramref name="startFloor"/>) to <paramref name="goal"/> (on
     /// <paramref name="goalFloor"/>) for an agent of <paramref name="radius"/> and <paramref name="height"/>, writing
@@ -145,13 +148,19 @@ internal sealed class NavPathfinder
                 corners.Add(end);
                 return;
             }
-            int best = anchorIndex + 1;
-            for (int k = anchorIndex + 2; k < last; k++)
+            // A cell hidden behind a wall's corner may be followed by visible ones (the cell path hugs corners),
+            // so the scan looks a few cells past the first hidden one before it settles.
+            int best = anchorIndex + 1, misses = 0;
+            for (int k = anchorIndex + 2; k < last && misses < LookPastHidden; k++)
             {
                 var centre = g.FloorCentre(_cells[k]);
                 if (!NavGridLine.Walk(g, _cells[anchorIndex], anchor, new Vector2(centre.X, centre.Z), clearance, height, out int at, out _, out _) || at != _cells[k])
-                    break;
+                {
+                    misses++;
+                    continue;
+                }
                 best = k;
+                misses = 0;
             }
             if (best >= last)
             {

@@ -28,14 +28,17 @@ internal static class NavigationSystem
         public readonly List<NavMeshAgent> Agents = new(64);
         public readonly Queue<NavMeshAgent> Replans = new(64);
         public int ReplansThisFrame;
-        public bool InTick;
     }
 
     private static State S => EngineRuntime.Current.Navigation;
 
     private sealed class FrameSystem : IFrameSystem
     {
-        public void Tick(FramePhase phase) => MoveAgents();
+        public void Tick(FramePhase phase)
+        {
+            if (phase == FramePhase.Input) S.ReplansThisFrame = 0; // a new frame's share of re-plans
+            else MoveAgents();
+        }
     }
 
     private static readonly FrameSystem System = new();
@@ -45,6 +48,7 @@ internal static class NavigationSystem
     {
         SceneManager.SceneLoaded += OnSceneLoaded;
         SceneManager.SceneUnloaded += OnSceneUnloaded;
+        GameLoop.AddSystem(FramePhase.Input, System);
         GameLoop.AddSystem(FramePhase.Animate, System);
     }
 
@@ -155,6 +159,5 @@ internal static class NavigationSystem
         var agents = s.Agents;
         for (int i = 0; i < agents.Count; i++) agents[i].Move(dt);
         NavAgentSeparation.Separate(agents);
-        s.ReplansThisFrame = 0;
     }
 }

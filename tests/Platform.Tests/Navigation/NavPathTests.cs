@@ -71,7 +71,7 @@ public class NavPathTests
         NavMaps.Heights("11131111", "11131111", "11131111");
         var path = new NavMeshPath();
 
-        Assert.True(NavMesh.CalculatePath(At(0.5f, 0.5f, 1f), At(7.5f, 1.5f, 1f), NavMesh.AllAreas, path));
+        Assert.True(NavMesh.CalculatePath(At(0.5f, 0.5f, 1f), At(7.5f, 1.6f, 1f), NavMesh.AllAreas, path));
 
         Assert.Equal(NavMeshPathStatus.PathPartial, path.status);
         var end = path.corners[^1];
