@@ -32,6 +32,18 @@ internal sealed class NavGrid
         Normal = new Vector3[floorCount];
         Links = new int[floorCount * 8];
         ColumnOf = new int[floorCount];
+        CellXOf = new int[floorCount];
+        CellZOf = new int[floorCount];
+    }
+
+    /// <summary>Fills the per-floor cell coordinates once the floors' columns are known.</summary>
+    public void IndexCells()
+    {
+        for (int f = 0; f < ColumnOf.Length; f++)
+        {
+            CellXOf[f] = ColumnOf[f] % Width;
+            CellZOf[f] = ColumnOf[f] / Width;
+        }
     }
 
     /// <summary>World position of the grid's south-west corner (its y is unused).</summary>
@@ -61,20 +73,19 @@ internal sealed class NavGrid
     /// <summary>Links[f * 8 + dir]: the floor that floor f joins in direction dir, or −1.</summary>
     public readonly int[] Links;
 
-    /// <summary>The column index of each floor.</summary>
+    /// <summary>The column index of each floor, and its cell's x and z.</summary>
     public readonly int[] ColumnOf;
+    public readonly int[] CellXOf;
+    public readonly int[] CellZOf;
 
     public int FloorCount => FloorY.Length;
 
-    public int CellX(int floor) => ColumnOf[floor] % Width;
-    public int CellZ(int floor) => ColumnOf[floor] / Width;
+    public int CellX(int floor) => CellXOf[floor];
+    public int CellZ(int floor) => CellZOf[floor];
 
     /// <summary>The centre of a floor's cell, at its surface.</summary>
-    public Vector3 FloorCentre(int floor)
-    {
-        int c = ColumnOf[floor];
-        return new Vector3(Origin.X + (c % Width + 0.5f) * CellSize, FloorY[floor], Origin.Z + (c / Width + 0.5f) * CellSize);
-    }
+    public Vector3 FloorCentre(int floor) =>
+        new(Origin.X + (CellXOf[floor] + 0.5f) * CellSize, FloorY[floor], Origin.Z + (CellZOf[floor] + 0.5f) * CellSize);
 
     /// <summary>The column holding a world x, z, or false outside the grid.</summary>
     public bool TryColumn(float x, float z, out int cx, out int cz)
@@ -116,9 +127,8 @@ internal sealed class NavGrid
     /// </summary>
     public float SurfaceY(int floor, float x, float z)
     {
-        int c = ColumnOf[floor];
-        float u = (x - Origin.X) / CellSize - (c % Width + 0.5f);
-        float v = (z - Origin.Z) / CellSize - (c / Width + 0.5f);
+        float u = (x - Origin.X) / CellSize - (CellXOf[floor] + 0.5f);
+        float v = (z - Origin.Z) / CellSize - (CellZOf[floor] + 0.5f);
         float y = FloorY[floor];
         float result = y;
         int nx = Links[floor * 8 + (u >= 0f ? 0 : 2)];

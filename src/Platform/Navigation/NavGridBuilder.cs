@@ -155,6 +155,7 @@ internal static class NavGridBuilder
             grid.ColumnStart[floorColumn[f] + 1]++;
         }
         for (int c = 0; c < width * depth; c++) grid.ColumnStart[c + 1] += grid.ColumnStart[c];
+        grid.IndexCells();
         Link(grid);
         MeasureClearance(grid);
         return grid;

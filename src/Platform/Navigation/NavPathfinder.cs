@@ -18,6 +18,7 @@ internal sealed class NavPathfinder
     private int[] _heap;
     private float[] _heapKey;
     private int _heapCount;
+    private float _heuristicScale;
     private readonly List<int> _cells = new(256);
 
     public NavPathfinder(NavGrid grid)
@@ -55,6 +56,14 @@ internal sealed class NavPathfinder
     {
         corners.Clear();
         float clearance = MathF.Max(0f, radius - _grid.CellSize * 0.5f);
+        // The straight way first: across open ground (an enemy running at the player in a yard) it is the path.
+        if (NavGridLine.Walk(_grid, startFloor, new Vector2(start.X, start.Z), new Vector2(goal.X, goal.Z), clearance, height, out int straight, out _, out _)
+            && straight == goalFloor)
+        {
+            corners.Add(start);
+            if (Vector3.DistanceSquared(start, goal) > 0f) corners.Add(goal);
+            return true;
+        }
         int end = Search(startFloor, goalFloor, goal, clearance, radius, height);
         bool reached = end == goalFloor;
         _cells.Clear();
@@ -69,12 +78,14 @@ internal sealed class NavPathfinder
     private int Search(int start, int goal, Vector3 goalPoint, float clearance, float radius, float height)
     {
         var g = _grid;
+        int goalX = g.CellXOf[goal], goalZ = g.CellZOf[goal];
+        _heuristicScale = HeuristicWeight * g.CellSize;
         int search = ++_search;
         _heapCount = 0;
         _cost[start] = 0f;
         _parent[start] = -1;
         _seen[start] = search;
-        Push(start, Heuristic(start, goal));
+        Push(start, Heuristic(start, goalX, goalZ));
         int nearest = start;
         float nearestDistance = Vector3.DistanceSquared(g.FloorCentre(start), goalPoint);
         float c = g.CellSize, diagonal = c * MathF.Sqrt(2f);
@@ -109,20 +120,26 @@ internal sealed class NavPathfinder
                 _seen[n] = search;
                 _cost[n] = cost;
                 _parent[n] = f;
-                Push(n, cost + Heuristic(n, goal));
+                Push(n, cost + Heuristic(n, goalX, goalZ));
             }
         }
         return nearest;
     }
 
-    /// <summary>Octile distance on x and z: never more than the true way.</summary>
-    private float Heuristic(int f, int goal)
+    /// <summary>
+    /// Octile distance on x and z, weighted: the search heads for the goal first and settles for a way a little
+    /// longer than the shortest, which string-pulling straightens anyway, at a fraction of the floors visited.
+    /// </summary>
+    private float Heuristic(int f, int goalX, int goalZ)
     {
         var g = _grid;
-        int dx = Math.Abs(g.CellX(f) - g.CellX(goal)), dz = Math.Abs(g.CellZ(f) - g.CellZ(goal));
+        int dx = Math.Abs(g.CellXOf[f] - goalX), dz = Math.Abs(g.CellZOf[f] - goalZ);
         int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
-        return g.CellSize * (hi - lo + lo * 1.41421356f);
+        return _heuristicScale * (hi - lo + lo * 1.41421356f);
     }
+
+    /// <summary>How much the search trusts the straight distance over the way found so far.</summary>
+    private const float HeuristicWeight = 2f;
 
     /// <summary>
     /// String-pulling: from each corner, go on to the farthest cell of the path the straight line reaches over open
