@@ -12,6 +12,7 @@ public static class AdNetworkSettingsHelper
     public static T GetResourceInstance<T>(string settingsPathExceptFinalFolder, string settingsFinalFolder, string resourceName,
         string extension) where T : SettingsAsset, new()
     {
+        // Where the asset lies in the project is not needed at run time: resources are found by name.
         _ = settingsPathExceptFinalFolder;
         _ = settingsFinalFolder;
         _ = extension;

@@ -52,7 +52,7 @@ public sealed class Finder : Behaviour
     /// <summary>True when any item's class is exactly <typeparamref name="T"/>; <paramref name="value"/> itself is not compared.</summary>
     public static bool Contains<T>(T value) where T : EngineObject
     {
-        _ = value;
+        _ = value; // the caller's item names the class T; only classes are compared, so it is not read
         var items = Item;
         if (items is null) return false;
         for (int i = 0; i < items.Count; i++)

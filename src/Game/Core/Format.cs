@@ -12,7 +12,7 @@ public static class Format
     /// <summary>The bold form; the flag is there for call-site readability only.</summary>
     public static string Log(string message, bool bold)
     {
-        _ = bold;
+        _ = bold; // every caller asks for bold; the flag only names that at the call
         return "<b>" + message + "</b>";
     }
 

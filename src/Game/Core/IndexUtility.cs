@@ -34,6 +34,7 @@ public static class IndexUtility
     /// <summary>There is a place to the right of the index.</summary>
     public static bool Right(int index, Array arr) => index + 1 <= arr.Length - 1;
 
+    /// <summary>There are <paramref name="spaces"/> places to the left of the index; the array is the twin of <see cref="Right(Array, int, int)"/>'s and is not needed, the left end being 0.</summary>
     public static bool Left(Array arr, int index, int spaces)
     {
         _ = arr;

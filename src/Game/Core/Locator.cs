@@ -46,7 +46,7 @@ public sealed class Locator : SingletonBehaviour<Locator>
     /// <summary>Sweeps out destroyed entries, then appends <paramref name="value"/>. <paramref name="overwrite"/> has no effect.</summary>
     public static void Add<T>(T value, bool overwrite = false) where T : Component
     {
-        _ = overwrite;
+        _ = overwrite; // kept for the callers that pass it: the first live entry of a class always answers, so nothing is overwritten
         var list = Service;
         if (list is null) return;
         for (int i = list.Count - 1; i >= 0; i--)

@@ -239,7 +239,7 @@ public static class GUI
     /// </summary>
     public static void DrawTexture(Rect position, Texture image, ScaleMode scaleMode, bool alphaBlend, float imageAspect)
     {
-        _ = alphaBlend;
+        _ = alphaBlend; // every texture is drawn blended (see above), so the choice has nothing to change
         if (image is null) return;
         GuiRenderer.Texture(position, image, scaleMode, imageAspect, GuiState.Color);
     }
@@ -249,7 +249,7 @@ public static class GUI
     /// <summary>Part of a texture: <paramref name="texCoords"/> in 0..1 with (0, 0) at the bottom-left of the texture.</summary>
     public static void DrawTextureWithTexCoords(Rect position, Texture image, Rect texCoords, bool alphaBlend)
     {
-        _ = alphaBlend;
+        _ = alphaBlend; // every texture is drawn blended (see above), so the choice has nothing to change
         if (image is null) return;
         var uv = new Rect(texCoords.x, 1f - texCoords.y - texCoords.height, texCoords.width, texCoords.height);
         GuiRenderer.Quad(position, uv, image, GuiState.Color);

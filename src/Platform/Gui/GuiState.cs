@@ -154,7 +154,14 @@ internal static class GuiState
         Staging.Begin(DrawSystem.Frame.ScreenWidth, DrawSystem.Frame.ScreenHeight);
         Segments.Clear();
         Candidates.Clear();
-        _ = Pointer;
+        SamplePointer();
+    }
+
+    /// <summary>Reads the pointer once for the pass, so every OnGUI of the frame sees the same one.</summary>
+    private static void SamplePointer()
+    {
+        _pointerFrame = Time.FrameCount;
+        _pointer = GuiPointer.Sample();
     }
 
     public static void BeginBehaviour(Behaviour behaviour)

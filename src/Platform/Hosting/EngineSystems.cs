@@ -9,7 +9,6 @@ internal static class EngineSystems
     /// <summary>Called by both hosts after the loop was reset; <paramref name="windowed"/> is false headless.</summary>
     public static void Install(bool windowed)
     {
-        _ = windowed;
         Input.InputSystem.Install(windowed);
         Physics.PhysicsSystem.Install();
         Audio.AudioSystem.Install(windowed);

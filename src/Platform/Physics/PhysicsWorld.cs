@@ -338,7 +338,7 @@ internal sealed class PhysicsWorld
         Flush();
 
         Jitter.Gravity = Physics.gravity;
-        for (int i = 0; i < Joints.Count; i++) Joints[i].ApplyForces(dt);
+        for (int i = 0; i < Joints.Count; i++) Joints[i].ApplyForces();
         CollectStepped();
         for (int i = 0; i < _stepped.Count; i++) _stepped[i].PreStep(dt);
 

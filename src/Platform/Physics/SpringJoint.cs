@@ -74,10 +74,9 @@ public sealed class SpringJoint : Component
         PhysicsWorld.Current.Joints.Remove(this);
     }
 
-    /// <summary>Before each step: the spring's force goes to both bodies as forces for that step.</summary>
-    internal void ApplyForces(float dt)
+    /// <summary>Before each step: the spring's force goes to both bodies as forces for that step (the world integrates them over it).</summary>
+    internal void ApplyForces()
     {
-        _ = dt;
         if (IsDestroyed) return;
         var own = gameObject.GetComponent<Rigidbody>();
         if (own?.Body is null) return;

@@ -38,9 +38,10 @@ public abstract class Graphic : Behaviour
     /// <summary>Frame number (<c>Time.FrameCount</c>) the element was last drawn in; -1 before its first.</summary>
     public int drawnFrame { get; internal set; } = -1;
 
+    /// <summary>An element always has a rectangle: one is added here when its object has none yet.</summary>
     protected override void Awake()
     {
-        _ = rectTransform;
+        if (gameObject.GetComponent<RectTransform>() is null) gameObject.AddComponent<RectTransform>();
     }
 
     /// <summary>Appends the element's draw commands for its place this frame; <paramref name="alpha"/> fades it (groups).</summary>
