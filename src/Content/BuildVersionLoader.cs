@@ -5,8 +5,9 @@ using Cubefall.Platform.Scenes;
 namespace Cubefall.Content;
 
 /// <summary>
-/// Reads the build-version code once the first scene has loaded (the start-up hook of the original launch), then
-/// removes itself.
+/// Reads the build-version code once the first scene has loaded, then removes itself. That is the earliest point
+/// of the start-up at which the locator and the long-lived services the code is read for all exist: the bootstrap
+/// builds them while the first scene is built.
 /// </summary>
 public sealed class BuildVersionLoader : Behaviour
 {

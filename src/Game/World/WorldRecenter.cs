@@ -20,7 +20,7 @@ public class WorldRecenter : Behaviour
     /// <summary>Re-apply terrain heights after a shift (levels of cubes have no terrain, so nothing to do).</summary>
     public bool refreshTerrain;
 
-    /// <summary>The player runs as a root object instead of under its prefab root.</summary>
+    /// <summary>The player runs as a root object instead of under the root object of the template it was copied from.</summary>
     public bool removePrefabRoot;
 
     /// <summary>Game time of the last shift (0 before the first).</summary>
