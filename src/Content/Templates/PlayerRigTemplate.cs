@@ -22,8 +22,7 @@ namespace Cubefall.Content.Templates;
 ///   CameraRig               mouse look (placed at the body every frame by the camera)
 ///     MainCamera            camera, placement and kicks, head bob, camera clips, the listener ("MainCamera")
 ///       WeaponCamera        draws the weapon layer over the world with its own field of view
-///       WeaponHolder        the weapon rack
-///         Weapon            the carried weapon (an unarmed shell until the weapons arrive)
+///       WeaponHolder        the weapon rack, its two sources and the hits' effects; it makes the carried weapons under it
 /// </code>
 /// The camera rig is not a child of the body: the camera follows the body smoothed, and the body takes its yaw from
 /// the camera, so parenting them would feed each back into the other.
@@ -145,8 +144,14 @@ public static class PlayerRigTemplate
         var effects = holder.AddComponent<WeaponEffects>();
         effects.weaponObj = holder;
         Weapons.ImpactTemplates.Install(effects);
-        var weapon = WeaponShell(holder);
-        rack.activeWeapon = weapon;
+        rack.settings = Weapons.WeaponSettings.Create();
+        rack.cameraObj = mainCamera;
+        rack.weaponObj = holder;
+        rack.playerObj = player;
+        rack.changesnd = Weapons.WeaponSounds.Shared.Ready;
+        var sway = holder.AddComponent<GunSway>();
+        sway.cameraObj = cameraRig;
+        sway.playerObj = player;
 
         var walker = player.AddComponent<FPSRigidBodyWalker>();
         walker.leanObj = lean;
@@ -186,13 +191,14 @@ public static class PlayerRigTemplate
         bounce.offset = 0.25f;
         AddFootsteps(player, sounds);
         player.AddComponent<WorldRecenter>();
-        player.AddComponent<Ironsights>();
+        var sights = player.AddComponent<Ironsights>();
+        sights.sightsUpSnd = Weapons.WeaponSounds.Shared.SightsUp;
+        sights.sightsDownSnd = Weapons.WeaponSounds.Shared.SightsDown;
         var drag = player.AddComponent<DragRigidbody>();
         drag.layersToDrag = 1 << MoverTemplates.LightPropsLayer;
 
         kick.playerObj = player;
         kick.weaponObj = holder;
-        kick.gun = weapon.gameObject;
     }
 
     private static void AddFootsteps(GameObject player, PlayerSounds.Set sounds)
@@ -217,26 +223,6 @@ public static class PlayerRigTemplate
         steps.woodLand = sounds.WoodLand;
         steps.metalLand = sounds.MetalLand;
         steps.waterLand = sounds.WaterLand;
-    }
-
-    /// <summary>An unarmed weapon with a blocky pistol in the lower right of the view, until the weapons arrive.</summary>
-    private static Weapon WeaponShell(GameObject holder)
-    {
-        var go = Child(holder, "Weapon");
-        go.Layer = WeaponLayer;
-        go.transform.localPosition = new Vector3(0.2f, -0.19f, 0.5f);
-        var builder = new VoxelMeshBuilder();
-        var dark = new Color32(58, 62, 72, 255);
-        var grip = new Color32(104, 78, 56, 255);
-        builder.AddCube(new Vector3(0f, 0f, 0.04f), new Vector3(0.035f, 0.045f, 0.17f), dark);
-        builder.AddCube(new Vector3(0f, -0.045f, -0.025f), new Vector3(0.03f, 0.075f, 0.04f), grip);
-        builder.AddCube(new Vector3(0f, 0.029f, 0.11f), new Vector3(0.01f, 0.012f, 0.012f), new Color32(230, 190, 70, 255));
-        go.AddComponent<MeshFilter>().sharedMesh = builder.ToMesh("PistolShell");
-        go.AddComponent<MeshRenderer>().sharedMaterial = Levels.LevelMeshes.Solid;
-        var weapon = go.AddComponent<Weapon>();
-        weapon.unarmed = true;
-        weapon.canZoom = false;
-        return weapon;
     }
 
     private static GameObject Child(GameObject parent, string name)

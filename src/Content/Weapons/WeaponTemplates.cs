@@ -165,6 +165,7 @@ public static class WeaponTemplates
         origin.transform.localRotation = Rotation.FromToRotation(-Vector3.UnitX, Vector3.UnitZ);
         weapon.projetileOrigin = origin.transform;
 
+        var parts = new Dictionary<WeaponAttachType, GameObject>();
         if (model.Attachments.Count > 0)
         {
             var attachments = Child(modelObject, "Attachments");
@@ -173,11 +174,26 @@ public static class WeaponTemplates
                 var part = Child(attachments, pair.Key.ToString());
                 Show(part, pair.Value, "Weapon" + id + pair.Key, Levels.LevelMeshes.Solid);
                 part.SetActive(false);
+                parts[pair.Key] = part;
             }
         }
+        weapon.attachmentManager = Attachments(id, row, parts);
         weapon.mySprite = WeaponPicture.Paint(model, "Weapon" + id);
         SetLayer(root, WeaponLayer);
     });
+
+    /// <summary>One attachment per upgrade of the row, shown by the model's part of the upgrade's kind.</summary>
+    private static WeaponAttachmentManager Attachments(WeaponID id, WeaponTableRow row, Dictionary<WeaponAttachType, GameObject> parts)
+    {
+        var ups = row.stats.upgrades;
+        var list = new WeaponAttachment[ups.Length];
+        for (int i = 0; i < ups.Length; i++)
+        {
+            var kind = Enum.TryParse<WeaponAttachType>(ups[i].kind, out var k) ? k : WeaponAttachType.Other;
+            list[i] = new WeaponAttachment { _upgradeID = (WeaponUpgrade.ID)(i + 1), _type = kind, _gameObject = parts.GetValueOrDefault(kind) };
+        }
+        return new WeaponAttachmentManager { id = id, attachment = list };
+    }
 
     /// <summary>Glowing strips, blades and crystals: full brightness whatever the light.</summary>
     private static readonly Material GlowMaterial = new("WeaponGlow") { unlit = true };

@@ -22,6 +22,24 @@ public sealed class WeaponStats
 
     public WeaponUpgrade[] Upgrade => upgrade;
 
+    /// <summary>
+    /// The weapon's values with its owned, switched-on upgrades applied in order: each adds its change, and a
+    /// scope replaces the field of view instead of adding to it.
+    /// </summary>
+    public Weapon.Values GetValues(Weapon.Values values, WeaponAttachmentManager? attachments)
+    {
+        if (attachments is null) return values;
+        for (int i = 0; i < upgrade.Length; i++)
+        {
+            var u = upgrade[i];
+            var on = attachments.GetFirstEnable(u.id);
+            if (on is null) continue;
+            values += u.values;
+            if (on.type == WeaponAttachType.Scope) values.fov = u.values.fov;
+        }
+        return values;
+    }
+
     /// <summary>The first upgrade with that id, or none.</summary>
     public WeaponUpgrade? GetUpgrade(WeaponUpgrade.ID which)
     {

@@ -48,6 +48,12 @@ public partial class Weapon
             ammo = Math.Clamp(ammo, 0, maxAmmo);
             bulletsToReload = Math.Clamp(bulletsToReload, 0, bulletsPerClip);
         }
+        if (attachmentManager is not null)
+        {
+            attachmentManager.Set(id);
+            attachmentManager.Initialize();
+            SetCurrentValues();
+        }
         AddBankedAmmo();
         _wired = true;
     }

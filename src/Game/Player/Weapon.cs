@@ -151,6 +151,9 @@ public partial class Weapon : Behaviour
     /// <summary>The current damage, fire interval, range and aiming view (the template's, plus upgrades).</summary>
     public Values _values = new(10, 0.1f, 100f, 55f);
 
+    /// <summary>The model's upgrade parts and their stored states (set up on the first frame).</summary>
+    public WeaponAttachmentManager? attachmentManager;
+
     public SmoothMouseLook? aimingSmoothmouseLook;
 
     /// <summary>The play-testing bot's trigger.</summary>
@@ -179,6 +182,14 @@ public partial class Weapon : Behaviour
     }
 
     public WeaponStats? Stats => stats;
+
+    public WeaponAttachmentManager? AttachmentManager => attachmentManager;
+
+    /// <summary>The template's values plus every owned, switched-on upgrade.</summary>
+    public void SetCurrentValues()
+    {
+        if (stats is not null) _values = stats.GetValues(_values, attachmentManager);
+    }
 
     /// <summary>Layer of water volumes: a shot into water goes on below the surface against the rest of the mask.</summary>
     public const int WaterLayer = 18;

@@ -40,22 +40,22 @@ public class UseRayTests
         item.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.5f, 0.5f);
         var pickup = item.AddComponent<Pickup>();
 
-        ScriptedInput.Press(KeyCode.F); // held from before the object comes into view
+        ScriptedInput.Press(KeyCode.Y); // held from before the object comes into view
         PlayerRig.Settle(host);
         Assert.Equal(0, pickup.taken);
 
-        ScriptedInput.Release(KeyCode.F);
+        ScriptedInput.Release(KeyCode.Y);
         host.StepSeconds(0.2);
         Assert.True(rig.Vitals.crosshairTextureState);
         Assert.True(hud.tapIcon.gameObject.activeSelf);
         Assert.False(hud.crosshairs.enabled);
 
-        ScriptedInput.Press(KeyCode.F);
+        ScriptedInput.Press(KeyCode.Y);
         host.StepSeconds(0.5);
         Assert.Equal(1, pickup.taken);
 
         EngineObject.Destroy(item);
-        ScriptedInput.Release(KeyCode.F);
+        ScriptedInput.Release(KeyCode.Y);
         host.StepSeconds(0.2);
         Assert.False(rig.Vitals.crosshairTextureState);
         Assert.True(hud.crosshairs.enabled);

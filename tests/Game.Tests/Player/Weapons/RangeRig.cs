@@ -1,5 +1,4 @@
 using Cubefall.Content.Scenes;
-using Cubefall.Content.Templates;
 using Cubefall.Game.Player;
 using Cubefall.Game.Tests.Content;
 using Cubefall.Platform.Audio;
@@ -22,7 +21,11 @@ internal sealed class RangeRig
         GameStart.At(WeaponRangeScene.SceneName);
         host.Step(1);
         var rig = GameObject.Find("PlayerRig")!;
-        var weapon = PlayerHands.Equip(rig, id);
+        var rack = rig.GetComponentInChildren<PlayerWeapons>()!;
+        var weapon = rack.SpawnWeapon(id)!;
+        // In a level's first two seconds a switch is at once.
+        rack.SelectWeapon(id);
+        host.Step(1);
         setUp?.Invoke(weapon);
         host.StepSeconds(2.5);
         return new RangeRig { Host = host, Weapon = weapon, Rig = rig };
