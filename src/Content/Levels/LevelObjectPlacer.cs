@@ -12,16 +12,38 @@ namespace Cubefall.Content.Levels;
 /// </summary>
 public static class LevelObjectPlacer
 {
+    /// <summary>Objects a level builds at most (kill columns and the start aside); a map that places more gets the first ones.</summary>
+    public const int MaxObjects = 10_000;
+
+    /// <summary>Loose crates a level holds at most: each is an awake body until it settles.</summary>
+    public const int MaxCrates = 2_048;
+
     public static void PlaceAll(LevelMap map, BuiltLevel built)
     {
         var parent = LevelBuilder.Child(built.Root.transform, "Objects");
         PlaceKillColumns(map, built, parent);
+        int count = 0;
+        bool tooMany = false, tooManyCrates = false;
         for (int i = 0; i < map.Objects.Count; i++)
         {
             var o = map.Objects[i];
+            if (o.Kind.Kind is "player" or "kill") continue;
+            // A map grid full of object letters must not fill the memory: past the limits the rest are left out.
+            if (count >= MaxObjects)
+            {
+                if (!tooMany) Debug.LogWarning("Level map " + map.Name + " places more than " + MaxObjects + " objects; the rest are left out");
+                tooMany = true;
+                continue;
+            }
+            if (o.Kind.Kind == "prop" && built.DynamicCubeCount >= MaxCrates)
+            {
+                if (!tooManyCrates) Debug.LogWarning("Level map " + map.Name + " places more than " + MaxCrates + " crates; the rest are left out");
+                tooManyCrates = true;
+                continue;
+            }
+            count++;
             GameObject? placed = o.Kind.Kind switch
             {
-                "player" or "kill" => null,
                 "ladder" => LevelVolumes.Ladder(map, o, parent),
                 "ledge" => LevelVolumes.Ledge(map, o, parent),
                 "crush" => LevelVolumes.Crush(map, o, parent),

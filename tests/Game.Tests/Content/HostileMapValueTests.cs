@@ -83,6 +83,25 @@ public class HostileMapValueTests
     }
 
     [Fact]
+    public void A_grid_full_of_objects_builds_no_more_than_the_limits()
+    {
+        using var host = new HeadlessHost();
+        var rows = string.Join("\n", Enumerable.Repeat(new string('X', 110), 100));
+        var map = LevelMapParser.Parse("name: Crowd\nobject X prop count=16\nheights:\n" + string.Join("\n", Enumerable.Repeat(new string('1', 110), 100)) +
+                                       "\nend\nobjects:\n" + rows + "\nend\n", "crowd.txt");
+        var level = LevelBuilder.Build(map);
+
+        Assert.Equal(11_000, map.Objects.Count);
+        Assert.InRange(level.DynamicCubeCount, LevelObjectPlacer.MaxCrates, LevelObjectPlacer.MaxCrates + 15);
+        Assert.True(host.Log.Contains("places more than 2048 crates; the rest are left out", LogType.Warning));
+
+        var lamps = LevelMapParser.Parse("name: Lamps\nobject X light\nheights:\n" + string.Join("\n", Enumerable.Repeat(new string('1', 110), 100)) +
+                                         "\nend\nobjects:\n" + rows + "\nend\n", "lamps.txt");
+        Assert.Equal(LevelObjectPlacer.MaxObjects, LevelBuilder.Build(lamps).Placed.Count);
+        Assert.True(host.Log.Contains("places more than 10000 objects; the rest are left out", LogType.Warning));
+    }
+
+    [Fact]
     public void A_grid_of_exactly_the_limit_loads_as_drawn()
     {
         using var host = new HeadlessHost();
