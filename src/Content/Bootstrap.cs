@@ -16,6 +16,12 @@ public static class Bootstrap
     /// <summary>The number of campaign levels the launch controller announces.</summary>
     public const int CampaignLevels = 12;
 
+    /// <summary>Step between neighbouring difficulty multipliers: 0.6 to 1.4.</summary>
+    public const float DifficultyIncrement = 0.1f;
+
+    /// <summary>Deaths on one difficulty that lower its step.</summary>
+    public const int DeathsToLowerDifficulty = 3;
+
     public static void Run()
     {
         new GameObject("Locator").AddComponent<Locator>();
@@ -24,10 +30,14 @@ public static class Bootstrap
         var controller = launch.AddComponent<LaunchController>();
         controller._levels = CampaignLevels;
         controller.desktop = true;
-        launch.AddComponent<DynamicDifficultyManager>();
+        var difficulty = launch.AddComponent<DynamicDifficultyManager>();
+        difficulty.m_Increment = DifficultyIncrement;
+        difficulty.m_TimesToDieToLower = DeathsToLowerDifficulty;
+        difficulty.FillTable();
         // The frame-rate read-out starts off, as its switch in the settings does.
         launch.AddComponent<FPSDisplay>().enabled = FPSDisplay.StoredShown;
         UI.InterfaceRootBuilder.Build();
+        new GameObject("BalanceCentral").AddComponent<BalanceCentral>();
 
         // The probe's flag is read by screens of later scenes: its object lives through the whole run.
         var ping = new GameObject("InternetPing");

@@ -19,6 +19,7 @@ public static class BuildList
         new MovementSampleScene(),
         new TouchControlsTestScene(),
         new WeaponRangeScene(),
+        new LoadingSampleScene(),
         new PhysicsDropScene(),
     };
 

@@ -1,4 +1,5 @@
 using Cubefall.Content.Levels;
+using Cubefall.Content.Missions;
 using Cubefall.Content.Templates;
 using Cubefall.Content.UI;
 using Cubefall.Game.UI;
@@ -12,6 +13,7 @@ public static class LevelScene
     /// <summary>Builds the map <paramref name="mapName"/> (named as its scene) and the player; returns the level.</summary>
     public static BuiltLevel Build(string mapName)
     {
+        MissionTable.EnsureTimeManager();
         var level = LevelBuilder.Build(LevelMaps.Load(mapName));
         var rig = PlayerRigTemplate.Spawn(level.PlayerStart, level.PlayerYaw);
         var camera = rig.transform.Find("CameraRig/MainCamera")!.GetComponent<Camera>()!;

@@ -1,3 +1,4 @@
+using Cubefall.Content.Missions;
 using Cubefall.Content.UI;
 using Cubefall.Game.Core;
 using Cubefall.Platform.Objects;
@@ -16,6 +17,7 @@ public sealed class MenuScene : SceneBuilder
 
     public override void Build()
     {
+        MissionTable.EnsureTimeManager();
         var camera = new GameObject("MenuCamera").AddComponent<Camera>();
         camera.orthographic = true;
         camera.backgroundColor = CubeLook.Night;

@@ -17,5 +17,6 @@ public static class SceneNames
     public const string MovementSample = "MovementSample";
     public const string TouchControlsTest = "TouchControlsTest";
     public const string WeaponRange = "WeaponRange";
+    public const string LoadingSample = "LoadingSample";
     public const string PhysicsDrop = "PhysicsDrop";
 }

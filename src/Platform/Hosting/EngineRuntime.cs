@@ -112,6 +112,7 @@ internal sealed class EngineRuntime : IDisposable
     internal readonly Resources.State Resources = new();
     internal readonly PlayerPrefs.State Prefs = new();
     internal readonly GameServices.State Services = new();
+    internal readonly Analytics.State Analytics = new();
     internal readonly MainThreadQueue.State NetQueue = new();
     internal readonly Reachability.State Reachability = new();
     internal readonly WebRequest.State Web = new();

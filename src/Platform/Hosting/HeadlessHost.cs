@@ -63,6 +63,9 @@ internal sealed class HeadlessHost : IDisposable
     /// <summary>Every log line since the host started.</summary>
     public LogCapture Log { get; }
 
+    /// <summary>The custom analytics events the game sent in this run, oldest first.</summary>
+    public IReadOnlyList<Services.AnalyticsEvent> AnalyticsEvents => Services.Analytics.Sent;
+
     public int FramesRun { get; private set; }
 
     /// <summary>Runs the given number of frames.</summary>

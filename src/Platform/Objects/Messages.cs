@@ -116,16 +116,24 @@ public static class Messages
     internal static Method? Resolve(Type type, string name, object? arg, bool wantEnumerator = false)
     {
         var methods = Lookup(type, name);
-        Method? fallback = null;
+        Method? fallback = null, converted = null;
         for (int i = 0; i < methods.Length; i++)
         {
             var m = methods[i];
             if (wantEnumerator && !m.ReturnsEnumerator) continue;
-            bool fits = arg is null ? m.ParameterType is null || !m.ParameterType.IsValueType : m.ParameterType is not null && Fits(m.ParameterType, arg);
-            if (fits) return m;
+            if (arg is null)
+            {
+                if (m.ParameterType is null || !m.ParameterType.IsValueType) return m;
+            }
+            else if (m.ParameterType is not null)
+            {
+                // An overload taking the argument's own type wins over one it would have to be converted to.
+                if (m.ParameterType.IsInstanceOfType(arg)) return m;
+                if (converted is null && Fits(m.ParameterType, arg)) converted = m;
+            }
             fallback ??= m;
         }
-        return fallback;
+        return converted ?? fallback;
     }
 
     private static bool Fits(Type parameterType, object arg) =>

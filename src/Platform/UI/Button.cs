@@ -8,7 +8,7 @@ namespace Cubefall.Platform.UI;
 /// interactable invokes <see cref="onClick"/>: first the calls configured in the scene, then the listeners
 /// added by code. Runs in the event system's pass at the start of the frame.
 /// </summary>
-public class Button : Selectable, IPointerClickHandler
+public class Button : Selectable, IPointerClickHandler, ISubmitHandler
 {
     private SceneEvent _onClick = new();
 
@@ -24,6 +24,9 @@ public class Button : Selectable, IPointerClickHandler
         if (eventData.button != PointerEventData.InputButton.Left) return;
         Press();
     }
+
+    /// <summary>"Submit" while the button is the selection clicks it.</summary>
+    public virtual void OnSubmit() => Press();
 
     private void Press()
     {

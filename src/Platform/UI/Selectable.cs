@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Timing;
@@ -79,6 +80,9 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         set => _transition = value;
     }
 
+    /// <summary>Whether the keyboard and gamepad reach this control (and a press makes it the selection).</summary>
+    public NavigationMode navigationMode { get; set; } = NavigationMode.Automatic;
+
     /// <summary>The state as the next frame will draw it.</summary>
     public SelectionState currentSelectionState
     {
@@ -87,6 +91,8 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
             if (!IsInteractable()) return SelectionState.Disabled;
             if (_pointerDown && _pointerInside) return SelectionState.Pressed;
             if (_pointerInside) return SelectionState.Highlighted;
+            var system = EventSystem.current;
+            if (system.SelectionHighlighted && ReferenceEquals(system.currentSelectedGameObject, gameObject)) return SelectionState.Highlighted;
             return SelectionState.Normal;
         }
     }
@@ -103,6 +109,58 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         if (IsActive()) EventSystem.current.SetSelectedGameObject(gameObject);
     }
 
+    /// <summary>
+    /// The control the selection moves to in a screen direction (x right, y down): among the other enabled,
+    /// interactable, navigable controls, the one whose centre lies that way and scores best on closeness and
+    /// alignment (the cosine over the distance), measured from the edge of this control on that side (so a
+    /// neighbour beside it is not "below" for lying a little lower); null when none lies that way.
+    /// </summary>
+    public Selectable? FindSelectable(Vector2 direction)
+    {
+        if (direction == Vector2.Zero) return null;
+        direction = Vector2.Normalize(direction);
+        var from = EdgePoint(this, direction);
+        Selectable? best = null;
+        float bestScore = 0f;
+        var all = EventSystem.current.Selectables;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var s = all[i];
+            if (ReferenceEquals(s, this) || s.IsDestroyed || !s.IsActive() || !s.IsInteractable() || s.navigationMode == NavigationMode.None) continue;
+            var offset = Centre(s) - from;
+            float along = Vector2.Dot(direction, offset);
+            if (along <= 0f) continue;
+            float score = along / offset.LengthSquared();
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = s;
+            }
+        }
+        return best;
+    }
+
+    private static Vector2 EdgePoint(Selectable s, Vector2 direction)
+    {
+        var rt = s.gameObject.GetComponent<RectTransform>();
+        if (rt is null) return Vector2.Zero;
+        var r = rt.screenRect;
+        var half = new Vector2(r.width * 0.5f, r.height * 0.5f);
+        // The point where a ray from the centre along the direction leaves the rectangle.
+        float scale = MathF.Min(
+            direction.X == 0f ? float.PositiveInfinity : half.X / MathF.Abs(direction.X),
+            direction.Y == 0f ? float.PositiveInfinity : half.Y / MathF.Abs(direction.Y));
+        return new Vector2(r.x, r.y) + half + direction * scale;
+    }
+
+    private static Vector2 Centre(Selectable s)
+    {
+        var rt = s.gameObject.GetComponent<RectTransform>();
+        if (rt is null) return Vector2.Zero;
+        var r = rt.screenRect;
+        return new Vector2(r.x + r.width * 0.5f, r.y + r.height * 0.5f);
+    }
+
     protected bool IsPressed() => IsActive() && _pointerDown;
 
     protected bool IsHighlighted() => IsActive() && _pointerInside;
@@ -116,11 +174,13 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     {
         _tintStarted = false;
         GraphicTints.Set(_targetGraphic, this);
+        EventSystem.current.Selectables.Add(this);
     }
 
     protected override void OnDisable()
     {
         GraphicTints.Remove(_targetGraphic, this);
+        EventSystem.current.Selectables.Remove(this);
         _pointerDown = false;
         _pointerInside = false;
     }
@@ -129,7 +189,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (eventData.button != PointerEventData.InputButton.Left) return;
-        if (IsInteractable()) Select();
+        if (IsInteractable() && IsActive() && navigationMode != NavigationMode.None) EventSystem.current.SelectByPointer(gameObject);
         _pointerDown = true;
     }
 

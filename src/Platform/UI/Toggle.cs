@@ -11,7 +11,7 @@ namespace Cubefall.Platform.UI;
 /// (fading over 0.1 real seconds with <see cref="ToggleTransition.Fade"/>). In a <see cref="ToggleGroup"/> at most
 /// one toggle is on, and unless the group allows switching off, exactly one.
 /// </summary>
-public class Toggle : Selectable, IPointerClickHandler
+public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 {
     /// <summary>How the check mark appears and disappears.</summary>
     public enum ToggleTransition
@@ -84,6 +84,12 @@ public class Toggle : Selectable, IPointerClickHandler
     {
         if (eventData.button != PointerEventData.InputButton.Left || !IsActive() || !IsInteractable()) return;
         isOn = !_isOn;
+    }
+
+    /// <summary>"Submit" while the toggle is the selection flips it.</summary>
+    public virtual void OnSubmit()
+    {
+        if (IsActive() && IsInteractable()) isOn = !_isOn;
     }
 
     private void Set(bool value, bool notify)

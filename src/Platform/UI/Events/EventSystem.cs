@@ -17,6 +17,8 @@ namespace Cubefall.Platform.UI.Events;
 /// only). A release sends up to the pressed object, then click when it is released over the object that handled
 /// the press, then end-drag; a lifted finger then leaves (exit comes after up), while the mouse stays where it is.
 /// </para>
+/// Presses that no graphic takes go on to the world (<c>OnMouseDown</c> on the collider under the pointer), and
+/// the keyboard and gamepad move a highlighted selection between controls and click it with "Submit".
 /// There is always exactly one event system (<see cref="current"/>); scenes do not create it.
 /// </summary>
 public sealed class EventSystem
@@ -24,6 +26,9 @@ public sealed class EventSystem
     private static EventSystem Instance => EngineRuntime.Current.EventSystem;
 
     private readonly PointerProcessor _processor = new();
+    private readonly NavigationProcessor _navigation = new();
+    private readonly MouseDownRaycaster _worldPresses = new();
+    private readonly List<Selectable> _selectables = new();
 
     internal EventSystem()
     {
@@ -42,9 +47,39 @@ public sealed class EventSystem
     public GameObject? currentSelectedGameObject => _selected.IsAlive() && _selected.activeInHierarchy ? _selected : null;
 
     private GameObject? _selected;
+    private GameObject? _firstSelected;
 
-    /// <summary>Makes <paramref name="selected"/> the current selection (null clears it).</summary>
-    public void SetSelectedGameObject(GameObject? selected) => _selected = selected;
+    /// <summary>
+    /// The control a screen names as its first selection: with nothing selected, the first arrow, pad or stick move
+    /// or "Submit" selects it. A screen sets it when it shows and clears it (or names another) when it hides.
+    /// </summary>
+    public GameObject? firstSelectedGameObject
+    {
+        get => _firstSelected.IsAlive() && _firstSelected!.activeInHierarchy ? _firstSelected : null;
+        set => _firstSelected = value;
+    }
+
+    /// <summary>True when the selection was made by the keyboard, the pad or code, and so shows highlighted.</summary>
+    internal bool SelectionHighlighted { get; private set; }
+
+    /// <summary>Makes <paramref name="selected"/> the current selection (null clears it); it shows highlighted.</summary>
+    public void SetSelectedGameObject(GameObject? selected)
+    {
+        _selected = selected;
+        SelectionHighlighted = selected is not null;
+    }
+
+    /// <summary>A press made the control the selection: it takes "Submit" but keeps the pointer's look.</summary>
+    internal void SelectByPointer(GameObject selected)
+    {
+        _selected = selected;
+        SelectionHighlighted = false;
+    }
+
+    internal void SelectByNavigation(GameObject selected) => SetSelectedGameObject(selected);
+
+    /// <summary>The enabled controls, in the order they were enabled: the candidates of navigation.</summary>
+    internal List<Selectable> Selectables => _selectables;
 
     /// <summary>True when the mouse (pointer 0, also the first finger) is over a UI element that catches pointers.</summary>
     public bool IsPointerOverGameObject() => IsPointerOverGameObject(0);
@@ -74,10 +109,16 @@ public sealed class EventSystem
     internal static void Install()
     {
         Instance._processor.Reset();
+        Instance._navigation.Reset();
         Instance._selected = null;
+        Instance._firstSelected = null;
+        Instance.SelectionHighlighted = false;
+        Instance._selectables.Clear();
         Instance.enabled = true;
         Instance.pixelDragThreshold = 10;
         GameLoop.AddSystem(FramePhase.Input, Instance._processor);
+        GameLoop.AddSystem(FramePhase.Input, Instance._worldPresses);
+        GameLoop.AddSystem(FramePhase.Input, Instance._navigation);
     }
 
     /// <summary>Clears the selection when a press lands on something other than the selected object.</summary>

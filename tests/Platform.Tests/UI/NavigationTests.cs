@@ -1,0 +1,146 @@
+using System.Numerics;
+using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Input;
+using Cubefall.Platform.Maths;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.UI;
+using Cubefall.Platform.UI.Events;
+
+namespace Cubefall.Platform.Tests.UI;
+
+public class NavigationTests
+{
+    /// <summary>
+    /// A screen of five buttons:      Top
+    ///                          Left  Mid  Right
+    ///                                Low (not interactable)
+    /// </summary>
+    private sealed class Screen
+    {
+        public readonly List<string> Clicks = new();
+        public readonly Dictionary<string, Button> Buttons = new();
+
+        public Screen()
+        {
+            var canvas = UiFixture.Canvas();
+            Add(canvas, "Top", new Rect(860, 100, 200, 100));
+            Add(canvas, "Left", new Rect(300, 400, 200, 100));
+            Add(canvas, "Mid", new Rect(860, 400, 200, 100));
+            Add(canvas, "Right", new Rect(1500, 420, 200, 100));
+            Add(canvas, "Low", new Rect(860, 800, 200, 100)).interactable = false;
+        }
+
+        private Button Add(Canvas canvas, string name, Rect rect)
+        {
+            var b = UiFixture.Image(canvas, name, rect).gameObject.AddComponent<Button>();
+            b.onClick.AddListener(() => Clicks.Add(name));
+            Buttons[name] = b;
+            return b;
+        }
+
+        public string? Selected => EventSystem.current.currentSelectedGameObject?.Name;
+    }
+
+    private static void Tap(HeadlessHost host, KeyCode key)
+    {
+        ScriptedInput.Tap(key);
+        host.Step(2);
+    }
+
+    [Fact]
+    public void The_first_press_selects_the_screens_first_selection_and_arrows_move_to_the_nearest_control_that_way()
+    {
+        using var host = new HeadlessHost();
+        var screen = new Screen();
+        host.Step();
+        EventSystem.current.firstSelectedGameObject = screen.Buttons["Mid"].gameObject;
+
+        Tap(host, KeyCode.RightArrow);
+        Assert.Equal("Mid", screen.Selected); // nothing was selected: the first selection, no move
+        Assert.Equal(SelectionState.Highlighted, screen.Buttons["Mid"].currentSelectionState);
+
+        var moves = new (KeyCode key, string expected)[]
+        {
+            (KeyCode.RightArrow, "Right"),
+            (KeyCode.RightArrow, "Right"), // nothing further right: the selection stays
+            (KeyCode.LeftArrow, "Mid"),
+            (KeyCode.LeftArrow, "Left"),
+            (KeyCode.RightArrow, "Mid"),
+            (KeyCode.UpArrow, "Top"),
+            (KeyCode.DownArrow, "Mid"),
+            (KeyCode.DownArrow, "Mid"), // the control below is not interactable
+        };
+        foreach (var (key, expected) in moves)
+        {
+            Tap(host, key);
+            Assert.Equal(expected, screen.Selected);
+        }
+        Assert.Equal(SelectionState.Normal, screen.Buttons["Right"].currentSelectionState);
+        Assert.Empty(screen.Clicks);
+    }
+
+    [Fact]
+    public void The_pad_and_the_stick_move_the_selection_a_held_stick_repeats_and_Submit_clicks()
+    {
+        using var host = new HeadlessHost();
+        var screen = new Screen();
+        host.Step();
+        EventSystem.current.SetSelectedGameObject(screen.Buttons["Left"].gameObject);
+
+        ScriptedInput.GamepadTap(GamepadButton.DpadRight);
+        host.Step(2);
+        Assert.Equal("Mid", screen.Selected);
+
+        ScriptedInput.SetGamepadAxis(GamepadAxis.LeftStickY, 0.9f); // up
+        host.Step();
+        Assert.Equal("Top", screen.Selected);
+        ScriptedInput.SetGamepadAxis(GamepadAxis.LeftStickY, 0f);
+        host.Step();
+
+        // Held to the left from Right: one move at once, the next after half a second.
+        EventSystem.current.SetSelectedGameObject(screen.Buttons["Right"].gameObject);
+        ScriptedInput.SetGamepadAxis(GamepadAxis.LeftStickX, -1f);
+        host.Step();
+        Assert.Equal("Mid", screen.Selected);
+        host.StepSeconds(0.3);
+        Assert.Equal("Mid", screen.Selected);
+        host.StepSeconds(0.3);
+        Assert.Equal("Left", screen.Selected);
+        ScriptedInput.SetGamepadAxis(GamepadAxis.LeftStickX, 0f);
+
+        Tap(host, KeyCode.Return);
+        ScriptedInput.GamepadTap(GamepadButton.A);
+        host.Step(2);
+        Assert.Equal(new[] { "Left", "Left" }, screen.Clicks);
+    }
+
+    [Fact]
+    public void A_mouse_press_takes_the_selection_without_the_highlight_and_a_control_out_of_navigation_never_takes_it()
+    {
+        using var host = new HeadlessHost();
+        var screen = new Screen();
+        screen.Buttons["Right"].navigationMode = NavigationMode.None;
+        host.Step();
+
+        var mid = new Vector2(960, 450);
+        UiFixture.MousePress(mid);
+        host.Step();
+        UiFixture.MouseRelease(mid);
+        host.Step();
+        UiFixture.MouseMove(new Vector2(10, 1000));
+        host.Step(2);
+        Assert.Equal("Mid", screen.Selected);
+        Assert.Equal(SelectionState.Normal, screen.Buttons["Mid"].currentSelectionState);
+
+        Tap(host, KeyCode.RightArrow); // Right is out of navigation: nothing that way
+        Assert.Equal("Mid", screen.Selected);
+
+        var right = new Vector2(1600, 470);
+        UiFixture.MousePress(right);
+        host.Step();
+        UiFixture.MouseRelease(right);
+        host.Step(2);
+        Assert.Null(screen.Selected);
+        Assert.Equal(new[] { "Mid", "Right" }, screen.Clicks);
+    }
+}
