@@ -39,12 +39,6 @@ public class TimeManager : Behaviour
     /// Whether the run under test beat the level's time (strictly: ending exactly on the time is not in time);
     /// never in the tutorial, nor for a level index outside the table.
     /// </summary>
-    /// <summary>Records the permanent weapon won by beating level <paramref name="levelIndex"/>'s time.</summary>
-    public void SetWeaponWonID(int levelIndex, WeaponID id)
-    {
-        if (levelIndex >= 0 && levelIndex < unlockableWeapon.Length) unlockableWeapon[levelIndex] = id;
-    }
-
     public bool CompletedInTime()
     {
         if (SceneManagement.IsTutorial) return false;
