@@ -90,6 +90,7 @@ internal sealed class EngineRuntime : IDisposable
     internal readonly Light.State Lights = new();
     internal readonly LightingCollector.State LightingCollector = new();
     internal readonly MeshRenderer.State MeshRenderers = new();
+    internal readonly SkinnedMeshRenderer.State SkinnedMeshRenderers = new();
     internal readonly MeshCollector.State MeshCollector = new();
     internal readonly StaticRendererGrid.State StaticRenderers = new();
     internal readonly SpriteRenderer.State SpriteRenderers = new();

@@ -53,6 +53,14 @@ internal static class MeshCollector
             AddRenderer(list, r, r.DrawMatrix, planes, eye);
         }
 
+        var skinned = SkinnedMeshRenderer.All;
+        for (int i = 0; i < skinned.Count; i++)
+        {
+            var r = skinned[i];
+            if (r is null || !ComponentRegistry<SkinnedMeshRenderer>.IsDrawable(r) || (mask & (1 << r.gameObject.Layer)) == 0) continue;
+            r.Collect(list, planes, eye);
+        }
+
         var systems = ParticleSystem.All;
         var cube = Mesh.Cube;
         for (int i = 0; i < systems.Count; i++)
@@ -101,6 +109,17 @@ internal static class MeshCollector
         else list.AddMesh(mesh, world, material.mainTexture, material.color, material.unlit, r);
     }
 
+    /// <summary>Adds one part of a character drawn at <paramref name="world"/>, untextured (its voxels carry its colours), unless its box lies outside the view.</summary>
+    internal static void AddPart(DrawList list, Mesh mesh, in Matrix4x4 world, Material material, Component source,
+        ReadOnlySpan<Vector4> planes, Vector3 eye)
+    {
+        var b = mesh.bounds;
+        var centre = Vector3.Transform(b.center, world);
+        if (CameraMath.BoxOutside(planes, centre, b.extents, world)) return;
+        if (material.IsTransparent) AddTransparent(mesh, world, null, material, material.color, source, Vector3.DistanceSquared(centre, eye));
+        else list.AddMesh(mesh, world, null, material.color, material.unlit, source);
+    }
+
     /// <summary>Length of a streak along its velocity; no longer than its width for cube particles.</summary>
     private static float StreakLength(float seconds, Vector3 velocity, float size) =>
         seconds > 0f ? MathF.Max(size, velocity.Length() * seconds) : size;
@@ -115,12 +134,15 @@ internal static class MeshCollector
         return new Matrix4x4(right.X, right.Y, right.Z, 0f, up.X, up.Y, up.Z, 0f, forward.X, forward.Y, forward.Z, 0f, 0f, 0f, 0f, 1f);
     }
 
-    private static void AddTransparent(Mesh mesh, in Matrix4x4 world, Material material, Color color, Component source, float distance)
+    private static void AddTransparent(Mesh mesh, in Matrix4x4 world, Material material, Color color, Component source, float distance) =>
+        AddTransparent(mesh, world, material.mainTexture, material, color, source, distance);
+
+    private static void AddTransparent(Mesh mesh, in Matrix4x4 world, Texture? texture, Material material, Color color, Component source, float distance)
     {
         if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
         _transparent[_transparentCount++] = new Transparent
         {
-            Mesh = mesh, World = world, Texture = material.mainTexture, Color = color, Unlit = material.unlit, Source = source, Distance = distance,
+            Mesh = mesh, World = world, Texture = texture, Color = color, Unlit = material.unlit, Source = source, Distance = distance,
         };
     }
 }
