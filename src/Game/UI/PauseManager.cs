@@ -84,7 +84,9 @@ public class PauseManager : Behaviour, IPopup
         if (bClosing)
         {
             if (Time.TimeScale == 0f) Time.TimeScale = 1f;
-            // The rack raises ChosenWeapon() here once its switch by weapon id exists.
+            var chosen = CentreWeapon();
+            if (chosen is not null && playerWeapons is not null && chosen.id != playerWeapons.currentWeaponID)
+                playerWeapons.StartCoroutine(playerWeapons.IE_SelectWeapon(chosen.id));
         }
         opened = false;
     }
@@ -147,30 +149,35 @@ public class PauseManager : Behaviour, IPopup
         if (slot.WeaponImg is not null) slot.WeaponImg.enabled = false;
     }
 
-    /// <summary>The rack's carried weapons in rack order, bare hands left out.</summary>
+    /// <summary>The rack's carried, unlocked weapons in rack order, bare hands left out.</summary>
     private void CollectWeapons()
     {
         weapons.Clear();
         if (playerWeapons is null) return;
-        var carried = playerWeapons.GetComponentsInChildren<Weapon>(true);
-        for (int i = 0; i < carried.Length; i++)
-            if (carried[i].IsAlive() && !carried[i].unarmed) weapons.Add(carried[i]);
+        var carried = playerWeapons.weapons;
+        for (int i = 0; i < carried.Count; i++)
+            if (carried[i].IsAlive() && carried[i].id != WeaponID.Unarmed && carried[i].unlocked) weapons.Add(carried[i]);
     }
 
     private void ShowSlots()
     {
-        ShowSlot(MidWeapon);
+        ShowSlot(MidWeapon, weapons[indexCenter]);
         if (weapons.Count < 2) return;
         indexLeft = IndexUtility.Remove(indexCenter, weapons);
         indexRight = IndexUtility.Add(indexCenter, weapons);
-        ShowSlot(LeftWeapon);
-        ShowSlot(RightWeapon);
+        ShowSlot(LeftWeapon, weapons[indexLeft]);
+        ShowSlot(RightWeapon, weapons[indexRight]);
     }
 
-    /// <summary>The weapon's picture and "clip/reserve" text come with the weapons' stats; until then a slot shows its frame.</summary>
-    private static void ShowSlot(WeaponSelectionObj slot)
+    /// <summary>A slot shows the weapon's picture (when it has one) and "clip/reserve".</summary>
+    private static void ShowSlot(WeaponSelectionObj slot, Weapon weapon)
     {
-        if (slot.WeaponImg is not null) slot.WeaponImg.enabled = slot.WeaponImg.sprite is not null;
+        if (slot.WeaponImg is not null)
+        {
+            slot.WeaponImg.sprite = weapon.mySprite;
+            slot.WeaponImg.enabled = weapon.mySprite is not null;
+        }
+        SetText(slot.WeaponAmmo, weapon.bulletsLeft.ToString(CultureInfo.InvariantCulture) + "/" + weapon.ammo.ToString(CultureInfo.InvariantCulture));
     }
 
     public void LeftWeaponButton() => MoveCentre(-1);
@@ -186,13 +193,8 @@ public class PauseManager : Behaviour, IPopup
         SetText(m_WeaponName, name == "Knife" ? "Machete" : name);
     }
 
-    /// <summary>The centre weapon, when it is not the raised one, is what the rack switches to on closing.</summary>
-    public Weapon? ChosenWeapon()
-    {
-        if (indexCenter < 0 || indexCenter >= weapons.Count || playerWeapons is null) return null;
-        var chosen = weapons[indexCenter];
-        return chosen == playerWeapons.activeWeapon ? null : chosen;
-    }
+    /// <summary>The weapon in the centre slot, or none.</summary>
+    public Weapon? CentreWeapon() => indexCenter >= 0 && indexCenter < weapons.Count ? weapons[indexCenter] : null;
 
 
     // ---- Buttons ------------------------------------------------------------------------------------------------

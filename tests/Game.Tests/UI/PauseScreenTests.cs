@@ -57,23 +57,30 @@ public class PauseScreenTests
     {
         using var world = new InterfaceWorld("Level1");
         var rack = new GameObject("Rack").AddComponent<PlayerWeapons>();
-        var weapons = new Weapon[4];
-        string[] names = { "Hands", "Knife", "Pistol", "Rifle" };
+        var weapons = new Weapon[5];
+        string[] names = { "Hands", "Knife", "Pistol", "Rifle", "Dropped" };
+        WeaponID[] ids = { WeaponID.Unarmed, WeaponID.Machete, WeaponID.M1911, WeaponID.AK47, WeaponID.MP5 };
         for (int i = 0; i < names.Length; i++)
         {
             var go = new GameObject(names[i]);
             go.transform.SetParent(rack.transform, false);
             weapons[i] = go.AddComponent<Weapon>();
+            weapons[i].id = ids[i];
+            weapons[i].unlocked = i < 4; // bare hands and dropped weapons never show
+            weapons[i].bulletsLeft = 7;
+            weapons[i].ammo = 40;
+            rack.weapons.Add(weapons[i]);
         }
-        weapons[0].unarmed = true; // bare hands never show
         rack.activeWeapon = weapons[2];
+        rack.currentWeaponID = WeaponID.M1911;
         var pause = world.Find<PauseManager>("HUDCanvas/PauseScreen");
 
         pause.gameObject.SetActive(true);
         Assert.Equal(3, pause.weapons.Count);
         Assert.Equal((0, 1, 2), (pause.indexLeft, pause.indexCenter, pause.indexRight));
         Assert.Equal("Pistol", pause.m_WeaponName!.text);
-        Assert.Null(pause.ChosenWeapon()); // the raised weapon in the centre: no switch
+        Assert.Equal("7/40", pause.MidWeapon.WeaponAmmo!.text);
+        Assert.Same(weapons[2], pause.CentreWeapon());
 
         pause.RightWeaponButton();
         pause.RightWeaponButton();
@@ -81,7 +88,7 @@ public class PauseScreenTests
         Assert.Equal("Machete", pause.m_WeaponName.text);
         pause.LeftWeaponButton();
         Assert.Equal("Rifle", pause.m_WeaponName.text);
-        Assert.Same(weapons[3], pause.ChosenWeapon());
+        Assert.Same(weapons[3], pause.CentreWeapon());
         pause.ClosePauseCanvas();
 
         rack.activeWeapon = weapons[0]; // not in the carousel: the centre is the last weapon

@@ -113,4 +113,29 @@ public class RackTests
         Assert.Equal(sights.defaultFov, sights.mainCamera.fieldOfView, 0);
         Assert.Equal(sensitivity, look.sensitivityAmt, 3);
     }
+
+    [Fact]
+    public void Closing_the_pause_carousel_raises_the_centre_weapon_and_the_same_weapon_needs_no_switch()
+    {
+        using var host = new HeadlessHost();
+        var rack = StartLevel(host);
+        rack.SpawnWeapon(WeaponID.AK47);
+        Press(host, KeyCode.Alpha2);
+        Assert.Equal(WeaponID.M1911, rack.currentWeaponID);
+        var pause = EngineObject.FindObjectOfType<Game.UI.PauseManager>(includeInactive: true)!;
+
+        pause.gameObject.SetActive(true);
+        Assert.Equal(new[] { WeaponID.Machete, WeaponID.M1911, WeaponID.AK47 }, pause.weapons.Select(w => w.id));
+        float switched = rack.switchTime;
+        pause.ClosePauseCanvas();
+        host.StepSeconds(1);
+        Assert.Equal(switched, rack.switchTime);
+
+        pause.gameObject.SetActive(true);
+        pause.RightWeaponButton();
+        Assert.NotNull(pause.MidWeapon.WeaponImg!.sprite);
+        pause.ClosePauseCanvas();
+        host.StepSeconds(1);
+        Assert.Equal(WeaponID.AK47, rack.currentWeaponID);
+    }
 }
