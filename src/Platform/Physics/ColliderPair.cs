@@ -32,6 +32,7 @@ internal sealed class ColliderPair
     public int SlotA;
     public int SlotB;
     public int HeardSlot = -1;
+    public int RestSlot;
 
     /// <summary>Contact points in world space with normals pointing from A toward B (collisions only).</summary>
     public readonly List<Vector3> Points = new(4);

@@ -18,6 +18,8 @@ internal sealed class CollisionTracker
 
     public void WakePairsOf(PhysicsBody body) => _table.WakePairsOf(body);
 
+    public void WakeAll() => _table.WakeAll();
+
     public void Update()
     {
         _table.BeginStep();

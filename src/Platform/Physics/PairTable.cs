@@ -23,6 +23,9 @@ internal sealed class PairTable
     /// <summary>Resting pairs that someone hears staying: reported every step while they rest.</summary>
     private readonly List<ColliderPair> _heard = new();
 
+    /// <summary>Every resting pair (to look at all of them again when the layer rules change).</summary>
+    private readonly List<ColliderPair> _resting = new();
+
     private readonly bool _triggers;
     private readonly Hook _stayHook;
 
@@ -129,11 +132,18 @@ internal sealed class PairTable
         while (list.Count > 0) Wake(list[^1]);
     }
 
+    /// <summary>The layer rules changed: every resting pair is looked at again (and parts if its layers no longer meet).</summary>
+    public void WakeAll()
+    {
+        while (_resting.Count > 0) Wake(_resting[^1]);
+    }
+
     private static bool CanRest(ColliderPair pair)
     {
         var a = pair.A;
         var b = pair.B;
-        return !a.IsDestroyed && !b.IsDestroyed && a.Body is { IsResting: true } && b.Body is { IsResting: true };
+        return !a.IsDestroyed && !b.IsDestroyed && a.Body is { IsResting: true } && b.Body is { IsResting: true } &&
+               Physics.LayersCollide(a.gameObject.Layer, b.gameObject.Layer);
     }
 
     private void Rest(ColliderPair pair)
@@ -143,6 +153,8 @@ internal sealed class PairTable
         pair.RestB = pair.B.Body!;
         pair.SlotA = Add(pair.RestA, pair);
         pair.SlotB = Add(pair.RestB, pair);
+        pair.RestSlot = _resting.Count;
+        _resting.Add(pair);
         pair.HeardSlot = -1;
         if (Heard(pair))
         {
@@ -157,6 +169,11 @@ internal sealed class PairTable
         RemoveFrom(pair.RestA!, pair.SlotA);
         RemoveFrom(pair.RestB!, pair.SlotB);
         pair.RestA = pair.RestB = null;
+        int lastResting = _resting.Count - 1;
+        var movedResting = _resting[lastResting];
+        _resting[pair.RestSlot] = movedResting;
+        movedResting.RestSlot = pair.RestSlot;
+        _resting.RemoveAt(lastResting);
         if (pair.HeardSlot >= 0)
         {
             int last = _heard.Count - 1;

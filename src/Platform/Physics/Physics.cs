@@ -93,6 +93,7 @@ public static class Physics
             IgnoredLayers[layer1] &= ~(1 << layer2);
             IgnoredLayers[layer2] &= ~(1 << layer1);
         }
+        PhysicsWorld.Current.WakeAllPairs();
     }
 
     /// <summary>True when collisions between the two layers are switched off.</summary>

@@ -306,6 +306,13 @@ internal sealed class PhysicsWorld
         WakePairsOf(body);
     }
 
+    /// <summary>The layer collision rules changed: resting pairs are looked at again in the next step.</summary>
+    public void WakeAllPairs()
+    {
+        _triggers.WakeAll();
+        _collisions.WakeAll();
+    }
+
     private void WakePairsOf(PhysicsBody body)
     {
         _triggers.WakePairsOf(body);

@@ -28,6 +28,8 @@ internal sealed class TriggerTracker
 
     public void WakePairsOf(PhysicsBody body) => _table.WakePairsOf(body);
 
+    public void WakeAll() => _table.WakeAll();
+
     public void Update()
     {
         _table.BeginStep();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Physics;
+using P = Cubefall.Platform.Physics.Physics;
 
 namespace Cubefall.Platform.Tests.Physics;
 
@@ -40,6 +41,7 @@ public class RestingPairTests
         { "moved by its transform", (body, _) => body.transform.position = new Vector3(6f, 0.5f, 0f) },
         { "woken and pushed out", (body, _) => body.AddForce(new Vector3(12f, 0f, 0f), ForceMode.VelocityChange) },
         { "its floor destroyed", (_, floor) => EngineObject.Destroy(floor.gameObject) },
+        { "the layer rules parting it from the floor and the zone", (_, _) => P.IgnoreLayerCollision(0, 0) },
     };
 
     [Theory]
