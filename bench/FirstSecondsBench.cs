@@ -119,9 +119,7 @@ public static class FirstSecondsBench
         if (args.Length > 1 && args[1] == "headless") return RunHeadless(clock, startedAgo);
         var options = HostOptions.Parse(new[] { "--scene", Level1Scene.SceneName, "--width", "1280", "--height", "720" }, out string? error)
                       ?? throw new InvalidOperationException(error);
-        DataFolder.Use(Directory.CreateTempSubdirectory("cubefall-bench").FullName);
-        PlayerPrefs.Load();
-        var host = new WindowHost(options)
+        using var host = new WindowHost(options)
         {
             OnStart = () =>
             {
@@ -131,7 +129,13 @@ public static class FirstSecondsBench
                 SceneManager.LoadFirstScene(Level1Scene.SceneName, Bootstrap.Run);
             },
         };
-        return host.Run();
+        // The folder and the preferences belong to the host's run, so they are given after it starts.
+        string folder = Directory.CreateTempSubdirectory("cubefall-bench").FullName;
+        DataFolder.Use(folder);
+        PlayerPrefs.Load();
+        int result = host.Run();
+        Directory.Delete(folder, recursive: true);
+        return result;
     }
 
     /// <summary>Headless: frames back to back, each timed alone (in microseconds, printed once the run is over).</summary>
