@@ -1,5 +1,6 @@
 using Cubefall.Game.Core;
 using Cubefall.Game.Flow;
+using Cubefall.Game.Services;
 using Cubefall.Game.UI;
 using Cubefall.Game.UI.Hud;
 using Cubefall.Platform.Objects;
@@ -44,5 +45,11 @@ public static class Bootstrap
         ping.AddComponent<DDOL>();
         ping.AddComponent<InternetPing>();
         new GameObject("BVC").AddComponent<BuildVersionLoader>();
+
+        // Play statistics (U) and the test-log line; with no address set they post nothing.
+        var telemetry = new GameObject("Telemetry");
+        telemetry.AddComponent<DDOL>();
+        telemetry.AddComponent<SendToGoogle>();
+        telemetry.AddComponent<SendLog>();
     }
 }

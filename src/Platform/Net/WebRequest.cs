@@ -17,6 +17,8 @@ namespace Cubefall.Platform.Net;
 /// <see cref="completed"/> run. A coroutine can also wait for it (<c>yield return request</c>).
 /// Failures (no network, refused connection, timeout, an HTTP error status, a bad address) complete with an
 /// error text in <see cref="error"/>; they are logged, never thrown. Only http and https addresses are requested.
+/// An empty address is never sent: nothing leaves the machine for a service whose address was not configured. Such a
+/// request completes with an error naming the setting that holds the address, logged once per run and setting.
 /// </summary>
 public sealed class WebRequest : CustomYieldInstruction
 {
@@ -40,6 +42,9 @@ public sealed class WebRequest : CustomYieldInstruction
 
         /// <summary>Scripted answers by address, for requests that stay off the network.</summary>
         public readonly Dictionary<string, (int Code, string Body)> Replies = new(StringComparer.Ordinal);
+
+        /// <summary>Settings whose missing address was already logged in this run.</summary>
+        public readonly HashSet<string> ReportedMissingAddresses = new(StringComparer.OrdinalIgnoreCase);
     }
 
     private readonly Action<WebRequest>? _onCompleted;
@@ -113,22 +118,32 @@ public sealed class WebRequest : CustomYieldInstruction
         return Math.Min(seconds, MaxTimeoutSeconds);
     }
 
-    /// <summary>Starts reading <paramref name="url"/>; <paramref name="onCompleted"/> runs on the main thread in a later frame.</summary>
-    public static WebRequest Get(string url, Action<WebRequest>? onCompleted = null, float timeoutSeconds = 0f)
+    /// <summary>
+    /// Starts reading <paramref name="url"/>; <paramref name="onCompleted"/> runs on the main thread in a later frame.
+    /// <paramref name="addressSetting"/> names the setting the address came from, for the error when it is empty.
+    /// </summary>
+    public static WebRequest Get(string url, Action<WebRequest>? onCompleted = null, float timeoutSeconds = 0f, string? addressSetting = null)
     {
         var request = new WebRequest("GET", url, onCompleted);
-        request.Start(null, timeoutSeconds);
+        request.Start(null, timeoutSeconds, addressSetting);
         return request;
     }
 
-    /// <summary>Starts posting <paramref name="form"/> to <paramref name="url"/> (URL-encoded, or multipart when it holds a file).</summary>
-    public static WebRequest Post(string url, WebForm form, Action<WebRequest>? onCompleted = null, float timeoutSeconds = 0f)
+    /// <summary>
+    /// Starts posting <paramref name="form"/> to <paramref name="url"/> (URL-encoded, or multipart when it holds a file).
+    /// <paramref name="addressSetting"/> names the setting the address came from, for the error when it is empty.
+    /// </summary>
+    public static WebRequest Post(string url, WebForm form, Action<WebRequest>? onCompleted = null, float timeoutSeconds = 0f, string? addressSetting = null)
     {
         ArgumentNullException.ThrowIfNull(form);
         var request = new WebRequest("POST", url, onCompleted);
-        request.Start(form, timeoutSeconds);
+        request.Start(form, timeoutSeconds, addressSetting);
         return request;
     }
+
+    /// <summary>The error of a request whose address is empty: "No address is set (setting 'KEY')".</summary>
+    public static string MissingAddressError(string? addressSetting) =>
+        string.IsNullOrEmpty(addressSetting) ? "No address is set" : "No address is set (setting '" + addressSetting + "')";
 
     // ---- Sending (main thread) and receiving (a pool thread) -----------------------------------------------------
 
@@ -138,22 +153,33 @@ public sealed class WebRequest : CustomYieldInstruction
         public readonly long Code;
         public readonly byte[] Body;
         public readonly string? CharSet;
+        /// <summary>The failure was logged already (a missing address, logged once per run).</summary>
+        public readonly bool Quiet;
 
-        public Outcome(string? error, long code, byte[] body, string? charSet)
+        public Outcome(string? error, long code, byte[] body, string? charSet, bool quiet = false)
         {
             Error = error;
             Code = code;
             Body = body;
             CharSet = charSet;
+            Quiet = quiet;
         }
 
         public static Outcome Failed(string error) => new(error, 0, Array.Empty<byte>(), null);
     }
 
-    private void Start(WebForm? form, float timeoutSeconds)
+    private void Start(WebForm? form, float timeoutSeconds, string? addressSetting)
     {
         int session = MainThreadQueue.Session;
         int notBefore = StartFrame + 1;
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            string missing = MissingAddressError(addressSetting);
+            if (EngineRuntime.Current.Web.ReportedMissingAddresses.Add(addressSetting ?? ""))
+                Debug.LogWarning("Not sent: " + missing + "; nothing leaves the machine until it is set");
+            Hand(new Outcome(missing, 0, Array.Empty<byte>(), null, quiet: true), notBefore, session);
+            return;
+        }
         float timeout = timeoutSeconds > 0f ? ClampTimeout(timeoutSeconds, DefaultTimeoutSeconds) : TimeoutSeconds;
 
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address)
@@ -238,7 +264,7 @@ public sealed class WebRequest : CustomYieldInstruction
         error = outcome.Error;
         CompletedFrame = Time.FrameCount;
         isDone = true;
-        if (error is not null) Debug.Log("Web request " + method + " " + url + " failed: " + error);
+        if (error is not null && !outcome.Quiet) Debug.Log("Web request " + method + " " + url + " failed: " + error);
         _onCompleted?.Invoke(this);
         completed?.Invoke(this);
     }

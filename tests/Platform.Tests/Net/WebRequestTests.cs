@@ -88,6 +88,30 @@ public class WebRequestTests
     }
 
     [Fact]
+    public void An_empty_address_is_not_sent_and_fails_naming_its_setting_logged_once_a_run()
+    {
+        using var host = new HeadlessHost();
+        MainThreadQueue.Install();
+        var form = new WebForm();
+        form.AddField("action", "secret statistics");
+
+        var post = WebRequest.Post("", form, addressSetting: "address.weblog");
+        var again = WebRequest.Post("  ", form, addressSetting: "address.weblog");
+        var read = WebRequest.Get("", addressSetting: "address.other");
+        Assert.False(post.isDone); // completes like any other request, on a later frame
+        host.Step();
+
+        Assert.Equal("No address is set (setting 'address.weblog')", post.error);
+        Assert.Equal(post.error, again.error);
+        Assert.Equal("No address is set (setting 'address.other')", read.error);
+        Assert.Equal(0, post.responseCode);
+        var lines = host.Log.Entries.Where(e => e.Message.Contains("No address is set")).Select(e => e.Message).ToList();
+        Assert.Equal(2, lines.Count); // one for each setting, however often it is asked
+        Assert.Contains(lines, l => l.Contains("address.weblog"));
+        Assert.Contains(lines, l => l.Contains("address.other"));
+    }
+
+    [Fact]
     public void A_slow_server_times_out_with_an_error()
     {
         using var host = new HeadlessHost();
