@@ -41,7 +41,7 @@ public partial class FPSPlayer
         if (IronsightsComponent is not null) zoomDelay = HoldToggleEdge.DelayFor((int)IronsightsComponent.zoomMode);
 
         float now = Time.GameTime;
-        if (regenerateHealth && hitPoints < maxRegenHealth && now > timeLastDamaged + healthRegenDelay)
+        if (NeedsRules.Regenerates(regenerateHealth, hitPoints, maxRegenHealth, now, timeLastDamaged, healthRegenDelay))
             HealPlayer(healthRegenRate * Time.DeltaTime);
 
         if (usePlayerHunger) StepHunger(now);
@@ -74,8 +74,8 @@ public partial class FPSPlayer
 
     private void StepHunger(float now)
     {
-        if (now > lastHungerTime + hungerInterval) UpdateHunger(1f);
-        if (hungerPoints >= maxHungerPoints && now > lastStarveTime + starveInterval && hitPoints > 0f)
+        if (NeedsRules.Grows(now, lastHungerTime, hungerInterval)) UpdateHunger(1f);
+        if (NeedsRules.Hurts(hungerPoints, maxHungerPoints, now, lastStarveTime, starveInterval, hitPoints))
         {
             HealPlayer(starveAmt);
             if (painFadeObj is not null) painFadeObj.SetActive(true);
@@ -87,8 +87,8 @@ public partial class FPSPlayer
 
     private void StepThirst(float now)
     {
-        if (now > lastThirstTime + thirstInterval) UpdateThirst(1f);
-        if (thirstPoints >= maxThirstPoints && now > lastThirstDamTime + thirstDamInterval && hitPoints > 0f)
+        if (NeedsRules.Grows(now, lastThirstTime, thirstInterval)) UpdateThirst(1f);
+        if (NeedsRules.Hurts(thirstPoints, maxThirstPoints, now, lastThirstDamTime, thirstDamInterval, hitPoints))
         {
             HealPlayer(thirstDamAmt);
             if (painFadeObj is not null) painFadeObj.SetActive(true);

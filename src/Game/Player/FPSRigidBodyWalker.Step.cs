@@ -161,12 +161,9 @@ public partial class FPSRigidBodyWalker
     {
         bool weaponZooms = WeaponBehaviorComponent is not null && WeaponBehaviorComponent.canZoom;
         bool anyDirection = input.leftHold || input.rightHold || input.forwardHold || input.backHold;
-        bool cancel = (sprintActive && (input.fireHold || input.reloadPress || (input.zoomHold && weaponZooms)))
-            || (Zoomed && input.fireHold)
-            || !anyDirection || input.backHold
-            || jumping || swimming || climbing
-            || (limitedSprint && staminaForSprintAmt <= 0f);
-        if (cancel)
+        var state = new SprintRules.State(sprintActive, input.fireHold, input.reloadPress, input.zoomHold, weaponZooms, Zoomed,
+            anyDirection, input.backHold, jumping, swimming, climbing, limitedSprint && staminaForSprintAmt <= 0f);
+        if (SprintRules.Cancels(state))
         {
             cancelSprint = true;
             sprintActive = false;
