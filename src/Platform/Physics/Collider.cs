@@ -133,6 +133,12 @@ public abstract class Collider : Behaviour
         if (Body is not null) PhysicsWorld.Current.BodyMoved(Body);
     }
 
+    /// <summary>A resting pair of this collider may no longer be allowed by the layer rules: it is looked at again.</summary>
+    internal override void OnLayerChanged()
+    {
+        if (Body is not null) PhysicsWorld.Current.WakePairsOf(Body);
+    }
+
     /// <summary>Enabled, on an active object of a scene, not destroyed.</summary>
     internal bool ShouldBeInWorld => !IsDestroyed && isActiveAndEnabled && !gameObject.IsDestroyed && gameObject.CallbacksAllowed;
 

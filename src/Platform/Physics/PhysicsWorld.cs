@@ -313,7 +313,8 @@ internal sealed class PhysicsWorld
         _collisions.WakeAll();
     }
 
-    private void WakePairsOf(PhysicsBody body)
+    /// <summary>The body's resting pairs are looked at again in the next step.</summary>
+    public void WakePairsOf(PhysicsBody body)
     {
         _triggers.WakePairsOf(body);
         _collisions.WakePairsOf(body);

@@ -59,6 +59,20 @@ public class RestingPairTests
     }
 
     [Fact]
+    public void A_sleeping_crate_moved_to_a_layer_the_others_ignore_gets_its_exits()
+    {
+        using var host = new HeadlessHost(frameDelta: 0.02);
+        P.IgnoreLayerCollision(0, 9);
+        var (zone, crate, body, _) = SleepingCrateInZone(host);
+
+        body.gameObject.Layer = 9;
+        host.Step(2);
+
+        Assert.Equal(1, zone.Count("TriggerExit:Crate"));
+        Assert.Equal(1, crate.Count("CollisionExit:Floor"));
+    }
+
+    [Fact]
     public void A_trigger_made_round_a_sleeping_crate_hears_it_enter()
     {
         using var host = new HeadlessHost(frameDelta: 0.02);
