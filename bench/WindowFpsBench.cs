@@ -19,7 +19,8 @@ namespace Cubefall.Bench;
 /// culling, with the same batching) in their vertex colours alone: no light, fog, material or interface. Prints
 /// both and the ratio of their frame times, so the ratio is what the game's look costs over its bare triangles.
 /// <c>--window FOLDER</c> also saves the game's last frame as game.png there; <c>--particles N</c> (after
-/// <c>--window</c> or its folder) keeps N cube particles alive in front of the player (N/2 on each side).
+/// <c>--window</c> or its folder) keeps N cube particles alive in front of the player (N/2 on each side);
+/// <c>--alone</c> runs the game's frames without the yardstick's between them.
 /// </summary>
 public static class WindowFpsBench
 {
@@ -34,20 +35,28 @@ public static class WindowFpsBench
         int width = 1280, height = 720;
         string? shots = null;
         int particles = 0;
+        bool alone = false;
         for (int i = 1; i < args.Length; i++)
         {
             if (args[i] == "--particles" && i + 1 < args.Length) particles = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
+            else if (args[i] == "--alone") alone = true;
             else shots = Path.GetFullPath(args[i]);
         }
-        var game = MeasureGame(width, height, shots is null ? null : Path.Combine(shots, "game.png"), particles);
+        var game = MeasureGame(width, height, shots is null ? null : Path.Combine(shots, "game.png"), particles, alone);
         if (game.Fps <= 0) return 1;
+        Console.WriteLine($"meshes in the game's frame:    {game.Meshes,8} in {game.DrawCalls} draw calls");
+        if (alone)
+        {
+            Console.WriteLine($"Level1 in the game, alone:     {game.Fps,8:F1} fps ({game.MeanMs:F2} ms a frame, {game.Frames} frames)");
+            return 0;
+        }
         Console.WriteLine($"Level1 in the game:            {game.Fps,8:F1} fps ({game.MeanMs:F2} ms a frame, {game.Frames} frames)");
         Console.WriteLine($"its triangles, vertex colour:  {game.PlainFps,8:F1} fps ({game.PlainMs:F2} ms a frame, interleaved)");
         Console.WriteLine($"game / yardstick:              {game.MeanMs / game.PlainMs,8:F2}");
         return 0;
     }
 
-    private readonly record struct Result(double Fps, double MeanMs, int Frames, double PlainFps, double PlainMs);
+    private readonly record struct Result(double Fps, double MeanMs, int Frames, double PlainFps, double PlainMs, int Meshes, int DrawCalls);
 
     /// <summary>
     /// At the end of each game frame (its draw list built, not yet shown) draws the yardstick frame of the same
@@ -56,19 +65,29 @@ public static class WindowFpsBench
     private sealed class FrameTimer : IFrameSystem
     {
         private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private readonly bool _alone;
         private int _frames;
         private double _lastPlainEnd;
         public double GameSeconds, PlainSeconds;
         public int Measured;
+        public int Meshes, DrawCalls;
+
+        public FrameTimer(bool alone) => _alone = alone;
 
         public void Tick(FramePhase phase)
         {
             // Kept uncapped in case the game sets its own rate on load.
             AppInfo.targetFrameRate = Uncapped;
             _frames++;
+            if (DrawSystem.Backend is RaylibRenderBackend window)
+            {
+                // The game's frame before this one (the yardstick's own drawing does not count).
+                Meshes = window.MeshesDrawn;
+                DrawCalls = window.DrawCalls;
+            }
             if (_frames < WarmUpFrames) return;
             double start = _clock.Elapsed.TotalSeconds;
-            DrawSystem.PresentPlainFrame();
+            if (!_alone) DrawSystem.PresentPlainFrame();
             double end = _clock.Elapsed.TotalSeconds;
             if (_frames > WarmUpFrames)
             {
@@ -80,7 +99,7 @@ public static class WindowFpsBench
         }
     }
 
-    private static Result MeasureGame(int width, int height, string? screenshot, int particles)
+    private static Result MeasureGame(int width, int height, string? screenshot, int particles, bool alone)
     {
         var arguments = new List<string>
         {
@@ -89,7 +108,7 @@ public static class WindowFpsBench
         };
         if (screenshot is not null) arguments.AddRange(new[] { "--screenshot", screenshot });
         var options = HostOptions.Parse(arguments.ToArray(), out string? error) ?? throw new InvalidOperationException(error);
-        var timer = new FrameTimer();
+        var timer = new FrameTimer(alone);
         using var host = new WindowHost(options)
         {
             OnStart = () =>
@@ -107,8 +126,9 @@ public static class WindowFpsBench
         PlayerPrefs.Load();
         if (host.Run() != 0) Console.Error.WriteLine("The game's window did not open");
         int n = timer.Measured;
-        if (n == 0 || timer.GameSeconds <= 0 || timer.PlainSeconds <= 0) return default;
-        return new Result(n / timer.GameSeconds, timer.GameSeconds * 1000.0 / n, n, n / timer.PlainSeconds, timer.PlainSeconds * 1000.0 / n);
+        if (n == 0 || timer.GameSeconds <= 0) return default;
+        return new Result(n / timer.GameSeconds, timer.GameSeconds * 1000.0 / n, n,
+            timer.PlainSeconds > 0 ? n / timer.PlainSeconds : 0, timer.PlainSeconds * 1000.0 / n, timer.Meshes, timer.DrawCalls);
     }
 
     /// <summary>Adds the fountains after the first frame, once the player and its camera stand in the level.</summary>

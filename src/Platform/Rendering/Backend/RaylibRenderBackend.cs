@@ -59,9 +59,14 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
     }
 
+    /// <summary>The 3D passes of the last frame drawn: meshes, and the draw calls that drew them.</summary>
+    internal int MeshesDrawn => _world.MeshesDrawn;
+    internal int DrawCalls => _world.DrawCalls;
+
     public void Render(DrawList frame)
     {
         RenderResources.Drain(_free);
+        _world.ResetCounts();
         bool inCamera = false;
         for (int i = 0; i < frame.Count; i++)
         {

@@ -83,6 +83,16 @@ internal sealed unsafe class RaylibWorldPass
     /// </summary>
     public bool Plain { get; set; }
 
+    /// <summary>Meshes drawn and the draw calls that drew them since <see cref="ResetCounts"/> (the window benchmark reads them).</summary>
+    public int MeshesDrawn { get; private set; }
+    public int DrawCalls { get; private set; }
+
+    public void ResetCounts()
+    {
+        MeshesDrawn = 0;
+        DrawCalls = 0;
+    }
+
     public void Begin(in DrawCommand c, DrawList frame, int index, RaylibRenderBackend backend)
     {
         EnsureReady();
@@ -226,6 +236,7 @@ internal sealed unsafe class RaylibWorldPass
     {
         ref readonly var c = ref frame[members[0]];
         int count = members.Length;
+        MeshesDrawn += count;
         bool pointLit = false;
         for (int k = 0; k < count && !pointLit; k++) pointLit = PointLightReaches(c.Mesh!, frame.Matrices[frame[members[k]].Matrix]);
         var gpu = backend.MeshOf(c.Mesh!);
@@ -245,6 +256,7 @@ internal sealed unsafe class RaylibWorldPass
             if (!Rlgl.EnableVertexArray(pieces[p].VaoId)) continue;
             _copies.Bind(firstCopy);
             Rlgl.DrawVertexArrayElementsInstanced(0, pieces[p].TriangleCount * 3, null, count);
+            DrawCalls++;
             InstanceBuffer.Unbind();
         }
         Rlgl.DisableVertexArray();
@@ -272,6 +284,7 @@ internal sealed unsafe class RaylibWorldPass
         var gpu = backend.MeshOf(c.Mesh!);
         if (gpu.Pieces.Length == 0) return;
         var world = frame.Matrices[c.Matrix];
+        MeshesDrawn++;
         SetMirrored(world.GetDeterminant() < 0f);
         var texture = backend.TextureOf(c.Texture ?? Texture2D.whiteTexture, out _);
         var program = Plain && _plain is not null ? _plain
@@ -299,7 +312,7 @@ internal sealed unsafe class RaylibWorldPass
     }
 
     /// <summary>Draws a mesh's pieces with the program in use, joining the runs sent into as few draws as they allow.</summary>
-    private static void DrawPieces(GpuMesh gpu, Vector3 eye, bool skipAway)
+    private void DrawPieces(GpuMesh gpu, Vector3 eye, bool skipAway)
     {
         var pieces = gpu.Pieces;
         for (int p = 0; p < pieces.Length; p++)
@@ -316,16 +329,22 @@ internal sealed unsafe class RaylibWorldPass
                     count += run.Count;
                     continue;
                 }
-                if (count > 0) Rlgl.DrawVertexArrayElements(first, count, null);
+                if (count > 0) DrawElements(first, count);
                 first = run.First;
                 count = run.Count;
             }
-            if (count > 0) Rlgl.DrawVertexArrayElements(first, count, null);
+            if (count > 0) DrawElements(first, count);
         }
         Rlgl.DisableVertexArray();
     }
 
     /// <summary>Ends the pass, drawing its meshes first; <paramref name="end"/> is the index of its EndCamera command (or the frame's length).</summary>
+    private void DrawElements(int first, int count)
+    {
+        Rlgl.DrawVertexArrayElements(first, count, null);
+        DrawCalls++;
+    }
+
     public void End(int end, RaylibRenderBackend backend)
     {
         if (!_inPass) return;
