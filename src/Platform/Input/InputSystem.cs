@@ -60,7 +60,17 @@ public static class InputSystem
     /// </summary>
     internal static void Install(bool windowed)
     {
-        _backend = windowed ? new RaylibInputBackend() : new ScriptedInputBackend();
+        if (windowed)
+        {
+            var window = new RaylibInputBackend();
+            _backend = window;
+            // The window's source holds a connection of its own to the display; it closes with the host.
+            EngineRuntime.Current.OnDispose(window.Dispose);
+        }
+        else
+        {
+            _backend = new ScriptedInputBackend();
+        }
         ScriptedInput.Reset();
         VirtualInput.Reset();
         Cursor.Reset();

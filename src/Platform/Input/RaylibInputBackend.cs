@@ -9,7 +9,7 @@ namespace Cubefall.Platform.Input;
 /// input calls. Raylib refreshes its device state when the host ends a drawn frame; this reads that state at the
 /// start of the next frame. Does nothing until the window is open.
 /// </summary>
-internal sealed class RaylibInputBackend : IInputBackend
+internal sealed class RaylibInputBackend : IInputBackend, IDisposable
 {
     private const int Gamepad = 0;
     private static readonly KeyboardKey[] Keys = BuildKeyTable();
@@ -46,6 +46,13 @@ internal sealed class RaylibInputBackend : IInputBackend
     private X11PointerButtons? _buttonListener;
     private readonly KeyTransitions _buttonChanges = new();
     private readonly bool[] _buttonStates = new bool[KeyCodes.Count];
+
+    /// <summary>Closes the listener to the display's button events, if one was opened.</summary>
+    public void Dispose()
+    {
+        _buttonListener?.Dispose();
+        _buttonListener = null;
+    }
 
     public void ApplyCursor(CursorLockMode mode, bool visible)
     {

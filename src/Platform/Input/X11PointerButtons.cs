@@ -10,7 +10,7 @@ namespace Cubefall.Platform.Input;
 /// events, which any number of clients may hear) and records them for the frames to take one by one. Off where
 /// there is no X display or no input extension 2.2; the window library's state is used then.
 /// </summary>
-internal sealed class X11PointerButtons
+internal sealed class X11PointerButtons : IDisposable
 {
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15, RawButtonRelease = 16;
@@ -19,7 +19,7 @@ internal sealed class X11PointerButtons
     // Offsets in the 64-bit layouts of XGenericEventCookie and XIRawEvent.
     private const int CookieExtension = 32, CookieEventType = 36, CookieData = 48, RawDetail = 56;
 
-    private readonly nint _display;
+    private nint _display;
     private readonly int _opcode;
     private readonly nint _event = Marshal.AllocHGlobal(192);
 
@@ -59,6 +59,7 @@ internal sealed class X11PointerButtons
     /// </summary>
     public void Drain(KeyTransitions into, bool acceptPresses)
     {
+        if (_display == 0) return;
         while (XPending(_display) > 0)
         {
             XNextEvent(_display, _event);
@@ -73,6 +74,15 @@ internal sealed class X11PointerButtons
             }
             XFreeEventData(_display, _event);
         }
+    }
+
+    /// <summary>Closes the connection; later drains hear nothing.</summary>
+    public void Dispose()
+    {
+        if (_display == 0) return;
+        XCloseDisplay(_display);
+        _display = 0;
+        Marshal.FreeHGlobal(_event);
     }
 
     /// <summary>X numbers the buttons 1 left, 2 middle, 3 right (4 and up are the wheel's notches).</summary>
