@@ -218,4 +218,29 @@ public class NavMeshAgentTests
             return n;
         }
     }
+
+    [Fact]
+    public void Walks_up_the_stairs_smoothly_onto_the_terrace_and_stands_there()
+    {
+        using var host = new HeadlessHost();
+        NavMaps.Heights("2222", "2222", "1111", "1111", "1111");
+        NavMaps.Ramp(0, 1, 1f, 1f, 2f, 4f);
+        var agent = Agent(new Vector3(1.5f, 2f, 0.5f)); // its pivot a metre over its feet
+        agent.baseOffset = 1f;
+        Assert.True(agent.SetDestination(new Vector3(1.5f, 3.05f, 4.5f))); // the goal given at a body's centre
+        Assert.Equal(NavMeshPathStatus.PathComplete, agent.pathStatus);
+
+        float lastY = agent.transform.position.Y;
+        for (int i = 0; i < 240 && agent.remainingDistance > 0f; i++)
+        {
+            host.Step();
+            float y = agent.transform.position.Y;
+            Assert.InRange(y - lastY, -0.01f, 0.1f); // climbing a little each frame, never a jump
+            lastY = y;
+        }
+
+        Assert.Equal(0f, agent.remainingDistance);
+        Assert.Equal(new Vector3(1.5f, 3f, 4.5f), agent.transform.position);
+        Assert.Equal(Vector3.Zero, agent.velocity);
+    }
 }
