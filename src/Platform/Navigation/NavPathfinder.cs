@@ -10,10 +10,17 @@ namespace Cubefall.Platform.Navigation;
 internal sealed class NavPathfinder
 {
     private readonly NavGrid _grid;
-    private readonly float[] _cost;
-    private readonly int[] _parent;
-    private readonly int[] _seen;   // search number in which a floor got a cost
-    private readonly int[] _closed; // search number in which a floor was finished
+    /// <summary>What one search knows of a floor, kept together so a visit touches one place in memory.</summary>
+    private struct Visit
+    {
+        public float Cost;
+        public int Parent;
+        public int Seen;   // search number in which the floor got a cost
+        public int Closed; // search number in which the floor was finished
+    }
+
+    private readonly Visit[] _visits;
+    private readonly int[] _seen; // marks of the edge search
     private int _search;
     private int[] _heap;
     private float[] _heapKey;
@@ -25,10 +32,8 @@ internal sealed class NavPathfinder
     {
         _grid = grid;
         int n = grid.FloorCount;
-        _cost = new float[n];
-        _parent = new int[n];
+        _visits = new Visit[n];
         _seen = new int[n];
-        _closed = new int[n];
         _heap = new int[Math.Max(64, n)];
         _heapKey = new float[_heap.Length];
     }
@@ -67,7 +72,7 @@ internal sealed class NavPathfinder
         int end = Search(startFloor, goalFloor, goal, clearance, radius, height);
         bool reached = end == goalFloor;
         _cells.Clear();
-        for (int f = end; f >= 0; f = _parent[f]) _cells.Add(f);
+        for (int f = end; f >= 0; f = _visits[f].Parent) _cells.Add(f);
         _cells.Reverse();
         var last = reached ? goal : _grid.FloorCentre(end);
         if (_cells.Count == 1) last = reached ? goal : start;
@@ -82,18 +87,22 @@ internal sealed class NavPathfinder
         _heuristicScale = HeuristicWeight * g.CellSize;
         int search = ++_search;
         _heapCount = 0;
-        _cost[start] = 0f;
-        _parent[start] = -1;
-        _seen[start] = search;
+        var visits = _visits;
+        visits[start] = new Visit { Cost = 0f, Parent = -1, Seen = search };
         Push(start, Heuristic(start, goalX, goalZ));
         int nearest = start;
         float nearestDistance = Vector3.DistanceSquared(g.FloorCentre(start), goalPoint);
         float c = g.CellSize, diagonal = c * MathF.Sqrt(2f);
+        var links = g.Links;
+        var floorY = g.FloorY;
+        var clear = g.Clearance;
+        var room = g.Headroom;
         while (_heapCount > 0)
         {
             int f = Pop();
-            if (_closed[f] == search) continue;
-            _closed[f] = search;
+            ref var vf = ref visits[f];
+            if (vf.Closed == search) continue;
+            vf.Closed = search;
             if (f == goal) return goal;
             float d = Vector3.DistanceSquared(g.FloorCentre(f), goalPoint);
             if (d < nearestDistance)
@@ -101,25 +110,29 @@ internal sealed class NavPathfinder
                 nearest = f;
                 nearestDistance = d;
             }
+            float costF = vf.Cost, yF = floorY[f];
+            int baseLink = f * 8;
             for (int dir = 0; dir < 8; dir++)
             {
-                int n = g.Links[f * 8 + dir];
-                if (n < 0 || _closed[n] == search || !g.Fits(n, clearance, height)) continue;
+                int n = links[baseLink + dir];
+                if (n < 0 || clear[n] < clearance || room[n] < height) continue;
+                ref var vn = ref visits[n];
+                if (vn.Closed == search) continue;
                 if (dir >= 4)
                 {
                     // A diagonal needs room on both sides of the corner it passes.
-                    int a = g.Links[f * 8 + NavGrid.DiagonalSideA(dir)];
-                    int b = g.Links[f * 8 + NavGrid.DiagonalSideB(dir)];
-                    if (!g.Fits(a, clearance, height) || !g.Fits(b, clearance, height)) continue;
+                    int a = links[baseLink + NavGrid.DiagonalSideA(dir)];
+                    int b = links[baseLink + NavGrid.DiagonalSideB(dir)];
+                    if (clear[a] < clearance || room[a] < height || clear[b] < clearance || room[b] < height) continue;
                 }
                 float flat = dir < 4 ? c : diagonal;
-                float rise = g.FloorY[n] - g.FloorY[f];
+                float rise = floorY[n] - yF;
                 float step = MathF.Sqrt(flat * flat + rise * rise);
-                float cost = _cost[f] + (g.Clearance[n] < radius ? step * TightCost : step);
-                if (_seen[n] == search && cost >= _cost[n]) continue;
-                _seen[n] = search;
-                _cost[n] = cost;
-                _parent[n] = f;
+                float cost = costF + (clear[n] < radius ? step * TightCost : step);
+                if (vn.Seen == search && cost >= vn.Cost) continue;
+                vn.Seen = search;
+                vn.Cost = cost;
+                vn.Parent = f;
                 Push(n, cost + Heuristic(n, goalX, goalZ));
             }
         }
