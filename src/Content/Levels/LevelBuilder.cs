@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cubefall.Platform.Diagnostics;
 using Cubefall.Platform.Maths;
+using Cubefall.Platform.Navigation;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Physics;
 using Cubefall.Platform.Rendering;
@@ -28,6 +29,8 @@ public static class LevelBuilder
     public static BuiltLevel Build(LevelMap map)
     {
         var root = new GameObject(string.IsNullOrEmpty(map.Name) ? "Level" : map.Name);
+        // Enemies walk a grid of half cubes, built from these colliders once the scene has loaded.
+        NavMesh.CellSize = map.CubeSize * 0.5f;
         var built = new BuiltLevel(map, root);
 
         // Look first: the water volumes keep the above-water fog, ambient light and sun they find when they start.

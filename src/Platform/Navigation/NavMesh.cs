@@ -13,6 +13,16 @@ public static class NavMesh
     /// <summary>The mask of every area.</summary>
     public const int AllAreas = -1;
 
+    /// <summary>
+    /// Edge of the grid's square cells, metres: half a cube of the level by default (0.5 m). The level sets it from
+    /// its cube size; a change takes effect when the grid is next built (after the next load).
+    /// </summary>
+    public static float CellSize
+    {
+        get => NavigationSystem.CellSize;
+        set => NavigationSystem.CellSize = value;
+    }
+
     /// <summary>The area bit every cell of the grid has.</summary>
     internal const int WalkableArea = 1;
 

@@ -59,7 +59,7 @@ internal static class NavigationSystem
     /// <summary>The level's geometry changed as a whole (a load): build the grid again before the next query.</summary>
     internal static void Invalidate() => S.Stale = true;
 
-    /// <summary>Edge of a grid cell, metres (half a level cube by default). Takes effect at the next build.</summary>
+    /// <summary>Edge of a grid cell, metres (half a level cube by default). Takes effect at the next build; a value that is not a positive finite number is ignored.</summary>
     internal static float CellSize
     {
         get => S.CellSize;
