@@ -126,6 +126,18 @@ public static class CameraMath
         return false;
     }
 
+    /// <summary>True when the world-aligned box of half size <paramref name="extents"/> round <paramref name="centre"/> lies wholly in front of every plane.</summary>
+    public static bool BoxInside(ReadOnlySpan<Vector4> planes, Vector3 centre, Vector3 extents)
+    {
+        for (int i = 0; i < planes.Length; i++)
+        {
+            var p = planes[i];
+            float reach = MathF.Abs(p.X) * extents.X + MathF.Abs(p.Y) * extents.Y + MathF.Abs(p.Z) * extents.Z;
+            if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < reach) return false;
+        }
+        return true;
+    }
+
     /// <summary>Half size, along the world's axes, of the box round a local box of half size <paramref name="extents"/> placed by <paramref name="world"/>.</summary>
     public static Vector3 WorldExtents(Vector3 extents, in Matrix4x4 world) => new(
         MathF.Abs(world.M11) * extents.X + MathF.Abs(world.M21) * extents.Y + MathF.Abs(world.M31) * extents.Z,

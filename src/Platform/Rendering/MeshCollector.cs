@@ -95,14 +95,14 @@ internal static class MeshCollector
         _transparentCount = 0;
     }
 
-    /// <summary>Adds a renderer drawn at <paramref name="world"/> unless its box lies outside the view.</summary>
+    /// <summary>Adds a renderer drawn at <paramref name="world"/> unless its box lies outside the view (no planes: known to be inside).</summary>
     internal static void AddRenderer(DrawList list, MeshRenderer r, in Matrix4x4 world, ReadOnlySpan<Vector4> planes, Vector3 eye)
     {
         var mesh = r.DrawMesh;
         if (mesh is null || mesh.triangles.Length == 0) return;
         var b = mesh.bounds;
         var centre = Vector3.Transform(b.center, world);
-        if (CameraMath.BoxOutside(planes, centre, b.extents, world)) return;
+        if (planes.Length > 0 && CameraMath.BoxOutside(planes, centre, b.extents, world)) return;
         var material = r.DrawMaterial;
         if (material.IsInvisible) return;
         if (material.IsTransparent) AddTransparent(mesh, world, material, material.color, r, Vector3.DistanceSquared(centre, eye));

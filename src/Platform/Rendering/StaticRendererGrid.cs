@@ -117,12 +117,14 @@ internal static class StaticRendererGrid
         {
             ref readonly var cell = ref _cells[c];
             if (CameraMath.BoxOutside(planes, cell.Centre, cell.Extents, Matrix4x4.Identity)) continue;
+            // A cell wholly in view needs no test of its members' boxes.
+            bool inside = CameraMath.BoxInside(planes, cell.Centre, cell.Extents);
             int end = cell.First + cell.Count;
             for (int i = cell.First; i < end; i++)
             {
                 var r = _members[i];
                 if (r is null || !ComponentRegistry<MeshRenderer>.IsDrawable(r) || (mask & (1 << r.gameObject.Layer)) == 0) continue;
-                MeshCollector.AddRenderer(list, r, _worlds[i], planes, eye);
+                MeshCollector.AddRenderer(list, r, _worlds[i], inside ? default : planes, eye);
             }
         }
     }

@@ -67,6 +67,28 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         RenderResources.Drain(_free);
         _world.ResetCounts();
+        Draw(frame, plain: false);
+        RenderResources.EndFrame();
+    }
+
+    /// <summary>
+    /// Draws only the 3D passes of <paramref name="frame"/> (their clears and meshes, with the same culling and
+    /// batching) in vertex colour alone, as a whole frame of the window: the window benchmark's yardstick, drawn
+    /// between the game's frames.
+    /// </summary>
+    internal void PresentPlain(DrawList frame)
+    {
+        Raylib.BeginDrawing();
+        RenderResources.Drain(_free);
+        _world.Plain = true;
+        Draw(frame, plain: true);
+        _world.Plain = false;
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Draws the commands in order; <paramref name="plain"/> leaves out everything drawn in screen pixels.</summary>
+    private void Draw(DrawList frame, bool plain)
+    {
         bool inCamera = false;
         for (int i = 0; i < frame.Count; i++)
         {
@@ -89,57 +111,17 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                     inCamera = false;
                     break;
                 case DrawCommandKind.Quad:
-                    DrawQuad(in c);
+                    if (!plain) DrawQuad(in c);
                     break;
                 case DrawCommandKind.Fan:
-                    DrawFan(in c, frame.Vertices);
+                    if (!plain) DrawFan(in c, frame.Vertices);
                     break;
                 case DrawCommandKind.Text:
-                    DrawText(in c, frame.Codepoints);
+                    if (!plain) DrawText(in c, frame.Codepoints);
                     break;
             }
         }
         if (inCamera) _world.End(frame.Count, this);
-        RenderResources.EndFrame();
-    }
-
-    /// <summary>
-    /// Draws only the 3D passes of <paramref name="frame"/> (their clears and meshes, with the same culling and
-    /// batching) in vertex colour alone: the window benchmark's yardstick, drawn between the game's frames.
-    /// </summary>
-    internal void PresentPlain(DrawList frame)
-    {
-        Raylib.BeginDrawing();
-        RenderPlain(frame);
-        Raylib.EndDrawing();
-    }
-
-    private void RenderPlain(DrawList frame)
-    {
-        RenderResources.Drain(_free);
-        _world.Plain = true;
-        bool inCamera = false;
-        for (int i = 0; i < frame.Count; i++)
-        {
-            ref readonly var c = ref frame[i];
-            switch (c.Kind)
-            {
-                case DrawCommandKind.Clear:
-                    if (inCamera) _world.Clear(in c, this);
-                    else if (c.ClearColor) Raylib.ClearBackground(ToRl(c.Color));
-                    break;
-                case DrawCommandKind.BeginCamera:
-                    _world.Begin(in c, frame, i, this);
-                    inCamera = true;
-                    break;
-                case DrawCommandKind.EndCamera:
-                    _world.End(i, this);
-                    inCamera = false;
-                    break;
-            }
-        }
-        if (inCamera) _world.End(frame.Count, this);
-        _world.Plain = false;
     }
 
     private void DrawQuad(in DrawCommand c)
