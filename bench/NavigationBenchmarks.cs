@@ -8,7 +8,8 @@ namespace Cubefall.Bench;
 /// <summary>
 /// "Level1"'s walkable grid: building it from the level's static colliders, and planning a path between two
 /// random walkable points of it (seeded; 512 pairs taken in turn, each planned once before measuring), into one
-/// reused path, for a soldier-sized agent. The setup prints how many of the pairs end complete and partial.
+/// reused path, for a soldier-sized agent. The setup prints how many of the pairs end complete and partial, and
+/// the spread of one query's time over the pairs.
 /// </summary>
 [MemoryDiagnoser]
 public class NavigationBenchmarks
@@ -36,6 +37,17 @@ public class NavigationBenchmarks
             if (status == NavMeshPathStatus.PathComplete) complete++;
             else if (status == NavMeshPathStatus.PathPartial) partial++;
         }
+        // The spread of one query's time over the pairs (the mean below hides it): after four rounds of warm-up.
+        var times = new List<double>();
+        for (int rep = 0; rep < 5; rep++)
+            for (int i = 0; i < Pairs; i++)
+            {
+                long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+                NavMesh.Plan(_from[i], _to[i], NavMesh.AllAreas, 0.4f, 1.8f, _corners, out _, out _);
+                if (rep == 4) times.Add((System.Diagnostics.Stopwatch.GetTimestamp() - t0) / 1000.0);
+            }
+        times.Sort();
+        Console.WriteLine($"// Level1 path query: median {times[Pairs / 2]:F0} µs, 90th percentile {times[Pairs * 9 / 10]:F0} µs, 99th {times[Pairs * 99 / 100]:F0} µs, longest {times[^1]:F0} µs");
         Console.WriteLine($"// Level1 grid: {grid.Width}x{grid.Depth} cells, {grid.FloorCount} floors, {open.Count} in its largest joined region; of {Pairs} random pairs {complete} complete, {partial} partial");
     }
 
