@@ -224,6 +224,7 @@ public sealed class NavMeshAgent : Behaviour
         }
         var at = transform.position;
         if (version == _gridVersion && at == _written) return _floor >= 0;
+        if (version != _gridVersion) _goalFloor = -1; // a new grid numbers its floors anew: the next destination plans afresh
         _gridVersion = version;
         var feet = at - new Vector3(0f, _baseOffset, 0f);
         _floor = NavMesh.Nearest(g, feet, g.CellSize + NavMesh.FeetAllowance, out var point, out _);
