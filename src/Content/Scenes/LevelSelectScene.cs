@@ -1,22 +1,13 @@
-using Cubefall.Content.UI;
+using Cubefall.Content.LevelSelect;
 using Cubefall.Game.Core;
-using Cubefall.Game.UI;
-using Cubefall.Platform.Maths;
+using Cubefall.Platform.Scenes;
 
 namespace Cubefall.Content.Scenes;
 
-/// <summary>"LevelSelect": the first level-select screen (levels 1 to 6), a plain card until the level map arrives.</summary>
-public sealed class LevelSelectScene : PlaceholderScene
+/// <summary>"LevelSelect": the six platforms of levels 1 to 6.</summary>
+public sealed class LevelSelectScene : SceneBuilder
 {
     public override string Name => SceneNames.LevelSelect;
 
-    protected override string Title => "LEVEL SELECT";
-
-    protected override string Body => "Levels 1 to 6.\nThe level map is on its way.";
-
-    protected override Color Accent => CubeLook.Grass;
-
-    protected override void AddButtons(PlaceholderScreen screen) => screen.AddButton("PlayLevel1", "PLAY LEVEL 1", CubeLook.Grass, PlayFirstLevel);
-
-    private static void PlayFirstLevel() => UIManager.LoadScene(SceneNames.Level1);
+    public override void Build() => LevelSelectScreen.Build(secondScreen: false);
 }

@@ -27,4 +27,6 @@ public enum KeyCode
     JoystickButton5, JoystickButton6, JoystickButton7, JoystickButton8, JoystickButton9,
     JoystickButton10, JoystickButton11, JoystickButton12, JoystickButton13, JoystickButton14,
     JoystickButton15, JoystickButton16, JoystickButton17, JoystickButton18, JoystickButton19,
+    // Keys added after the joystick buttons keep the earlier codes' values.
+    PageUp, PageDown,
 }

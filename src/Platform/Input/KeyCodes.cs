@@ -4,7 +4,7 @@ namespace Cubefall.Platform.Input;
 internal static class KeyCodes
 {
     /// <summary>Number of state slots: one per code, <see cref="KeyCode.None"/> included (never down).</summary>
-    public const int Count = (int)KeyCode.JoystickButton19 + 1;
+    public const int Count = (int)KeyCode.PageDown + 1;
 
     /// <summary>Number of joystick button codes.</summary>
     public const int JoystickButtonCount = 20;

@@ -107,6 +107,7 @@ internal sealed class RaylibInputBackend : IInputBackend, IDisposable
             var key = Keys[i];
             snapshot.Keys[i] = key != KeyboardKey.Null && RL.IsKeyDown(key);
         }
+        for (var key = KeyCode.PageUp; key <= KeyCode.PageDown; key++) snapshot.Keys[(int)key] = RL.IsKeyDown(Keys[(int)key]);
         snapshot.Keys[(int)KeyCode.Alt] = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         // A key pressed and let go within one frame reads up by now; the library's queue of presses still has it,
         // so it counts as down for this frame, like a tap of the scripted source.
@@ -233,6 +234,8 @@ internal sealed class RaylibInputBackend : IInputBackend, IDisposable
         table[(int)KeyCode.Tab] = KeyboardKey.Tab;
         table[(int)KeyCode.Backspace] = KeyboardKey.Backspace;
         table[(int)KeyCode.Delete] = KeyboardKey.Delete;
+        table[(int)KeyCode.PageUp] = KeyboardKey.PageUp;
+        table[(int)KeyCode.PageDown] = KeyboardKey.PageDown;
         table[(int)KeyCode.LeftShift] = KeyboardKey.LeftShift;
         table[(int)KeyCode.RightShift] = KeyboardKey.RightShift;
         table[(int)KeyCode.LeftControl] = KeyboardKey.LeftControl;

@@ -58,6 +58,8 @@ public class FreshRunTests
         ["Cubefall.Content.UI.MenuBackdrop._leftHill"] = "art drawn once from code and never changed",
         ["Cubefall.Content.UI.MenuBackdrop._rightHill"] = "art drawn once from code and never changed",
         ["Cubefall.Content.UI.MenuBackdrop._cubes"] = "art drawn once from code and never changed",
+        ["Cubefall.Content.LevelSelect.LevelSelectArt._starNotWon"] = "art drawn once from code and never changed",
+        ["Cubefall.Content.LevelSelect.LevelSelectArt._starWon"] = "art drawn once from code and never changed",
         ["Cubefall.Content.Scenes.PhysicsDropScene._ball"] = "a mesh built once from code and never changed",
         ["Cubefall.Content.Templates.PlayerSounds._set"] = "sounds made once by the synthesiser and never changed",
         ["Cubefall.Content.Weapons.WeaponSounds._shared"] = "sounds made once by the synthesiser and never changed",
