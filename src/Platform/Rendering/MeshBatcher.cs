@@ -48,7 +48,7 @@ internal sealed class MeshBatcher
     /// <summary>Batches the mesh commands among <paramref name="first"/> to <paramref name="end"/> (exclusive) of <paramref name="frame"/>.</summary>
     public void Build(DrawList frame, int first, int end)
     {
-        int pass = ++_passCounter;
+        int pass = Interlocked.Increment(ref _passCounter);
         _bucketCount = 0;
         _itemCount = 0;
         _batchCount = 0;
@@ -99,9 +99,10 @@ internal sealed class MeshBatcher
         int last = -1;
         if (mesh.BatchPass == pass)
         {
-            for (int b = mesh.BatchFirst; b >= 0; b = _buckets[b].NextOfMesh)
+            for (int b = mesh.BatchFirst; b >= 0 && b < _bucketCount; b = _buckets[b].NextOfMesh)
             {
                 ref var k = ref _buckets[b];
+                if (k.Mesh != mesh) break;
                 if (k.Texture == c.Texture && k.Unlit == c.Unlit && k.Mirrored == mirrored) return b;
                 last = b;
             }
