@@ -38,10 +38,11 @@ public static class Format
         Channel(color.b).ToString("X2", CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Minutes and seconds as "m:ss", the seconds in at least two digits ("0:59", "1:05", "5:07"). Builds a new
-    /// string each call, so HUD callers format only when the value changes.
+    /// Minutes and seconds as "m:ss", the seconds in at least two digits ("0:59", "1:05", "5:07"). The first hour's
+    /// texts are made once and shared; past it a new string is built each call.
     /// </summary>
     public static string Clock(int minutes, int seconds) =>
+        ClockTexts.Get(minutes, seconds) ??
         minutes.ToString(CultureInfo.InvariantCulture) + (seconds < 10 ? ":0" : ":") + seconds.ToString(CultureInfo.InvariantCulture);
 
     private static int Channel(float c) => Mathf.RoundToInt(Mathf.Clamp01(c) * 255f);

@@ -89,9 +89,11 @@ public partial class FPSPlayer
         timerExpired = false;
         ShowTimer(TimerText(countingDownMinutes, countingDownSeconds), new Platform.Maths.Color(1f, 1f, 1f, 1f));
 
+        // One wait for every tick: a new one each second would be the only allocation of a steady frame.
+        var second = new WaitForSeconds(1f);
         while (true)
         {
-            yield return new WaitForSeconds(1f);
+            yield return second;
             TickClock();
         }
     }
@@ -123,7 +125,8 @@ public partial class FPSPlayer
             countingDownSeconds--;
         }
 
-        if (countingDownMinutes == 0 && countingDownSeconds == 0)
+        // Logged when the clock reaches 0:00, not at every second it then stays there.
+        if (countingDownMinutes == 0 && countingDownSeconds == 0 && !timerExpired)
         {
             timerExpired = true;
             Debug.Log("LevelFailFromTimer");

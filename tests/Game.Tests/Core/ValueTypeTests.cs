@@ -90,6 +90,9 @@ public class ValueTypeTests
     [InlineData(1, 5, "1:05")]
     [InlineData(5, 10, "5:10")]
     [InlineData(12, 59, "12:59")]
+    [InlineData(59, 59, "59:59")]
+    [InlineData(60, 0, "60:00")] // past the first hour's shared texts
+    [InlineData(125, 7, "125:07")]
     public void Clock_text_has_two_digit_seconds(int minutes, int seconds, string expected) =>
         Assert.Equal(expected, Format.Clock(minutes, seconds));
 }

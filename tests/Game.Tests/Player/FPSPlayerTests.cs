@@ -153,6 +153,7 @@ public class FPSPlayerTests
         Assert.Equal("0:00", vitals.timerText);
         Assert.True(vitals.timerExpired);
         Assert.True(host.Log.Contains("LevelFailFromTimer"));
+        Assert.Single(host.Log.Entries, e => e.Message.Contains("LevelFailFromTimer", StringComparison.Ordinal)); // once, not every second at 0:00
         Assert.Equal((1, 11), (vitals.GetMinutes(), vitals.GetSeconds()));
         Assert.Equal(0, Cubefall.Game.Player.FPSPlayer.LevelClockIndex("Level1"));
         Assert.Equal(6, Cubefall.Game.Player.FPSPlayer.LevelClockIndex("LevelExt-1"));
