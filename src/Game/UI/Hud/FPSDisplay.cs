@@ -13,7 +13,7 @@ namespace Cubefall.Game.UI.Hud;
 /// <summary>
 /// The frame-time read-out on the launch object, switched on and off by the settings screen (which keeps the
 /// choice across runs, <see cref="ShownKey"/>). It smooths the real frame time (not game time, so pause and bullet
-/// time do not distort it) and shows it in milliseconds and frames per second at the top left, in light text on a
+/// time do not distort it) and shows it in milliseconds and frames per second at the left edge, in light text on a
 /// dark plate so it reads over the night menu and the bright levels alike.
 /// </summary>
 public class FPSDisplay : Behaviour
@@ -30,6 +30,12 @@ public class FPSDisplay : Behaviour
     /// <summary>Text height as a share of the screen's, and the least it may be (pixels), so it stays legible on small windows.</summary>
     public const float HeightShare = 0.03f;
     public const int MinFontSize = 18;
+
+    /// <summary>
+    /// Top of the plate as a share of the screen height: at the left edge under the HUD's health and ammunition
+    /// panels (which end at about 26 %), where neither the HUD, the touch controls nor the menu's buttons lie.
+    /// </summary>
+    public const float TopShare = 0.28f;
 
     public static readonly Color TextColor = new(1f, 1f, 1f, 1f);
     public static readonly Color PlateColor = new(0.04f, 0.05f, 0.09f, 0.85f);
@@ -62,7 +68,7 @@ public class FPSDisplay : Behaviour
             _measuredSize = size;
         }
         float pad = size * 0.4f;
-        var plate = new Rect(pad, pad, _size.X + pad * 2f, _size.Y + pad);
+        var plate = new Rect(pad, Screen.height * TopShare, _size.X + pad * 2f, _size.Y + pad);
         var tint = GUI.color;
         GUI.color = PlateColor;
         GUI.DrawTexture(plate, Texture2D.whiteTexture);
