@@ -54,6 +54,13 @@ public static class LevelObjectPlacer
                 "prop" => LevelProps.Props(map, o, parent, built),
                 "light" => LevelProps.PointLight(map, o, parent),
                 "dummy" => LevelTargets.Dummy(map, o, parent),
+                "pickup" => LevelPickups.Pickup(map, o, parent),
+                "barrel" => LevelPickups.Barrel(map, o, parent),
+                "mine" => LevelPickups.Mine(map, o, parent),
+                "breakable" => LevelPickups.Breakable(map, o, parent),
+                "shelf" => LevelPickups.Shelf(map, o, parent),
+                "zone" => LevelPickups.Zone(map, o, parent),
+                "spawner" => LevelPickups.Spawner(map, o, parent),
                 _ => Unknown(map, o),
             };
             if (placed is not null) built.Placed.Add((o.Kind.Kind, placed));

@@ -17,6 +17,14 @@ public sealed class WeaponSoundSet
     public readonly AudioClip[] BrassTinkles = { WeaponSoundRecipes.ShellTinkle(false, 1), WeaponSoundRecipes.ShellTinkle(false, 2) };
     public readonly AudioClip[] ShellTinkles = { WeaponSoundRecipes.ShellTinkle(true, 1), WeaponSoundRecipes.ShellTinkle(true, 2) };
 
+    public readonly AudioClip Explosion = ShotSounds.Explosion(6);
+    public readonly AudioClip Pickup = SignalSounds.PickupBlip(7);
+    public readonly AudioClip Full = ShotSounds.EmptyClick(8);
+    public readonly AudioClip MineBeep = SignalSounds.Beep(9);
+    public readonly AudioClip GlassBreak = WeaponSoundRecipes.GlassBreak(1);
+    public readonly AudioClip WoodBreak = WeaponSoundRecipes.WoodBreak(1);
+    public readonly AudioClip GrenadeThrow = WeaponSoundRecipes.GrenadeThrow(1);
+
     private readonly Dictionary<(string, int), AudioClip> _shots = new();
 
     /// <summary>The shot of a family ("Rifle", "Zap", ...) and seed; an unknown family is a rifle shot.</summary>

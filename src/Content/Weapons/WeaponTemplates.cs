@@ -179,6 +179,7 @@ public static class WeaponTemplates
         }
         weapon.attachmentManager = Attachments(id, row, parts);
         weapon.mySprite = WeaponPicture.Paint(model, "Weapon" + id);
+        if (!weapon.unarmed) weapon.weaponDropObj = Templates.PickupTemplates.Drop(id, modelObject.GetComponent<MeshFilter>()!.sharedMesh!);
         SetLayer(root, WeaponLayer);
     });
 

@@ -90,8 +90,49 @@ public partial class Weapon
                 }
                 break;
             }
-            default:
+            case LightPropLayer:
+                target.GetComponent<Explosives.AppleFall>()?.ApplyDamage(damage);
                 break;
+            case ShootableLayer:
+                if (target.GetComponent<Explosives.BreakableObject>() is { } breakable) breakable.ApplyDamage(damage);
+                else if (target.GetComponent<Explosives.ExplosiveObject>() is { } explosive) explosive.Damage(damage);
+                else target.GetComponent<Explosives.MineExplosion>()?.ApplyDamage(damage);
+                break;
+            case ShotPickupLayer:
+                ShotPickup(target);
+                break;
+        }
+    }
+
+    /// <summary>A shot collects a pickup as a touch would (the wave scenes' pickups stand out of reach).</summary>
+    private void ShotPickup(GameObject target)
+    {
+        Debug.Log("Hit with sniper pickup");
+        bool collected = true;
+        if (target.GetComponent<Pickups.HealthPickup>() is { } health)
+        {
+            Debug.Log("Hit with sniper health pickup");
+            health.PickUpItem();
+            Debug.Log("SniperEffectObject: " + (pickupSniperEffect?.Name ?? "null"));
+        }
+        else if (target.GetComponent<Pickups.WeaponPickupC17>() is { } weapon)
+        {
+            Debug.Log("Hit with sniper weapon pickup");
+            weapon.PickUpItem();
+        }
+        else if (target.GetComponent<Pickups.AmmoPickupC17>() is { } ammoPickup)
+        {
+            Debug.Log("Hit with sniper ammo pickup");
+            ammoPickup.PickUpItem();
+        }
+        else
+        {
+            collected = false;
+        }
+        if (collected && pickupSniperEffect is not null)
+        {
+            var effect = Instantiate(pickupSniperEffect, target.transform.position, System.Numerics.Quaternion.Identity);
+            Destroy(effect, 2f);
         }
     }
 

@@ -156,6 +156,9 @@ public partial class Weapon : Behaviour
 
     public SmoothMouseLook? aimingSmoothmouseLook;
 
+    /// <summary>Shown where a shot collects a pickup in the wave scenes.</summary>
+    public GameObject? pickupSniperEffect;
+
     /// <summary>The play-testing bot's trigger.</summary>
     public bool aiFire;
 

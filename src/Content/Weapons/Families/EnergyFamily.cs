@@ -24,7 +24,7 @@ public sealed class EnergyFamily : WeaponFamily
         m.Muzzle = new Vector3(0f, h * 0.25f, l * 0.95f);
         m.ShellPort = null;
         if (pistol) m.HeldAt = new Vector3(0.15f, -0.17f, 0.3f);
-        m.AimAt = new Vector3(0f, -0.1f - h * 0.5f, 0.22f);
+        m.AimAt = new Vector3(0f, -h * 0.65f, 0.22f);
         GunAttachments(m, l, h * 0.65f, 0.05f, body, glow);
     }
 }

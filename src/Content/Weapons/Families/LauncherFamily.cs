@@ -20,7 +20,7 @@ public sealed class LauncherFamily : WeaponFamily
         m.Add(new Vector3(0f, h * 0.62f, l * 0.55f), new Vector3(0.01f, 0.04f, 0.01f), accent);
         m.Muzzle = new Vector3(0f, h * 0.3f, l * 0.86f);
         m.ShellPort = null;
-        m.AimAt = new Vector3(0f, -0.1f - h * 0.5f, 0.22f);
+        m.AimAt = new Vector3(0f, -(h * 0.62f + 0.02f), 0.22f);
         GunAttachments(m, l, h * 0.7f, 0.07f, body, accent);
     }
 }

@@ -22,7 +22,7 @@ public sealed class PistolFamily : WeaponFamily
         m.Muzzle = new Vector3(0f, h * 0.35f, l * 0.86f);
         m.ShellPort = new Vector3(0.018f, h * 0.45f, l * 0.35f);
         m.HeldAt = new Vector3(0.15f, -0.17f, 0.3f);
-        m.AimAt = new Vector3(0f, -0.1f - h * 0.6f + 0.06f, 0.26f);
+        m.AimAt = new Vector3(0f, -(h * 0.6f + 0.005f), 0.26f);
         GunAttachments(m, l, h * 0.55f, 0.032f, body, accent);
     }
 }

@@ -21,7 +21,7 @@ public sealed class ShotgunFamily : WeaponFamily
         m.Add(new Vector3(0f, h * 0.58f, l * 0.88f), new Vector3(0.01f, 0.012f, 0.012f), accent);
         m.Muzzle = new Vector3(0f, h * 0.4f, l * 0.92f);
         m.ShellPort = new Vector3(0.026f, h * 0.3f, l * 0.12f);
-        m.AimAt = new Vector3(0f, -0.1f - h * 0.6f, 0.2f);
+        m.AimAt = new Vector3(0f, -(h * 0.58f + 0.006f), 0.2f);
         GunAttachments(m, l, h * 0.55f, 0.045f, body, accent);
     }
 }

@@ -30,7 +30,7 @@ public sealed class SniperFamily : WeaponFamily
         }
         m.Muzzle = new Vector3(0f, h * 0.3f, l);
         m.ShellPort = musket ? null : new Vector3(0.022f, h * 0.4f, l * 0.1f);
-        m.AimAt = new Vector3(0f, -0.1f - h * (musket ? 0.4f : 0.9f), 0.18f);
+        m.AimAt = new Vector3(0f, musket ? -(h * 0.45f + 0.007f) : -h * 0.85f, 0.18f);
         GunAttachments(m, l, h * 1.05f, 0.04f, body, accent);
     }
 }

@@ -21,7 +21,7 @@ public sealed class SubmachineGunFamily : WeaponFamily
         m.Add(new Vector3(0f, h * 0.65f, l * 0.05f), new Vector3(0.02f, 0.015f, 0.02f), accent);
         m.Muzzle = new Vector3(0f, h * 0.25f, l * 0.88f);
         m.ShellPort = new Vector3(0.025f, h * 0.35f, l * 0.3f);
-        m.AimAt = new Vector3(0f, -0.095f - h * 0.3f, 0.22f);
+        m.AimAt = new Vector3(0f, -(h * 0.65f + 0.0075f), 0.22f);
         GunAttachments(m, l, h * 0.6f, 0.04f, body, accent);
     }
 }
