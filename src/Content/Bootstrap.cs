@@ -46,6 +46,11 @@ public static class Bootstrap
         ping.AddComponent<InternetPing>();
         new GameObject("BVC").AddComponent<BuildVersionLoader>();
 
+        // The consent flow asks once a run, over the first scene after the splash.
+        var consent = new GameObject("GDPR");
+        consent.AddComponent<DDOL>();
+        consent.AddComponent<GDPR>();
+
         // Play statistics (U) and the test-log line; with no address set they post nothing.
         var telemetry = new GameObject("Telemetry");
         telemetry.AddComponent<DDOL>();

@@ -10,7 +10,7 @@ namespace Cubefall.Content.UI;
 /// <summary>
 /// The settings screen of the interface root, over the menu or the pause screen: the movement and camera
 /// sensitivity sliders (1 to 20, default 10 = 100%) stored as the player moves them, the frame-rate read-out
-/// switch, restore defaults, rate us and close.
+/// switch, the privacy policy, restore defaults, rate us and close.
 /// </summary>
 public static class SettingsScreenBuilder
 {
@@ -50,12 +50,48 @@ public static class SettingsScreenBuilder
         rate.onClick.Add(settings, nameof(SettingsManager.RateUsClicked));
         if (root.rateUs is not null) rate.onClick.Add(root.rateUs.gameObject, nameof(GameObject.SetActive), true);
 
+        var privacy = CubeLook.Button(p, "PrivacyPolicy", "PRIVACY POLICY", CubeLook.Sky, 34);
+        UiFactory.Place(Rect(privacy), new Vector2(1f, 1f), new Vector2(-70f, -437f), new Vector2(400f, 80f));
+        var policyScreen = BuildPrivacyPolicy(screen.transform);
+        privacy.onClick.Add(policyScreen.gameObject, nameof(GameObject.SetActive), true);
+
         var close = CubeLook.Button(p, "Close", "CLOSE", CubeLook.Brick, 38);
         UiFactory.Place(Rect(close), new Vector2(0.5f, 0f), new Vector2(390f, 60f), new Vector2(240f, 100f));
         close.onClick.Add(settings, nameof(SettingsManager.CloseButtonClicked));
 
         screen.gameObject.SetActive(false);
         return settings;
+    }
+
+    /// <summary>The privacy policy over the settings: the full policy in a scrolling box and a close button.</summary>
+    private static PrivacyPolicyScreen BuildPrivacyPolicy(Transform settingsScreen)
+    {
+        var screen = CubeLook.Group(settingsScreen, "PrivacyPolicyScreen");
+        UiFactory.Stretch(screen);
+        CubeLook.Dimmer(screen.transform, 0.9f);
+        var panel = CubeLook.Block(screen.transform, "Panel", CubeLook.Panel);
+        UiFactory.Place(panel.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1500f, 960f));
+        var header = CubeLook.Block(panel.transform, "Header", CubeLook.Sky);
+        UiFactory.Place(header.rectTransform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1500f, 110f));
+        UiFactory.Stretch(CubeLook.Label(header.transform, "Title", "PRIVACY POLICY", 60, CubeLook.Ink).rectTransform);
+
+        var box = CubeLook.Block(panel.transform, "Page", CubeLook.Night, 0f);
+        UiFactory.Place(box.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(1400f, 640f));
+        var text = UiFactory.Label(box.transform, "Text", "", 28, CubeLook.Ink, TextAnchor.UpperLeft);
+        text.raycastTarget = false;
+        UiFactory.Stretch(text.rectTransform, 24f);
+        var policy = box.gameObject.AddComponent<Game.Services.UIPrivacyPolicy>();
+        policy.label = text;
+
+        var hint = CubeLook.Label(panel.transform, "Hint", "WHEEL, ARROWS OR STICK TO SCROLL", 28, CubeLook.Muted);
+        UiFactory.Place(hint.rectTransform, new Vector2(0.5f, 0f), new Vector2(-260f, 70f), new Vector2(800f, 80f));
+        var component = screen.gameObject.AddComponent<PrivacyPolicyScreen>();
+        component.policy = policy;
+        var close = CubeLook.Button(panel.transform, "Close", "CLOSE", CubeLook.Brick, 38);
+        UiFactory.Place(Rect(close), new Vector2(0.5f, 0f), new Vector2(500f, 60f), new Vector2(300f, 100f));
+        close.onClick.Add(component, nameof(PrivacyPolicyScreen.Close));
+        screen.gameObject.SetActive(false);
+        return component;
     }
 
     private static Slider SensitivityRow(Transform p, string name, string caption, float y, Color fill)

@@ -25,7 +25,12 @@ internal sealed class GuiSystem : IFrameSystem
         GameLoop.AddSystem(FramePhase.Draw, Instance);
     }
 
-    public void Tick(FramePhase phase) => RunPass(DrawSystem.Frame);
+    public void Tick(FramePhase phase)
+    {
+        // The GUI pass draws over every canvas and takes clicks: behind a stand-in's card it waits.
+        if (Services.StandInCards.Suspending) return;
+        RunPass(DrawSystem.Frame);
+    }
 
     private static void RunPass(DrawList frame)
     {

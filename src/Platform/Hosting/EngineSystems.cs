@@ -21,5 +21,6 @@ internal static class EngineSystems
         Tweening.Tweens.Install();
         Rendering.DrawSystem.Install(windowed);
         UI.UiSystems.Install();
+        Services.StandInCards.Install();
     }
 }

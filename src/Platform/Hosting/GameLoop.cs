@@ -47,9 +47,15 @@ internal static class GameLoop
         var time = runtime.Time;
         var world = runtime.World;
 
-        // 1. Clock and input.
-        clock.Advance(realDelta);
+        // 1. Clock and input. A stand-in's full-screen card holds the game: its time stands, and from the input
+        // phase on (where the card reads its keys) nothing of the game runs until the frame after the card closed.
+        clock.Advance(realDelta, suspended: Services.StandInCards.IsOpen);
         Tick(systems, FramePhase.Input);
+        if (Services.StandInCards.Suspending)
+        {
+            RunSuspendedFrame(systems);
+            return;
+        }
 
         // 2. Physics steps.
         World.RunPendingStarts();
@@ -93,6 +99,15 @@ internal static class GameLoop
         World.ProcessDestroys();
         SceneManager.ProcessLoads();
         Tick(systems, FramePhase.EndOfFrame);
+    }
+
+    /// <summary>The rest of a frame while a stand-in card holds the game: drawing and destruction only.</summary>
+    private static void RunSuspendedFrame(List<IFrameSystem>[] systems)
+    {
+        Tick(systems, FramePhase.PreDraw);
+        Tick(systems, FramePhase.Draw);
+        Tick(systems, FramePhase.PostDraw);
+        World.ProcessDestroys();
     }
 
     private static void Tick(List<IFrameSystem>[] systems, FramePhase phase)

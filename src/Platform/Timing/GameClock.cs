@@ -18,14 +18,14 @@ internal sealed class GameClock
         _time = time;
     }
 
-    /// <summary>Start of a frame: real seconds since the last one.</summary>
-    public void Advance(double realDelta)
+    /// <summary>Start of a frame: real seconds since the last one. While <paramref name="suspended"/> game time stands.</summary>
+    public void Advance(double realDelta, bool suspended = false)
     {
         var t = _time;
         if (realDelta < 0 || double.IsNaN(realDelta)) realDelta = 0;
         _realTime += realDelta;
         double capped = Math.Min(realDelta, t.MaximumDeltaTime);
-        double scaled = capped * t.TimeScale;
+        double scaled = suspended ? 0 : capped * t.TimeScale;
         _unscaledTime += capped;
         _gameTime += scaled;
         _accumulator += scaled;

@@ -17,7 +17,8 @@ internal sealed class MouseDownRaycaster : IFrameSystem
 {
     public void Tick(FramePhase phase)
     {
-        if (!EventSystem.current.enabled) return;
+        // Presses never reach the world behind a stand-in's card.
+        if (!EventSystem.current.enabled || Services.StandInCards.Suspending) return;
         int count = Input.Input.touchCount;
         for (int i = 0; i < count; i++)
         {

@@ -30,7 +30,8 @@ internal sealed class NavigationProcessor : IFrameSystem
     public void Tick(FramePhase phase)
     {
         var system = EventSystem.current;
-        if (!system.enabled) return;
+        // A stand-in's card reads the keys itself while it holds the game.
+        if (!system.enabled || Services.StandInCards.Suspending) return;
         var direction = HeldDirection();
         bool move = false;
         float now = Time.UnscaledTime;
