@@ -9,7 +9,8 @@ namespace Cubefall.Bench;
 /// "Level1"'s walkable grid: building it from the level's static colliders, and planning a path between two
 /// random walkable points of it (seeded; 512 pairs taken in turn, each planned once before measuring), into one
 /// reused path, for a soldier-sized agent. The setup prints how many of the pairs end complete and partial, and
-/// the spread of one query's time over the pairs.
+/// the spread of one query's time over the pairs. A third figure plans from the same ground points toward the tops
+/// of walls and roofs, out of reach.
 /// </summary>
 [MemoryDiagnoser]
 public class NavigationBenchmarks
@@ -18,6 +19,7 @@ public class NavigationBenchmarks
     private SceneFrameSetup _scene = null!;
     private readonly Vector3[] _from = new Vector3[Pairs];
     private readonly Vector3[] _to = new Vector3[Pairs];
+    private readonly Vector3[] _roof = new Vector3[Pairs];
     private readonly List<Vector3> _corners = new(64);
     private int _next;
 
@@ -28,6 +30,11 @@ public class NavigationBenchmarks
         var grid = NavigationSystem.Grid ?? throw new InvalidOperationException("Level1 has no walkable grid");
         var open = LargestRegion(grid);
         var random = new Random(7);
+        // Goals out of reach: the tops of walls and roofs, floors outside the ground's region.
+        var inGround = new HashSet<int>(open);
+        var high = new List<int>();
+        for (int f = 0; f < grid.FloorCount; f++) if (!inGround.Contains(f) && grid.FloorY[f] >= 5f) high.Add(f);
+        for (int i = 0; i < Pairs; i++) _roof[i] = grid.FloorCentre(high[random.Next(high.Count)]);
         int complete = 0, partial = 0;
         for (int i = 0; i < Pairs; i++)
         {
@@ -83,6 +90,16 @@ public class NavigationBenchmarks
         int i = _next;
         _next = (i + 1) % Pairs;
         NavMesh.Plan(_from[i], _to[i], NavMesh.AllAreas, 0.4f, 1.8f, _corners, out _, out _);
+        return _corners.Count;
+    }
+
+    /// <summary>A chaser's path toward a player who stands where it cannot go (a roof, a wall top): partial, to the nearest point of its ground.</summary>
+    [Benchmark]
+    public int PathTowardAnUnreachableRoof()
+    {
+        int i = _next;
+        _next = (i + 1) % Pairs;
+        NavMesh.Plan(_from[i], _roof[i], NavMesh.AllAreas, 0.4f, 1.8f, _corners, out _, out _);
         return _corners.Count;
     }
 

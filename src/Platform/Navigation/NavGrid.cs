@@ -34,6 +34,7 @@ internal sealed class NavGrid
         ColumnOf = new int[floorCount];
         CellXOf = new int[floorCount];
         CellZOf = new int[floorCount];
+        Region = new int[floorCount];
     }
 
     /// <summary>Fills the per-floor cell coordinates once the floors' columns are known.</summary>
@@ -72,6 +73,12 @@ internal sealed class NavGrid
 
     /// <summary>Links[f * 8 + dir]: the floor that floor f joins in direction dir, or −1.</summary>
     public readonly int[] Links;
+
+    /// <summary>
+    /// Which joined region each floor belongs to: floors of one region reach each other over links (for an agent
+    /// small enough), floors of two never do, so a goal in another region is known to be out of reach at once.
+    /// </summary>
+    public readonly int[] Region;
 
     /// <summary>The column index of each floor, and its cell's x and z.</summary>
     public readonly int[] ColumnOf;

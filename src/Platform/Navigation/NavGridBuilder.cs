@@ -158,6 +158,7 @@ internal static class NavGridBuilder
         grid.IndexCells();
         Link(grid);
         MeasureClearance(grid);
+        MarkRegions(grid);
         return grid;
     }
 
@@ -210,6 +211,33 @@ internal static class NavGridBuilder
                 int viaB = g.Links[b * 8 + NavGrid.DiagonalSideA(dir)];
                 if (viaA >= 0 && viaA == viaB) g.Links[f * 8 + dir] = viaA;
             }
+        }
+    }
+
+    /// <summary>Numbers the joined regions: a flood over links from each floor not yet reached.</summary>
+    private static void MarkRegions(NavGrid g)
+    {
+        Array.Fill(g.Region, -1);
+        var queue = new int[g.FloorCount];
+        int regions = 0;
+        for (int seed = 0; seed < g.FloorCount; seed++)
+        {
+            if (g.Region[seed] >= 0) continue;
+            int head = 0, tail = 0;
+            queue[tail++] = seed;
+            g.Region[seed] = regions;
+            while (head < tail)
+            {
+                int f = queue[head++];
+                for (int dir = 0; dir < 4; dir++)
+                {
+                    int n = g.Links[f * 8 + dir];
+                    if (n < 0 || g.Region[n] >= 0) continue;
+                    g.Region[n] = regions;
+                    queue[tail++] = n;
+                }
+            }
+            regions++;
         }
     }
 

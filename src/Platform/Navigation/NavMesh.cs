@@ -129,7 +129,11 @@ public static class NavMesh
     /// The floor nearest to <paramref name="p"/> within <paramref name="maxDistance"/>, and the nearest point of its
     /// cell; −1 when none. Columns are searched in rings outward, stopping once a ring cannot hold anything nearer.
     /// </summary>
-    internal static int Nearest(NavGrid g, Vector3 p, float maxDistance, out Vector3 point, out float distance)
+    internal static int Nearest(NavGrid g, Vector3 p, float maxDistance, out Vector3 point, out float distance) =>
+        Nearest(g, p, maxDistance, -1, out point, out distance);
+
+    /// <summary>As <see cref="Nearest(NavGrid, Vector3, float, out Vector3, out float)"/>, among the floors of one region (−1: any).</summary>
+    internal static int Nearest(NavGrid g, Vector3 p, float maxDistance, int region, out Vector3 point, out float distance)
     {
         point = default;
         distance = float.PositiveInfinity;
@@ -150,7 +154,7 @@ public static class NavMesh
                 for (int dx = -k; dx <= k; dx += edgeRow ? 1 : 2 * k)
                 {
                     int cx = pcx + dx;
-                    if (cx >= 0 && cx < g.Width) Consider(g, cx, cz, p, ref best, ref bestSq, ref point);
+                    if (cx >= 0 && cx < g.Width) Consider(g, cx, cz, p, region, ref best, ref bestSq, ref point);
                     if (k == 0) break;
                 }
             }
@@ -159,7 +163,7 @@ public static class NavMesh
         return best;
     }
 
-    private static void Consider(NavGrid g, int cx, int cz, Vector3 p, ref int best, ref float bestSq, ref Vector3 point)
+    private static void Consider(NavGrid g, int cx, int cz, Vector3 p, int region, ref int best, ref float bestSq, ref Vector3 point)
     {
         int col = cx + cz * g.Width;
         int first = g.ColumnStart[col], end = g.ColumnStart[col + 1];
@@ -171,6 +175,7 @@ public static class NavMesh
         float x = Math.Clamp(p.X, x0, x0 + c - inset), z = Math.Clamp(p.Z, z0, z0 + c - inset);
         for (int f = first; f < end; f++)
         {
+            if (region >= 0 && g.Region[f] != region) continue;
             float y = g.SurfaceY(f, x, z);
             var q = new Vector3(x, y, z);
             float d = Vector3.DistanceSquared(p, q);

@@ -69,7 +69,20 @@ internal sealed class NavPathfinder
             if (Vector3.DistanceSquared(start, goal) > 0f) corners.Add(goal);
             return true;
         }
-        int end = Search(startFloor, goalFloor, goal, clearance, radius, height);
+        // A goal in another region is out of reach: head for the floor of this region nearest to it instead of
+        // searching the whole region to learn as much (a player on a roof would cost every chaser that).
+        int target = goalFloor;
+        var targetPoint = goal;
+        if (_grid.Region[startFloor] != _grid.Region[goalFloor])
+        {
+            int stand = NavMesh.Nearest(_grid, goal, float.PositiveInfinity, _grid.Region[startFloor], out _, out _);
+            if (stand >= 0)
+            {
+                target = stand;
+                targetPoint = _grid.FloorCentre(stand);
+            }
+        }
+        int end = Search(startFloor, target, targetPoint, clearance, radius, height);
         bool reached = end == goalFloor;
         _cells.Clear();
         for (int f = end; f >= 0; f = _visits[f].Parent) _cells.Add(f);
