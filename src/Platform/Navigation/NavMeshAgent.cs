@@ -289,7 +289,8 @@ public sealed class NavMeshAgent : Behaviour
     internal void Move(float dt)
     {
         if (!isActiveAndEnabled || !Locate()) return;
-        if (Standing || dt <= 0f)
+        if (dt <= 0f) return; // paused: it keeps its pace for when the game goes on
+        if (Standing)
         {
             StandStill();
             if (_writtenOffset != _baseOffset) Write();

@@ -3,6 +3,7 @@ using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Navigation;
 using Cubefall.Platform.Objects;
+using Cubefall.Platform.Timing;
 
 namespace Cubefall.Platform.Tests.Navigation;
 
@@ -242,5 +243,25 @@ public class NavMeshAgentTests
         Assert.Equal(0f, agent.remainingDistance);
         Assert.Equal(new Vector3(1.5f, 3f, 4.5f), agent.transform.position);
         Assert.Equal(Vector3.Zero, agent.velocity);
+    }
+
+    [Fact]
+    public void Moves_on_game_time_so_a_pause_holds_it_and_slow_motion_slows_it()
+    {
+        using var host = new HeadlessHost(frameDelta: 0.1);
+        NavMaps.Heights(Yard);
+        var agent = Agent(new Vector3(0.5f, 1f, 2.5f), speed: 2f);
+        agent.acceleration = 1000f;
+        agent.SetDestination(new Vector3(9.5f, 1f, 2.5f));
+        host.Step(2);
+        float x = agent.transform.position.X;
+
+        Time.TimeScale = 0f;
+        host.Step(10);
+        Assert.Equal(x, agent.transform.position.X);
+
+        Time.TimeScale = 0.5f;
+        host.Step(2);
+        Assert.Equal(x + 0.2f, agent.transform.position.X, 3); // 2 m/s for two frames of 0.05 s
     }
 }
