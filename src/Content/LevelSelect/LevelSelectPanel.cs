@@ -42,7 +42,7 @@ public static class LevelSelectPanel
             new Vector2(secondScreen ? 40f : -40f, 40f), new Vector2(420f, 100f));
 
         var hint = CubeLook.Label(c, "Hint", "Tap a platform  -  Left/Right, Enter, 1 2 3, Page Up/Down, Esc", 30, CubeLook.Muted);
-        UiFactory.Place(hint.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1100f, 60f));
+        UiFactory.Place(hint.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(1100f, 60f));
 
         BuildMissionPanel(c, manager);
     }
@@ -56,8 +56,8 @@ public static class LevelSelectPanel
         manager.levelInfoManager = info;
         LevelSelectScreen.FillMissionPanel(info);
 
-        info.levelNameTxt = CubeLook.Label(p, "LevelName", "", 52, CubeLook.Gold);
-        UiFactory.Place(info.levelNameTxt.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(600f, 80f));
+        info.levelNameTxt = CubeLook.Label(p, "LevelName", "", 42, CubeLook.Gold);
+        UiFactory.Place(info.levelNameTxt.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(640f, 80f));
         info.missionDescriptionTxt = CubeLook.Label(p, "Mission", "", 40, CubeLook.Ink);
         UiFactory.Place(info.missionDescriptionTxt.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(600f, 60f));
         info.permanentWeaponTxt = CubeLook.Label(p, "PermanentWeapon", "", 28, CubeLook.Muted);
