@@ -55,6 +55,7 @@ public static class PopupCanvasBuilder
 
         var start = Card(c, "LevelStartPopup", "LEVEL", CubeLook.Sky, "Choose a difficulty and start.");
         root.difficultySelection = start.AddComponent<UIDifficultySelection>();
+        LevelStartPopupBuilder.Fill(start, root.difficultySelection);
         start.SetActive(false);
     }
 

@@ -8,7 +8,7 @@ namespace Cubefall.Game.UI;
 /// notifications; sliding off the button cancels the press; a release fires only while the press still stands, so
 /// neither a cancelled press nor one already consumed by a one-shot read of <see cref="UIInputManager"/> releases.
 /// </summary>
-public class UIButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
+public class UIButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, ISubmitHandler
 {
     public delegate void Down();
 
@@ -62,6 +62,13 @@ public class UIButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPoin
         up?.Invoke();
         onUp.Invoke();
         m_Status = false;
+    }
+
+    /// <summary>"Submit" while the button's object is the selection (a selectable beside it takes the keys): a press and a release.</summary>
+    public void OnSubmit()
+    {
+        PointerDown();
+        PointerUp();
     }
 
     public void AddOnDown(Action call) => onDown.AddListener(call);

@@ -20,14 +20,15 @@ internal sealed class InterfaceWorld : IDisposable
 
     private readonly string _folder;
 
-    public InterfaceWorld(string firstScene = "Menu", Action<string>? beforeBoot = null, int asyncFrames = 3)
+    public InterfaceWorld(string firstScene = "Menu", Action<string>? beforeBoot = null, int asyncFrames = 3, string[]? sceneNames = null)
     {
+        var names = sceneNames ?? SceneNames;
         Host = new HeadlessHost();
         _folder = Directory.CreateTempSubdirectory("cubefall-ui").FullName;
         PlayerPrefs.Load(_folder);
         beforeBoot?.Invoke(_folder);
-        var scenes = new SceneBuilder[SceneNames.Length];
-        for (int i = 0; i < scenes.Length; i++) scenes[i] = new EmptyScene(SceneNames[i], asyncFrames);
+        var scenes = new SceneBuilder[names.Length];
+        for (int i = 0; i < scenes.Length; i++) scenes[i] = new EmptyScene(names[i], asyncFrames);
         SceneManager.SetBuildList(scenes);
         SceneManager.LoadFirstScene(firstScene, Bootstrap.Run);
         Host.Step();
