@@ -44,22 +44,13 @@ public static class PopupCanvasBuilder
         root.m_EarnAmmoButton = ammo.AddComponent<EarnAmmoScript>();
         ammo.SetActive(false);
 
-        var rating = Card(c, "RateUsPopup", "ENJOYING CUBEFALL?", CubeLook.Gold, "Tell other players what you think in the store.");
-        root.rateUs = rating.AddComponent<RateUsManager>();
-        var rateNow = CardButton(rating.transform, "RateNow", "RATE NOW", CubeLook.Grass, -170f);
-        rateNow.onClick.AddListener(OpenStorePage);
-        rateNow.onClick.Add(rating, nameof(GameObject.SetActive), false);
-        var later = CardButton(rating.transform, "Later", "LATER", CubeLook.Stone, 170f);
-        later.onClick.Add(rating, nameof(GameObject.SetActive), false);
-        rating.SetActive(false);
+        root.rateUs = RateUsPopupBuilder.Build(c);
 
         var start = Card(c, "LevelStartPopup", "LEVEL", CubeLook.Sky, "Choose a difficulty and start.");
         root.difficultySelection = start.AddComponent<UIDifficultySelection>();
         LevelStartPopupBuilder.Fill(start, root.difficultySelection);
         start.SetActive(false);
     }
-
-    private static void OpenStorePage() => AppInfo.OpenURL(WebAddresses.StoreAppPage);
 
     /// <summary>A centred card over a dimmed screen: a coloured title strip and one line of text.</summary>
     private static GameObject Card(Transform parent, string name, string title, Color strip, string body)

@@ -48,7 +48,14 @@ public static class SettingsScreenBuilder
         var rate = CubeLook.Button(p, "RateUs", "RATE US", CubeLook.Gold, 38);
         UiFactory.Place(Rect(rate), new Vector2(0.5f, 0f), new Vector2(100f, 60f), new Vector2(280f, 100f));
         rate.onClick.Add(settings, nameof(SettingsManager.RateUsClicked));
-        if (root.rateUs is not null) rate.onClick.Add(root.rateUs.gameObject, nameof(GameObject.SetActive), true);
+        if (root.rateUs is not null)
+        {
+            // From the settings the popup shows even after the player said not to ask again.
+            rate.onClick.Add(root.rateUs, nameof(Game.Services.RateUsManager.Prompted));
+            rate.onClick.Add(root.rateUs.gameObject, nameof(GameObject.SetActive), true);
+            // The popup takes over from the settings (which lie over the popup canvas and would hide it).
+            rate.onClick.Add(settings, nameof(SettingsManager.CloseButtonClicked));
+        }
 
         var privacy = CubeLook.Button(p, "PrivacyPolicy", "PRIVACY POLICY", CubeLook.Sky, 34);
         UiFactory.Place(Rect(privacy), new Vector2(1f, 1f), new Vector2(-70f, -437f), new Vector2(400f, 80f));
