@@ -194,6 +194,13 @@ public static class PlayerRigTemplate
         var sights = player.AddComponent<Ironsights>();
         sights.sightsUpSnd = Weapons.WeaponSounds.Shared.SightsUp;
         sights.sightsDownSnd = Weapons.WeaponSounds.Shared.SightsDown;
+        var grenades = player.AddComponent<Game.Player.Grenades.BlockyGranadeLauncher>();
+        grenades.granadePrefab = GrenadeTemplates.Grenade;
+        grenades.input = input;
+        var throwSound = player.AddComponent<AudioSource>();
+        throwSound.playOnAwake = false;
+        throwSound.clip = Weapons.WeaponSounds.Shared.GrenadeThrow;
+        grenades.audioSource = throwSound;
         var drag = player.AddComponent<DragRigidbody>();
         drag.layersToDrag = 1 << MoverTemplates.LightPropsLayer;
 

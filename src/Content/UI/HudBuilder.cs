@@ -34,7 +34,7 @@ public static class HudBuilder
         input.m_MoveCamera = lookPad;
         var stick = BuildStick(buttons.transform);
         gameplay._controls.joystick = stick;
-        BuildButtons(buttons.transform, input, gameplay);
+        BuildButtons(buttons.transform, input, gameplay, info);
 
         var overlay = UiFactory.Panel(hud, "DamageOverlay", new Color(0.85f, 0.08f, 0.06f, 0.42f));
         UiFactory.Stretch(overlay.rectTransform);
@@ -83,6 +83,11 @@ public static class HudBuilder
         // Wide enough for "AMMO: 100/600" on one line.
         info.m_AmmoText = CubeLook.Label(panel.transform, "AmmoText", "AMMO: 0/0", 36, CubeLook.Gold, TextAnchor.MiddleRight);
         UiFactory.Place(info.m_AmmoText.rectTransform, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(320f, 50f));
+        var grenades = CubeLook.Block(hud, "GrenadeReadout", StripFace, 0f);
+        grenades.raycastTarget = false;
+        UiFactory.Place(grenades.rectTransform, new Vector2(0f, 1f), new Vector2(32f, -292f), new Vector2(300f, 52f));
+        info.m_GrenadeText = CubeLook.Label(grenades.transform, "GrenadeText", "GRENADES: 3", 30, CubeLook.Grass, TextAnchor.MiddleLeft);
+        UiFactory.Place(info.m_GrenadeText.rectTransform, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(270f, 44f));
     }
 
     private static Text BuildCubePanel(Transform hud, UIGamePlay gameplay)
@@ -161,7 +166,7 @@ public static class HudBuilder
         return stick;
     }
 
-    private static void BuildButtons(Transform buttons, UIInputManager input, UIGamePlay gameplay)
+    private static void BuildButtons(Transform buttons, UIInputManager input, UIGamePlay gameplay, UIInformationManager info)
     {
         var fireBlock = Control(buttons, "FireButton", "FIRE", CubeLook.Brick, new Vector2(-90f, 150f), 250f, 54);
         input.m_FireButton = fireBlock.GetComponent<UIButton>();
@@ -177,6 +182,10 @@ public static class HudBuilder
         gameplay.runButton = input.m_RunButton.gameObject;
         input.m_CrouchButton = Button(buttons, "CrouchButton", "CROUCH", CubeLook.Stone, new Vector2(-560f, 270f), 150f, 30);
         input.m_PickUpButton = Button(buttons, "PickUpButton", "USE", CubeLook.Gold, new Vector2(-290f, 440f), 150f);
+        input.m_GrenadeButton = Button(buttons, "GrenadeButton", "GRENADE", CubeLook.Grass, new Vector2(-740f, 90f), 150f, 26);
+        var count = CubeLook.Label(input.m_GrenadeButton.transform, "Count", "3", 30, CubeLook.Ink);
+        UiFactory.Place(count.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(120f, 40f));
+        info.m_GrenadeButtonText = count;
 
         var prev = Button(buttons, "PrevWeaponButton", "<", CubeLook.PanelLight, new Vector2(-420f, 600f), 110f, 56);
         var next = Button(buttons, "NextWeaponButton", ">", CubeLook.PanelLight, new Vector2(-110f, 600f), 110f, 56);

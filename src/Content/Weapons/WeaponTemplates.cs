@@ -178,6 +178,14 @@ public static class WeaponTemplates
             }
         }
         weapon.attachmentManager = Attachments(id, row, parts);
+        weapon.projectileObj = id switch
+        {
+            WeaponID.WandFire => Templates.GrenadeTemplates.Bolt("Fire", tint, weapon.damage),
+            WeaponID.WandIce => Templates.GrenadeTemplates.Bolt("Ice", tint, weapon.damage),
+            WeaponID.WandLightning => Templates.GrenadeTemplates.Bolt("Lightning", tint, weapon.damage),
+            WeaponID.GrenadeLauncher => Templates.GrenadeTemplates.LauncherRound,
+            _ => null,
+        };
         weapon.mySprite = WeaponPicture.Paint(model, "Weapon" + id);
         if (!weapon.unarmed) weapon.weaponDropObj = Templates.PickupTemplates.Drop(id, modelObject.GetComponent<MeshFilter>()!.sharedMesh!);
         SetLayer(root, WeaponLayer);

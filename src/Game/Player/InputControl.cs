@@ -115,6 +115,7 @@ public class InputControl : PlayerInputFlags
         throwHold = VirtualInput.GetButton("Throw Object");
         helpPress = VirtualInput.GetButtonDown("Help");
         pausePress = buttons.GetPause();
+        grenadePress = buttons.GetGrenade() || (!shown && VirtualInput.GetButtonDown("Throw Grenade"));
         restartHold = VirtualInput.GetButton("Restart");
         // The swap buttons report their held state, so these stay true while the button is held.
         selectNextPress = buttons.GetRightSwap();

@@ -15,6 +15,9 @@ public abstract class PlayerInputFlags : Behaviour
     public bool leanLeftHold, leanRightHold, useHold, holsterPress, dropPress, bulletTimePress;
     public bool moveHold, movePress, throwHold, helpPress, pausePress, restartHold;
     public bool selectNextPress, selectPrevPress;
+
+    /// <summary>The grenade control went down this frame.</summary>
+    public bool grenadePress;
     public bool selectWeap1Press, selectWeap2Press, selectWeap3Press, selectWeap4Press, selectWeap5Press;
     public bool selectWeap6Press, selectWeap7Press, selectWeap8Press, selectWeap9Press, selectWeap0Press;
     public bool leftHold, rightHold, forwardHold, backHold;
@@ -76,6 +79,7 @@ public abstract class PlayerInputFlags : Behaviour
         restartHold = Input.GetButton("Restart");
         selectNextPress = Input.GetButtonDown("Select Next Weapon");
         selectPrevPress = Input.GetButtonDown("Select Previous Weapon");
+        grenadePress = Input.GetButtonDown("Throw Grenade");
         ReadWeaponSlots();
     }
 

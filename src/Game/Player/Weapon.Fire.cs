@@ -72,6 +72,7 @@ public partial class Weapon
             firefx.PlayOneShot(fireSnd, 0.9f / firefx.volume);
         }
         hitCount = 0;
+        if (heldProjectileMesh is not null) StartCoroutine(HideProjectile());
         var model = ModelAnimation;
 
         if (IsMelee && !ThrowAnim)
@@ -110,7 +111,11 @@ public partial class Weapon
     private void HitScan(Vector3 direction)
     {
         var origin = ShotOrigin.position;
-        if (!Physics.Raycast(origin, direction, out var hit, range, bulletMask)) return;
+        if (!Physics.Raycast(origin, direction, out var hit, range, bulletMask))
+        {
+            LaunchAfterRay(false, hit, direction);
+            return;
+        }
         if (hit.collider is not null && hit.collider.CompareTag("Water")
             && Physics.Raycast(hit.point, direction, out var below, range, liquidMask))
         {
@@ -118,6 +123,7 @@ public partial class Weapon
             hit = below;
         }
         OnShotHit(hit, direction);
+        LaunchAfterRay(true, hit, direction);
     }
 
     /// <summary>A short sphere cast as long as the weapon's reach (longer for a taller player); a plain ray when it finds nothing.</summary>

@@ -19,6 +19,8 @@ public partial class Weapon
         PlayerWeaponsComponent = Locator.Get<PlayerWeapons>() ?? GetComponentInParent<PlayerWeapons>();
         player = Locator.Get<FPSPlayer>() ?? EngineObject.FindObjectOfType<FPSPlayer>();
         FindPlayerParts();
+        HordeScript = FindObjectOfType<Flow.ABTest_HordeModeManager>();
+        if (bulletCamera is not null) bulletCamera.SetActive(false);
         if (managerUI is not null && managerUI.m_EarnAmmoButton is not null) m_AmmoButton = managerUI.m_EarnAmmoButton;
         TakeRackSources();
 

@@ -9,6 +9,7 @@ public partial class Weapon
 
     protected override void FixedUpdate()
     {
+        BulletTime();
         if (Time.TimeScale <= 0f || Time.DeltaTime <= 0f) return;
         var walker = FPSWalkerComponent;
         if (walker is not null)

@@ -5,6 +5,9 @@ namespace Cubefall.Game.Player;
 /// <summary>The weapon's arithmetic, apart from the component so tests and the HUD can use it without a scene.</summary>
 public static class WeaponRules
 {
+    public static float MoveTowards(float current, float target, float maxDelta) =>
+        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
+
     /// <summary>The HUD's count: "AMMO: clip/reserve".</summary>
     public static string AmmoText(int clip, int reserve) => "AMMO: " + clip + "/" + reserve;
 

@@ -25,6 +25,9 @@ public class UIInformationManager : Behaviour
     /// <summary>HUD read-outs.</summary>
     public Text? m_LevelText, m_TimerText, m_EnemyText, m_HealthText, m_AmmoText;
 
+    /// <summary>The grenades left, on the HUD and on the touch layout's GRENADE button.</summary>
+    public Text? m_GrenadeText, m_GrenadeButtonText;
+
     /// <summary>Level-complete screen read-outs.</summary>
     public Text? m_LevelCompleteEnemyText, m_LevelCompleteTimerText, m_LevelCompletedInTimeText, m_LevelCompleteWeaponText;
 

@@ -42,6 +42,11 @@ public class UIInputManager : Behaviour
     public bool GetPause() => Consume(m_PauseButton);
     public bool GetZoom() => Consume(m_ZoomButton);
 
+    /// <summary>The GRENADE button of the touch layout (one throw a press).</summary>
+    public UIButton? m_GrenadeButton;
+
+    public bool GetGrenade() => Consume(m_GrenadeButton);
+
     /// <summary>The walk speed is always the fast one.</summary>
     public bool GetFastWalk() => true;
 
