@@ -47,6 +47,7 @@ internal sealed class EngineRuntime : IDisposable
     // Objects, time and the frame
     internal readonly Time.State Time = new();
     internal readonly GameClock Clock;
+    internal readonly CalendarClock.State Calendar = new();
     internal readonly GameLoop.State Loop = new();
     internal readonly World.State World = new();
     internal readonly Coroutines.State Coroutines = new();

@@ -14,6 +14,7 @@ internal static class EngineSystems
         Audio.AudioSystem.Install(windowed);
         Services.GameServices.Install();
         Application.AppInfo.ResetRunState();
+        Timing.CalendarClock.Install(windowed);
         Net.MainThreadQueue.Install();
         Storage.PlayerPrefs.Install();
         Navigation.NavigationSystem.Install();
