@@ -87,7 +87,9 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>The areas it may walk (the grid has one area, bit 0).</summary>
     public int areaMask { get => _areaMask; set => _areaMask = value; }
 
-    private static float Finite(float value, float old, float min) => float.IsFinite(value) ? MathF.Max(min, value) : old;
+    /// <summary>A setting's new value: refused with an error naming it when it is not a finite number, else at least <paramref name="min"/>.</summary>
+    private float Finite(float value, float old, float min, [System.Runtime.CompilerServices.CallerMemberName] string setting = "") =>
+        Physics.FiniteValues.Accept(value, setting, this) ? MathF.Max(min, value) : old;
 
     // ---- State ----------------------------------------------------------------------------------------------------
 
@@ -127,7 +129,7 @@ public sealed class NavMeshAgent : Behaviour
         get => Standing ? Vector3.Zero : _velocity;
         set
         {
-            if (Standing || !NavMesh.IsFinite(value)) return;
+            if (!Physics.FiniteValues.Accept(value, nameof(velocity), this) || Standing) return;
             _velocity = new Vector3(value.X, 0f, value.Z);
             _speedNow = _velocity.Length();
         }
@@ -161,7 +163,7 @@ public sealed class NavMeshAgent : Behaviour
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
-        if (!isActiveAndEnabled || !NavMesh.IsFinite(target) || !Locate()) return false;
+        if (!isActiveAndEnabled || !Physics.FiniteValues.Accept(target, nameof(SetDestination), this) || !Locate()) return false;
         var g = NavigationSystem.Grid!;
         int goal = NavMesh.Nearest(g, target, NavMesh.GoalSearch, out var point, out _);
         if (goal < 0) return false;
@@ -183,7 +185,7 @@ public sealed class NavMeshAgent : Behaviour
     public bool Warp(Vector3 newPosition)
     {
         var g = NavigationSystem.Grid;
-        if (g is null || !NavMesh.IsFinite(newPosition)) return false;
+        if (g is null || !Physics.FiniteValues.Accept(newPosition, nameof(Warp), this)) return false;
         int floor = NavMesh.Nearest(g, newPosition - new Vector3(0f, _baseOffset, 0f), MathF.Max(2f, _height), out var point, out _);
         if (floor < 0) return false;
         _floor = floor;

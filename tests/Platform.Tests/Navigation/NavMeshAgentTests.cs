@@ -264,4 +264,31 @@ public class NavMeshAgentTests
         host.Step(2);
         Assert.Equal(x + 0.2f, agent.transform.position.X, 3); // 2 m/s for two frames of 0.05 s
     }
+
+    public static TheoryData<string, Action<NavMeshAgent>> BadNumbers => new()
+    {
+        { "NavMeshAgent.speed on Agent", a => a.speed = float.NaN },
+        { "NavMeshAgent.baseOffset on Agent", a => a.baseOffset = float.PositiveInfinity },
+        { "NavMeshAgent.radius on Agent", a => a.radius = float.NaN },
+        { "NavMeshAgent.SetDestination on Agent", a => Assert.False(a.SetDestination(new Vector3(float.NaN, 1f, 1f))) },
+        { "NavMeshAgent.Warp on Agent", a => Assert.False(a.Warp(new Vector3(1f, float.NegativeInfinity, 1f))) },
+        { "NavMeshAgent.velocity on Agent", a => a.velocity = new Vector3(float.NaN, 0f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadNumbers))]
+    public void A_number_that_is_not_finite_is_refused_with_an_error_and_the_agent_still_arrives(string logged, Action<NavMeshAgent> set)
+    {
+        using var host = new HeadlessHost();
+        NavMaps.Heights(Yard);
+        var agent = Agent(new Vector3(0.5f, 1f, 2.5f));
+        agent.SetDestination(new Vector3(6.5f, 1f, 2.5f));
+        host.Step(5);
+
+        set(agent);
+        host.RunUntil(() => agent.remainingDistance == 0f, 600);
+
+        Assert.True(host.Log.Contains(logged, Cubefall.Platform.Diagnostics.LogType.Error), "no error naming " + logged);
+        Assert.Equal(new Vector3(6.5f, 1f, 2.5f), agent.transform.position);
+    }
 }
