@@ -12,6 +12,7 @@ using Cubefall.Platform.Rendering;
 using Cubefall.Platform.Scenes;
 using Cubefall.Platform.Scheduling;
 using Cubefall.Platform.Services;
+using Cubefall.Platform.Services.Ads;
 using Cubefall.Platform.Storage;
 using Cubefall.Platform.Timing;
 using Cubefall.Platform.Tweening;
@@ -115,6 +116,9 @@ internal sealed class EngineRuntime : IDisposable
     internal readonly PlayerPrefs.State Prefs = new();
     internal readonly GameServices.State Services = new();
     internal readonly Analytics.State Analytics = new();
+    internal readonly EventLog.State EventLog = new();
+    internal readonly AdNetwork.State Ads = new();
+    internal readonly AppState.State AppState = new();
     internal readonly MainThreadQueue.State NetQueue = new();
     internal readonly Reachability.State Reachability = new();
     internal readonly WebRequest.State Web = new();

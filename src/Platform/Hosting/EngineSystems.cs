@@ -10,11 +10,12 @@ internal static class EngineSystems
     public static void Install(bool windowed)
     {
         Input.InputSystem.Install(windowed);
+        Timing.CalendarClock.Install(windowed);
+        Application.AppState.Install();
         Physics.PhysicsSystem.Install();
         Audio.AudioSystem.Install(windowed);
         Services.GameServices.Install();
         Application.AppInfo.ResetRunState();
-        Timing.CalendarClock.Install(windowed);
         Net.MainThreadQueue.Install();
         Storage.PlayerPrefs.Install();
         Navigation.NavigationSystem.Install();
@@ -23,5 +24,6 @@ internal static class EngineSystems
         Rendering.DrawSystem.Install(windowed);
         UI.UiSystems.Install();
         Services.StandInCards.Install();
+        Services.Ads.AdNetwork.Install(windowed);
     }
 }

@@ -36,6 +36,9 @@ internal sealed class InputSnapshot
     /// <summary>False while the window does not have the keyboard focus: every key reads up, touches are cancelled.</summary>
     public bool Focused = true;
 
+    /// <summary>True while the window is minimised.</summary>
+    public bool Minimized;
+
     /// <summary>Clears everything; sources call it before filling a poll.</summary>
     public void Clear()
     {
@@ -49,6 +52,7 @@ internal sealed class InputSnapshot
         Scroll = Vector2.Zero;
         GamepadConnected = false;
         Focused = true;
+        Minimized = false;
     }
 
     public void AddTouch(int id, Vector2 position, bool canceled = false)

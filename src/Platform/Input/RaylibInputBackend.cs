@@ -72,6 +72,7 @@ internal sealed class RaylibInputBackend : IInputBackend, IDisposable
         }
         UpdateCursor();
         snapshot.Focused = RL.IsWindowFocused();
+        snapshot.Minimized = RL.IsWindowMinimized();
         ReadKeyboard(snapshot);
         ReadMouse(snapshot);
         ReadGamepad(snapshot);

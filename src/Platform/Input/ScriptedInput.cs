@@ -25,6 +25,7 @@ public static class ScriptedInput
         public Vector2 _scroll;
         public bool _gamepadConnected;
         public bool _focused = true;
+        public bool _minimized;
         public CursorLockMode AppliedLockState;
         public bool AppliedCursorVisible = true;
     }
@@ -161,6 +162,9 @@ public static class ScriptedInput
     /// <summary>Whether the window has the focus; without it every key reads up and touches are cancelled.</summary>
     public static void SetFocused(bool focused) => _focused = focused;
 
+    /// <summary>Whether the window is minimised (the game goes to the background).</summary>
+    public static void SetMinimized(bool minimized) => S._minimized = minimized;
+
     /// <summary>Input phase: hands this poll's state to the system.</summary>
     internal static void Poll(InputSnapshot snapshot)
     {
@@ -171,6 +175,7 @@ public static class ScriptedInput
         snapshot.MouseDelta = _mouseDelta;
         snapshot.Scroll = _scroll;
         snapshot.Focused = _focused;
+        snapshot.Minimized = S._minimized;
         _mouseDelta = Vector2.Zero;
         _scroll = Vector2.Zero;
         foreach (var pair in AxisOverrides) snapshot.AxisOverrides[pair.Key] = pair.Value;
@@ -201,6 +206,7 @@ public static class ScriptedInput
         _mousePosition = _mouseDelta = _scroll = Vector2.Zero;
         _gamepadConnected = false;
         _focused = true;
+        S._minimized = false;
         AppliedLockState = CursorLockMode.None;
         AppliedCursorVisible = true;
     }

@@ -94,7 +94,12 @@ public sealed class MainThreadQueue : IFrameSystem
         }
     }
 
-    void IFrameSystem.Tick(FramePhase phase) => RunDue(Time.FrameCount);
+    void IFrameSystem.Tick(FramePhase phase)
+    {
+        // Replies wait while a full-screen card holds the game; they arrive, in order, in the first frame after it.
+        if (Services.StandInCards.Suspending) return;
+        RunDue(Time.FrameCount);
+    }
 
     /// <summary>Runs the actions that were waiting when this call began and are due in <paramref name="frame"/>.</summary>
     internal static void RunDue(int frame)

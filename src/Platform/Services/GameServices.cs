@@ -131,6 +131,7 @@ public static class GameServices
     /// <summary>Frame phase: completes sign-ins and score reports made in an earlier frame.</summary>
     internal static void Tick()
     {
+        if (StandInCards.Suspending) return;
         CompleteScores();
         if (PendingSignIns.Count == 0 || Timing.Time.FrameCount <= _signInFrame) return;
         bool ok = !FailSignIn;

@@ -111,7 +111,7 @@ public abstract class StandInCard
 
     // ---- Building ----------------------------------------------------------------------------------------------
 
-    protected static Image Box(Transform parent, string name, Color color)
+    protected internal static Image Box(Transform parent, string name, Color color)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
@@ -121,7 +121,7 @@ public abstract class StandInCard
         return image;
     }
 
-    protected static Text Label(Transform parent, string name, string text, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    protected internal static Text Label(Transform parent, string name, string text, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
@@ -136,7 +136,7 @@ public abstract class StandInCard
         return label;
     }
 
-    protected static Button CardButton(Transform parent, string name, string text, Color face, Action pressed)
+    protected internal static Button CardButton(Transform parent, string name, string text, Color face, Action pressed)
     {
         var box = Box(parent, name, face);
         var button = box.gameObject.AddComponent<Button>();

@@ -18,14 +18,25 @@ internal sealed class GameClock
         _time = time;
     }
 
-    /// <summary>Start of a frame: real seconds since the last one. While <paramref name="suspended"/> game time stands.</summary>
+    /// <summary>
+    /// Start of a frame: real seconds since the last one. While <paramref name="suspended"/> (a full-screen card in
+    /// front) every clock of the game skips the time: game, unscaled and real time and the frame count stand, so a
+    /// routine waiting on any of them resumes where it was. Only the services clock runs on.
+    /// </summary>
     public void Advance(double realDelta, bool suspended = false)
     {
         var t = _time;
         if (realDelta < 0 || double.IsNaN(realDelta)) realDelta = 0;
+        t.ServicesSeconds += realDelta;
+        if (suspended)
+        {
+            t.UnscaledDeltaTime = 0f;
+            t.FrameDelta = 0f;
+            return;
+        }
         _realTime += realDelta;
         double capped = Math.Min(realDelta, t.MaximumDeltaTime);
-        double scaled = suspended ? 0 : capped * t.TimeScale;
+        double scaled = capped * t.TimeScale;
         _unscaledTime += capped;
         _gameTime += scaled;
         _accumulator += scaled;

@@ -25,6 +25,7 @@ public static class Time
         public float LevelLoadTime;
         public int FrameCount;
         public float TimeScale = 1f;
+        public double ServicesSeconds;
     }
 
     private static State S => EngineRuntime.Current.Time;

@@ -19,13 +19,16 @@ public class AnalyticsAndLeaderboardTests
         var lines = File.ReadAllLines(Path.Combine(DataFolder.persistentDataPath, Analytics.FileName));
         Assert.Equal(new[]
         {
-            "{\"event\":\"Level8Completed\",\"data\":{\"NumberOfDeaths\":2,\"ratio\":0.5,\"where\":\"Level8\",\"won\":true}}",
-            "{\"event\":\"Bare\",\"data\":{}}",
+            "{\"time\":\"" + Stamp() + "\",\"frame\":0,\"sink\":\"engine\",\"name\":\"Level8Completed\",\"values\":{\"NumberOfDeaths\":2,\"ratio\":0.5,\"where\":\"Level8\",\"won\":true}}",
+            "{\"time\":\"" + Stamp() + "\",\"frame\":0,\"sink\":\"engine\",\"name\":\"Bare\",\"values\":{}}",
         }, lines);
         Assert.Equal(2, host.AnalyticsEvents.Count);
         Assert.Equal(2, host.AnalyticsEvents[0].Data["NumberOfDeaths"]);
         Assert.True(host.Log.Contains("without a name"));
     }
+
+    private static string Stamp() =>
+        Cubefall.Platform.Timing.CalendarClock.HeadlessStart.ToUniversalTime().ToString("yyyy-MM-ddTHH:mm:ss.fffZ", System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
     public void Scores_complete_a_frame_later_the_best_is_kept_on_disk_and_reports_while_signed_out_are_dropped()
