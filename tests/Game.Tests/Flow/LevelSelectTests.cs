@@ -170,6 +170,19 @@ public class LevelSelectTests
         Assert.Equal("Menu", s.Active);
     }
 
+    [Theory]
+    [InlineData("LevelSelect", 2, 3)]
+    [InlineData("LevelSelect", 0, 1)]
+    [InlineData("LevelSelect1", 8, 3)]
+    [InlineData("LevelSelect1", 3, 0)] // level 4 is on the other screen
+    public void The_screen_zooms_to_the_level_after_the_last_one_played_when_it_is_on_it(string scene, int lastPlayed, int position)
+    {
+        using var s = new Screen(scene, ("LastLevelPlayed", lastPlayed));
+        s.Host.StepSeconds(0.7);
+        Assert.Equal(position, s.Manager.level);
+        Assert.Equal(position, s.Manager.cameraAnimator!.GetInteger(NewLevelSelectManager.SelectedLevelParameter));
+    }
+
     [Fact]
     public void A_tap_under_the_power_up_offer_is_ignored_and_a_level_not_built_yet_is_logged_and_the_screen_stays()
     {

@@ -26,6 +26,18 @@ public class MissionAndLoadingTests
     }
 
     [Fact]
+    public void A_broken_mission_file_is_logged_and_the_levels_get_named_rows_without_a_mission()
+    {
+        using var host = new Platform.Hosting.HeadlessHost();
+        var folder = Directory.CreateTempSubdirectory("cubefall-missions").FullName;
+        File.WriteAllText(Path.Combine(folder, "Missions.json"), "{ \"missions\": [ { \"name\": 5 ");
+        Platform.Storage.Resources.RootOverride = folder;
+        var rows = MissionTable.Load();
+        Assert.Equal(("Level 1", 0, 0), (rows[0].name, rows[0].minutes, rows[0].enemies));
+        Assert.True(host.Log.Contains("could not be read", Platform.Diagnostics.LogType.Error));
+    }
+
+    [Fact]
     public void The_wave_scene_borrows_level_1s_entry_for_15_minutes_and_gives_it_back_when_another_scene_loads()
     {
         using var world = new InterfaceWorld();
