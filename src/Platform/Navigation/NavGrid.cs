@@ -94,32 +94,8 @@ internal sealed class NavGrid
     public Vector3 FloorCentre(int floor) =>
         new(Origin.X + (CellXOf[floor] + 0.5f) * CellSize, FloorY[floor], Origin.Z + (CellZOf[floor] + 0.5f) * CellSize);
 
-    /// <summary>The column holding a world x, z, or false outside the grid.</summary>
-    public bool TryColumn(float x, float z, out int cx, out int cz)
-    {
-        cx = (int)MathF.Floor((x - Origin.X) / CellSize);
-        cz = (int)MathF.Floor((z - Origin.Z) / CellSize);
-        return cx >= 0 && cz >= 0 && cx < Width && cz < Depth;
-    }
-
     /// <summary>Whether an agent needing <paramref name="clearance"/> and <paramref name="height"/> fits on the floor.</summary>
     public bool Fits(int floor, float clearance, float height) => Clearance[floor] >= clearance && Headroom[floor] >= height;
-
-    /// <summary>
-    /// The floor of column (cx, cz) an agent whose feet are at <paramref name="y"/> stands on: the highest floor at
-    /// most <paramref name="above"/> over the feet, else the lowest floor over them; −1 for an empty column.
-    /// </summary>
-    public int FloorAt(int cx, int cz, float y, float above)
-    {
-        int col = cx + cz * Width;
-        int best = -1;
-        for (int f = ColumnStart[col]; f < ColumnStart[col + 1]; f++)
-        {
-            if (FloorY[f] <= y + above) best = f;
-            else return best >= 0 ? best : f;
-        }
-        return best;
-    }
 
     /// <summary>The floor of a neighbouring column that <paramref name="floor"/> joins by a straight step toward (dx, dz), or −1.</summary>
     public int Step(int floor, int dx, int dz)
