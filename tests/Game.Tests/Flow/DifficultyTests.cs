@@ -49,6 +49,7 @@ public class DifficultyTests
         m.DifficultySelected(2);
         m.IncrementDifficulty();
         Assert.Equal(8, m.m_DifficultyIndex);
+        Assert.Equal((1.4f, 1.4f), (m.currentMultiplier, m.previousMultiplier)); // nothing above the top one
         var indexAfterDeath = new[] { 8, 8, 7, 7, 7, 6, 6, 6, 6 };
         for (int d = 0; d < indexAfterDeath.Length; d++)
         {
