@@ -77,6 +77,7 @@ internal sealed class EngineRuntime : IDisposable
     internal readonly QueryFilter.State QueryFilter = new();
     internal readonly PhysicsQueries.State PhysicsQueries = new();
     internal readonly Rigidbody.State Rigidbodies = new();
+    internal readonly Physics2D.Physics2DWorld.State Physics2D = new();
 
     // Sound
     internal readonly AudioSystem Audio = new();

@@ -13,6 +13,7 @@ internal static class EngineSystems
         Timing.CalendarClock.Install(windowed);
         Application.AppState.Install();
         Physics.PhysicsSystem.Install();
+        Physics2D.Physics2DWorld.Install();
         Audio.AudioSystem.Install(windowed);
         Services.GameServices.Install();
         Application.AppInfo.ResetRunState();

@@ -182,6 +182,12 @@ public abstract class Behaviour : Component
         }
     }
 
+    internal void CallTrigger2D(Physics2D.Collider2D other)
+    {
+        try { OnTriggerEnter2D(other); }
+        catch (Exception e) when (e is not CallbackException) { ReportException(e, nameof(OnTriggerEnter2D)); }
+    }
+
     internal void CallCollision(Hook hook, Collision collision)
     {
         try
@@ -255,6 +261,9 @@ public abstract class Behaviour : Component
 
     /// <summary>A pointer press on one of the object's colliders.</summary>
     protected virtual void OnMouseDown() { }
+
+    /// <summary>A flat trigger pair with this object began to overlap (checked after each physics step).</summary>
+    protected virtual void OnTriggerEnter2D(Physics2D.Collider2D other) { }
 
     // ---- Coroutines and delayed calls -------------------------------------------------------------------------
 
