@@ -51,6 +51,9 @@ public static class Bootstrap
         consent.AddComponent<DDOL>();
         consent.AddComponent<GDPR>();
 
+        // The bridge to the cross-promotion provider keeps itself across scene loads.
+        new GameObject("TransitionSaveSystem").AddComponent<Game.Services.Transition.TransitionSaveSystem>();
+
         // Play statistics (U) and the test-log line; with no address set they post nothing.
         var telemetry = new GameObject("Telemetry");
         telemetry.AddComponent<DDOL>();

@@ -22,5 +22,6 @@ public sealed class MenuScene : SceneBuilder
         camera.orthographic = true;
         camera.backgroundColor = CubeLook.Night;
         MenuBackdrop.Build();
+        TransitionScreensBuilder.Build();
     }
 }
