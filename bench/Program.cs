@@ -10,7 +10,8 @@ namespace Cubefall.Bench;
 /// allocated per operation; nothing here asserts. <c>-- --window</c> measures frames per second in the window
 /// instead (<see cref="WindowFpsBench"/>); <c>-- --frame-bytes</c> prints the bytes each playable scene allocates
 /// a steady frame (<see cref="FrameBytesProbe"/>); <c>-- --scene-cycle</c> the window's memory over 100 loads of
-/// "Level1" (<see cref="SceneCycleBench"/>).
+/// "Level1" (<see cref="SceneCycleBench"/>); <c>-- --weapon-range</c> a minute of automatic fire in "WeaponRange"
+/// (<see cref="WeaponRangeFireBench"/>).
 /// </summary>
 public static class Program
 {
@@ -22,6 +23,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--first-seconds") return FirstSecondsBench.Run(args);
         if (args.Length > 0 && args[0] == "--first-seconds-run") return FirstSecondsBench.RunChild(args);
         if (args.Length > 0 && args[0] == "--scene-cycle") return SceneCycleBench.Run();
+        if (args.Length > 0 && args[0] == "--weapon-range") return WeaponRangeFireBench.Run();
         var config = DefaultConfig.Instance
             .AddJob(Job.ShortRun.WithId("short"))
             .AddDiagnoser(MemoryDiagnoser.Default)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Cubefall.Content;
+using Cubefall.Game.Player;
 using Cubefall.Content.Levels;
 using Cubefall.Content.Scenes;
 using Cubefall.Platform.Application;
@@ -20,7 +21,8 @@ namespace Cubefall.Bench;
 /// both and the ratio of their frame times, so the ratio is what the game's look costs over its bare triangles.
 /// <c>--window FOLDER</c> also saves the game's last frame as game.png there; <c>--particles N</c> (after
 /// <c>--window</c> or its folder) keeps N cube particles alive in front of the player (N/2 on each side);
-/// <c>--alone</c> runs the game's frames without the yardstick's between them.
+/// <c>--alone</c> runs the game's frames without the yardstick's between them; <c>--fire</c> has the player hold the
+/// M4's trigger on full automatic the whole run (flashes and their light, tracers, cases, marks and bursts).
 /// </summary>
 public static class WindowFpsBench
 {
@@ -35,14 +37,19 @@ public static class WindowFpsBench
         int width = 1280, height = 720;
         string? shots = null;
         int particles = 0;
-        bool alone = false;
+        bool alone = false, fire = false;
         for (int i = 1; i < args.Length; i++)
         {
+            if (args[i] == "--fire")
+            {
+                fire = true;
+                continue;
+            }
             if (args[i] == "--particles" && i + 1 < args.Length) particles = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
             else if (args[i] == "--alone") alone = true;
             else shots = Path.GetFullPath(args[i]);
         }
-        var game = MeasureGame(width, height, shots is null ? null : Path.Combine(shots, "game.png"), particles, alone);
+        var game = MeasureGame(width, height, shots is null ? null : Path.Combine(shots, "game.png"), particles, alone, fire);
         if (game.Fps <= 0) return 1;
         Console.WriteLine($"meshes in the game's frame:    {game.Meshes,8} in {game.DrawCalls} draw calls");
         if (alone)
@@ -99,7 +106,7 @@ public static class WindowFpsBench
         }
     }
 
-    private static Result MeasureGame(int width, int height, string? screenshot, int particles, bool alone)
+    private static Result MeasureGame(int width, int height, string? screenshot, int particles, bool alone, bool fire)
     {
         var arguments = new List<string>
         {
@@ -118,6 +125,7 @@ public static class WindowFpsBench
                 BuildList.Install();
                 SceneManager.LoadFirstScene(Level1Scene.SceneName, Bootstrap.Run);
                 if (particles > 0) GameLoop.AddSystem(FramePhase.EndOfFrame, new FountainPlacer(particles));
+                if (fire) GameLoop.AddSystem(FramePhase.EndOfFrame, new TriggerHolder());
             },
         };
         // The folder and the preferences belong to the host's run, so they are given after it starts.
@@ -129,6 +137,31 @@ public static class WindowFpsBench
         if (n == 0 || timer.GameSeconds <= 0) return default;
         return new Result(n / timer.GameSeconds, timer.GameSeconds * 1000.0 / n, n,
             timer.PlainSeconds > 0 ? n / timer.PlainSeconds : 0, timer.PlainSeconds * 1000.0 / n, timer.Meshes, timer.DrawCalls);
+    }
+
+    /// <summary>Once the level stands: raises the M4 on full automatic, holds its trigger and keeps its clip from running dry.</summary>
+    private sealed class TriggerHolder : IFrameSystem
+    {
+        private Weapon? _m4;
+        private int _frames;
+
+        public void Tick(FramePhase phase)
+        {
+            _frames++;
+            if (_m4 is null)
+            {
+                var rack = _frames > 2 ? EngineObject.FindObjectOfType<PlayerWeapons>() : null;
+                if (rack is null) return;
+                _m4 = rack.SpawnWeapon(WeaponID.M4);
+                if (_m4 is null) return;
+                rack.SelectWeapon(WeaponID.M4);
+                _m4.semiAuto = false;
+                _m4.burstFire = false;
+                _m4.aiFire = true;
+                return;
+            }
+            if (_m4.bulletsLeft < 10) _m4.bulletsLeft = _m4.bulletsPerClip;
+        }
     }
 
     /// <summary>Adds the fountains after the first frame, once the player and its camera stand in the level.</summary>

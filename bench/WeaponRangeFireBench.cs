@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Numerics;
+using Cubefall.Content;
+using Cubefall.Content.Scenes;
+using Cubefall.Game.Player;
+using Cubefall.Game.Player.Health;
+using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Input;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Physics;
+using Cubefall.Platform.Scenes;
+using Cubefall.Platform.Storage;
+
+namespace Cubefall.Bench;
+
+/// <summary>
+/// <c>bench -- --weapon-range</c>: "WeaponRange" headless with the M4 on full automatic (10 shots a second) held on
+/// 40 practice targets for 60 s (its clip kept full, so the string of fire never stops for a reload): time and
+/// bytes allocated per frame, after a warm-up that fills the pools of cases, marks, bursts and numbers.
+/// </summary>
+public static class WeaponRangeFireBench
+{
+    private const int WarmUpFrames = 1200, MeasuredFrames = 3600;
+
+    public static int Run()
+    {
+        using var host = new HeadlessHost(rethrow: false);
+        PlayerPrefs.Load(DataFolder.persistentDataPath);
+        BuildList.Install();
+        SceneManager.LoadFirstScene(WeaponRangeScene.SceneName, Bootstrap.Run);
+        host.Step(1);
+        var rack = EngineObject.FindObjectOfType<PlayerWeapons>()!;
+        var m4 = rack.SpawnWeapon(WeaponID.M4)!;
+        rack.SelectWeapon(WeaponID.M4);
+        host.Step(1);
+        m4.semiAuto = false;
+        m4.burstFire = false;
+        var eye = m4.ShotOrigin;
+        for (int i = 0; i < 40; i++)
+        {
+            var target = new GameObject("Target " + i) { Layer = 13, Tag = "Flesh" };
+            target.transform.position = eye.position + eye.forward * 20f + eye.right * ((i % 8) - 3.5f) * 0.6f + eye.up * ((i / 8) - 2f) * 0.6f;
+            target.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.5f, 0.5f);
+            var stats = target.AddComponent<Stats>();
+            stats.maxHealth = 1e9f;
+        }
+        host.StepSeconds(2.5);
+        ScriptedInput.MouseDown(0);
+        for (int i = 0; i < WarmUpFrames; i++) Frame(host, m4);
+        long bytes = GC.GetTotalAllocatedBytes(precise: true);
+        var clock = Stopwatch.StartNew();
+        int shots = 0;
+        for (int i = 0; i < MeasuredFrames; i++) shots += Frame(host, m4);
+        clock.Stop();
+        bytes = GC.GetTotalAllocatedBytes(precise: true) - bytes;
+        ScriptedInput.ReleaseAll();
+        Console.WriteLine($"WeaponRange, M4 full automatic on 40 targets: {clock.Elapsed.TotalMilliseconds * 1000.0 / MeasuredFrames:F1} µs a frame, " +
+                          $"{bytes / (double)MeasuredFrames:F0} bytes a frame, {shots} shots in {MeasuredFrames / 60} s");
+        return 0;
+    }
+
+    private static int Frame(HeadlessHost host, Weapon m4)
+    {
+        int before = m4.bulletsLeft;
+        host.Step(1);
+        int fired = before - m4.bulletsLeft;
+        if (m4.bulletsLeft < 10) m4.bulletsLeft = m4.bulletsPerClip;
+        return Math.Max(0, fired);
+    }
+}
