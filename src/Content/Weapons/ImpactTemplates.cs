@@ -65,7 +65,7 @@ public static class ImpactTemplates
         fx.metalImpactSoundsMelee = Sounds(SoundSurface.Metal, 21);
         fx.fleshImpactSoundsMelee = Sounds(SoundSurface.Flesh, 23);
 
-        fx.tracerParticles = Streaks(fx.gameObject, "Tracers", new Color(1f, 0.92f, 0.6f, 0.9f), 0.035f, 0.06f);
+        fx.tracerParticles = Streaks(fx.gameObject, "Tracers", new Color(1f, 0.92f, 0.6f, 0.9f), 0.05f, 0.06f);
         fx.bubbleParticles = Streaks(fx.gameObject, "Bubbles", new Color(0.8f, 0.9f, 1f, 0.7f), 0.03f, 0f);
         fx.arrowParticles = Streaks(fx.gameObject, "ArrowTrail", new Color(1f, 1f, 1f, 0.5f), 0.015f, 0.08f);
     }

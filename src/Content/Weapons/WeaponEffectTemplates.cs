@@ -58,7 +58,7 @@ public static class WeaponEffectTemplates
     public static Mesh FlashMesh() => new VoxelMeshBuilder()
         .AddCube(new Vector3(0f, 0f, 0.1f), new Vector3(0.001f, 0.14f, 0.22f), new Color(1f, 0.7f, 0.25f))
         .AddCube(new Vector3(0f, 0f, 0.1f), new Vector3(0.14f, 0.001f, 0.22f), new Color(1f, 0.7f, 0.25f))
-        .AddCube(new Vector3(0f, 0f, 0.02f), new Vector3(0.12f, 0.12f, 0.001f), new Color(1f, 0.9f, 0.55f))
+        .AddCube(new Vector3(0f, 0f, 0.02f), new Vector3(0.2f, 0.2f, 0.001f), new Color(1f, 0.9f, 0.55f))
         .ToMesh("MuzzleFlash");
 
     /// <summary>Caps the shell pools and makes a few cases ahead of the first shot.</summary>

@@ -99,7 +99,6 @@ public static class WeaponTemplates
         var model = new WeaponModel();
         FamilyOf(row).Shape(model, row);
         var sounds = WeaponSounds.Shared;
-        root.Name = "Weapon" + id;
         root.Layer = WeaponLayer;
         root.transform.localPosition = model.HeldAt;
 

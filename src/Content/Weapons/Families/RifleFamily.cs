@@ -24,7 +24,7 @@ public sealed class RifleFamily : WeaponFamily
         m.Add(new Vector3(0f, h * 0.65f, l * 0.02f), new Vector3(0.025f, 0.02f, 0.02f), accent);
         m.Muzzle = new Vector3(0f, h * 0.25f, l * 0.96f);
         m.ShellPort = new Vector3(0.025f, h * 0.35f, l * 0.15f);
-        m.AimAt = new Vector3(0f, -(h * 0.65f + 0.015f), 0.2f);
+        m.AimAt = new Vector3(0f, -(h * 0.65f + 0.015f), 0.3f);
         GunAttachments(m, l, h * 0.55f, 0.045f, body, accent);
     }
 }
