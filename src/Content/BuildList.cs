@@ -21,6 +21,7 @@ public static class BuildList
         new WeaponRangeScene(),
         new LoadingSampleScene(),
         new PhysicsDropScene(),
+        new EnemyArenaScene(),
     };
 
     /// <summary>Registers the build list with the scene manager.</summary>

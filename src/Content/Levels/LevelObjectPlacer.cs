@@ -61,6 +61,8 @@ public static class LevelObjectPlacer
                 "shelf" => LevelPickups.Shelf(map, o, parent),
                 "zone" => LevelPickups.Zone(map, o, parent),
                 "spawner" => LevelPickups.Spawner(map, o, parent),
+                "soldier" => LevelEnemies.Soldier(map, o),
+                "spider" => LevelEnemies.Spider(map, o),
                 _ => Unknown(map, o),
             };
             if (placed is not null) built.Placed.Add((o.Kind.Kind, placed));

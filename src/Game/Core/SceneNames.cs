@@ -19,4 +19,5 @@ public static class SceneNames
     public const string WeaponRange = "WeaponRange";
     public const string LoadingSample = "LoadingSample";
     public const string PhysicsDrop = "PhysicsDrop";
+    public const string EnemyArena = "EnemyArena";
 }

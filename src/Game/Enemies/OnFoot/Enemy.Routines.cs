@@ -1,0 +1,90 @@
+using System.Collections;
+using System.Numerics;
+using Cubefall.Platform.Maths;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Physics;
+using Cubefall.Platform.Rendering;
+using Cubefall.Platform.Scheduling;
+
+namespace Cubefall.Game.Enemies.OnFoot;
+
+public partial class Enemy
+{
+    private readonly WaitForSeconds HalfSecond = new(0.5f);
+
+    /// <summary>
+    /// Listening: every half second, a player within <c>listen</c> is noticed, in sight or not. A clear sight line
+    /// sets following at once; otherwise the forced follow starts (with its half second of standing still).
+    /// </summary>
+    public IEnumerator SetFollowByDistance()
+    {
+        if (!attack || !target.IsAlive() || isFollowing) yield break;
+        while (true)
+        {
+            if (isFollowing) yield break;
+            if (!target.IsAlive()) yield break;
+            if (!OriginalSetFollow() && WithinListen()) StartCoroutine("ForceEnemiesToFollowPlayers");
+            yield return HalfSecond;
+        }
+    }
+
+    private bool WithinListen() => target.IsAlive() && (target!.position - transform.position).LengthSquared() < distance.pow2Listen;
+
+    /// <summary>One sight test: within <c>listen</c> and a ray from the eye meets the player first. True when it set following.</summary>
+    public bool OriginalSetFollow()
+    {
+        if (!WithinListen()) return false;
+        var eye = eyePointPosition;
+        var direction = Mathf.Normalized(target!.position - eye);
+        if (Physics.Raycast(eye, direction, out var hit, distance.listen, properties.sightMask.value)
+            && hit.collider is not null && hit.collider.gameObject.CompareTag("Player"))
+        {
+            isFollowing = true;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Follow without a sight line: the states are written directly, pausing the machine half a second in Patrol.</summary>
+    public IEnumerator ForceEnemiesToFollowPlayers()
+    {
+        isFollowing = true;
+        yield return HalfSecond;
+        _state = State.Follow;
+        yield return HalfSecond;
+        _state = State.Patrol;
+        yield return HalfSecond;
+        _state = State.Follow;
+    }
+
+    /// <summary>Aim for half the aim clip, fire one burst and play the fire clip (a spider only aims), then call back.</summary>
+    public IEnumerator IE_Attack()
+    {
+        isAttacking = true;
+        var clips = animation;
+        clips?.CrossFade(AnimationName.Aim, 0.3f);
+        float aim = clips?[AnimationName.Aim]?.length ?? 0f;
+        yield return new WaitForSeconds(aim * 0.5f);
+        if (!behaviour.explode)
+        {
+            // The target or the enemy may have gone while it aimed; a burst at nothing is no shot.
+            if (weapon.IsAlive() && target.IsAlive()) weapon!.Fire();
+            clips?.Play(AnimationName.Fire);
+            float fire = clips?[AnimationName.Fire]?.length ?? 0f;
+            yield return new WaitForSeconds(fire);
+        }
+        isAttacking = false;
+        _attackSequence = null;
+        onAttackOver?.Invoke();
+    }
+
+    /// <summary>Half a second of red on the body's own material.</summary>
+    public IEnumerator IE_Damage()
+    {
+        var body = renderer;
+        if (body is null) yield break;
+        body.material.color = Color.Red;
+        yield return HalfSecond;
+        body.material.color = Color.White;
+    }
+}

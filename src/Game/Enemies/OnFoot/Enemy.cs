@@ -1,0 +1,193 @@
+using System.Numerics;
+using Cubefall.Game.Core;
+using Cubefall.Platform.Animation;
+using Cubefall.Platform.Maths;
+using Cubefall.Platform.Navigation;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Scheduling;
+using Cubefall.Platform.Timing;
+using Cubefall.Platform.UI;
+
+namespace Cubefall.Game.Enemies.OnFoot;
+
+/// <summary>
+/// A soldier or a spider: listens for the player, turns and runs at him, attacks (a soldier aims and fires a
+/// burst, a spider blows up), flashes red when hit and, at zero health, leaves its sound, cubes, pickup and body.
+/// Its <see cref="EnemyStateMachine"/> decides what to do each frame.
+/// </summary>
+public partial class Enemy : BaseEnemy
+{
+    public enum State { Init = 0, Idle = 1, Roam = 2, Patrol = 3, Follow = 4, Attack = 5, Dead = 6 }
+
+    /// <summary>A soldier fires its weapon; a spider explodes.</summary>
+    public enum Type { Human = 0, Spider = 1 }
+
+    /// <summary>Stands until it hears the player or is hurt, or wanders about its spawn point.</summary>
+    public enum BehaviourType { Idle = 0, Roam = 1 }
+
+    /// <summary>The clip names every on-foot enemy's animation carries.</summary>
+    public static class AnimationName
+    {
+        public const string Idle = "idle", Walk = "moveForward_d2", Run = "runNoWeap_d2", Shoot = "multiShot_d2",
+            Fire = "pistolFire_d2", Aim = "pistolAim_d2", Die = "die";
+    }
+
+    /// <summary>The scene's off-screen arrow widget, found once.</summary>
+    public OffScreenIndicator? OffScreenScript;
+
+    /// <summary>The last roam point found.</summary>
+    public Vector3 randomPoint;
+
+    private Coroutine? _listening;
+
+    protected override void Awake()
+    {
+        _collider = GetComponent<Platform.Physics.Collider>();
+        var clips = animation;
+        if (clips is not null)
+        {
+            clips.wrapMode = WrapMode.Loop;
+            SetClip(clips, AnimationName.Shoot, wrap: WrapMode.Once);
+            SetClip(clips, AnimationName.Fire, wrap: WrapMode.Once);
+            SetClip(clips, AnimationName.Idle, layer: -1);
+            SetClip(clips, AnimationName.Walk, layer: -1, speed: 1f);
+            SetClip(clips, AnimationName.Run, layer: -1, speed: 1f);
+            SetClip(clips, AnimationName.Shoot, speed: 1f);
+            clips.CrossFade(AnimationName.Idle, 0.3f);
+            clips.Stop();
+        }
+        if (navigation is not null) navigation.speed = walk;
+    }
+
+    private static void SetClip(Platform.Animation.Animation clips, string name, WrapMode? wrap = null, int? layer = null, float? speed = null)
+    {
+        var state = clips[name];
+        if (state is null) return;
+        if (wrap is { } w) state.wrapMode = w;
+        if (layer is { } l) state.layer = l;
+        if (speed is { } s) state.speed = s;
+    }
+
+    protected override void OnEnable()
+    {
+        if (stats is not null) stats.onDamage += OnDamage;
+    }
+
+    protected override void OnDisable()
+    {
+        StopListening();
+        if (stats is not null) stats.onDamage -= OnDamage;
+    }
+
+    protected override void Start()
+    {
+        spawnPoint = transform.position;
+        _state = State.Init;
+        if (stateMachine is not null) stateMachine.enter = true;
+        if (stats is null) return;
+        stats.onDamageTaken.AddListener(Damage);
+        stats.onNoMoreHealth.AddListener(Dead);
+        if (!SceneManagement.Name.Contains("Sniper", StringComparison.Ordinal)) OffScreenScript = FindObjectOfType<OffScreenIndicator>();
+    }
+
+    protected override void Update()
+    {
+        if (stateMachine is not null) stateMachine.Run();
+    }
+
+    /// <summary>Starts listening for the player (from every Idle_Enter).</summary>
+    internal void StartListening()
+    {
+        StopListening();
+        _listening = StartCoroutine(SetFollowByDistance());
+    }
+
+    internal void StopListening()
+    {
+        if (_listening is null) return;
+        StopCoroutine(_listening);
+        _listening = null;
+    }
+
+    /// <summary>The player is noticed: follow him (when this enemy may attack and has him as target).</summary>
+    public void SetFollow()
+    {
+        if (attack && target.IsAlive() && !isFollowing) isFollowing = true;
+    }
+
+    /// <summary>Starts the aim-and-fire sequence unless one runs; <paramref name="callback"/> runs when it ends.</summary>
+    public void Attack(Action? callback)
+    {
+        if (isAttacking) return;
+        onAttackOver = callback;
+        _attackSequence = StartCoroutine(IE_Attack());
+    }
+
+    /// <summary>Ends a running aim-and-fire sequence (leaving an attack), so two never overlap.</summary>
+    internal void EndAttack()
+    {
+        if (_attackSequence is not null) StopCoroutine(_attackSequence);
+        _attackSequence = null;
+        isAttacking = false;
+    }
+
+    private Coroutine? _attackSequence;
+
+    /// <summary>A hit of any kind: start the red flash again.</summary>
+    public void Damage()
+    {
+        if (damageCoroutine is not null) StopCoroutine(damageCoroutine);
+        damageCoroutine = StartCoroutine(IE_Damage());
+    }
+
+    /// <summary>A hit makes the enemy follow, however far the shot came from.</summary>
+    public void OnDamage(float amount, Vector3 direction, Vector3 hitPosition) => SetFollow();
+
+    /// <summary>Turns toward <paramref name="delta"/> at the turn rate; the angle before turning, in degrees.</summary>
+    public float Rotate(Vector3 delta)
+    {
+        float angle = FacingAngle(transform.forward, delta);
+        if (angle != 0f && delta.LengthSquared() >= 1e-10f)
+            Slerp(Rotation.LookRotation(delta), Time.DeltaTime * speed.rotation);
+        return angle;
+    }
+
+    public void Slerp(Quaternion towards, float t) => transform.rotation = Rotation.Slerp(transform.rotation, towards, t);
+
+    /// <summary>The unsigned angle in degrees between two directions; 0 when either is (nearly) zero.</summary>
+    public static float FacingAngle(Vector3 forward, Vector3 delta)
+    {
+        float lengths = MathF.Sqrt(forward.LengthSquared() * delta.LengthSquared());
+        if (lengths < 1e-15f) return 0f;
+        float cos = Math.Clamp(Vector3.Dot(forward, delta) / lengths, -1f, 1f);
+        return MathF.Acos(cos) * (180f / MathF.PI);
+    }
+
+    /// <summary>A walkable point near a random spot within 5 m of the spawn point; false when the grid has none there.</summary>
+    public bool RandomPoint(out Vector3 result)
+    {
+        var candidate = spawnPoint + 5f * GameRandom.InsideUnitSphere;
+        float height = navigation is not null ? navigation.height : 2f;
+        if (NavMesh.SamplePosition(candidate, out var hit, height * height, NavMesh.AllAreas))
+        {
+            result = randomPoint = hit.position;
+            return true;
+        }
+        result = Vector3.Zero;
+        return false;
+    }
+
+    /// <summary>A soldier cross-fades; a spider plays, and its idle means standing still.</summary>
+    public void PlayAnimationByType(string clip, float fade)
+    {
+        var clips = animation;
+        if (clips is null) return;
+        if (type == Type.Human)
+        {
+            if (!clips.IsPlaying(clip) && clips[clip] is not null) clips.CrossFade(clip, fade);
+            return;
+        }
+        if (clip == AnimationName.Idle) clips.Stop();
+        else if (!clips.IsPlaying(clip)) clips.Play(clip);
+    }
+}
