@@ -20,8 +20,8 @@ public static class BuildList
         new TouchControlsTestScene(),
         new WeaponRangeScene(),
         new LoadingSampleScene(),
-        new PhysicsDropScene(),
         new EnemyArenaScene(),
+        new PhysicsDropScene(),
     };
 
     /// <summary>Registers the build list with the scene manager.</summary>
