@@ -38,6 +38,7 @@ public static class Bootstrap
         // The frame-rate read-out starts off, as its switch in the settings does.
         launch.AddComponent<FPSDisplay>().enabled = FPSDisplay.StoredShown;
         UI.InterfaceRootBuilder.Build();
+        Services.OnlineServicesBuilder.Build();
         new GameObject("BalanceCentral").AddComponent<BalanceCentral>();
 
         // The probe's flag is read by screens of later scenes: its object lives through the whole run.

@@ -118,6 +118,8 @@ internal sealed class EngineRuntime : IDisposable
     internal readonly GameServices.State Services = new();
     internal readonly Analytics.State Analytics = new();
     internal readonly EventLog.State EventLog = new();
+    internal readonly RemoteConfig.State RemoteConfig = new();
+    internal readonly AttributionState Attribution = new();
     internal readonly AdNetwork.State Ads = new();
     internal readonly AppState.State AppState = new();
     internal readonly MainThreadQueue.State NetQueue = new();
