@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Maths;
+using Cubefall.Platform.Objects;
 using Cubefall.Platform.Rendering;
 using Cubefall.Platform.UI;
 
@@ -111,5 +112,46 @@ public class UiDrawingTests
 
         raw.SetNativeSize();
         Assert.Equal(new Vector2(128, 64), raw.rectTransform.sizeDelta);
+    }
+
+    [Fact]
+    public void An_image_on_a_turned_world_canvas_draws_its_sprite_on_the_slanted_corners_even_when_tinted()
+    {
+        using var host = new HeadlessHost();
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.transform.position = new Vector3(0f, 0f, -10f);
+        var board = new GameObject("Stars");
+        board.transform.localScale = new Vector3(0.01f, 0.01f, 0.01f);
+        board.transform.position = new Vector3(3f, 2f, 0f);
+        board.transform.localEulerAngles = new Vector3(20f, 35f, 0f);
+        var canvas = board.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.WorldSpace;
+        canvas.rectTransform.sizeDelta = new Vector2(200f, 100f);
+        var starObject = new GameObject("Star");
+        starObject.transform.SetParent(board.transform, false);
+        var rt = starObject.AddComponent<RectTransform>();
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.sizeDelta = Vector2.Zero;
+        var atlas = new Texture2D(64, 32);
+        var star = starObject.AddComponent<Image>();
+        star.sprite = Sprite.Create(atlas, new Rect(32, 0, 32, 32), new Vector2(0.5f, 0.5f));
+        var frame = DrawSystem.Frame;
+
+        // Plain, then under a button's tint (the tinted copy must keep the texture too).
+        for (int pass = 0; pass < 2; pass++)
+        {
+            if (pass == 1) starObject.AddComponent<Button>();
+            host.Step();
+            var c = frame[frame.IndexOf(star)];
+            Assert.Equal(DrawCommandKind.Fan, c.Kind);
+            Assert.Same(atlas, c.Texture);
+            var v = frame.Vertices.Slice(c.First, c.Count);
+            Assert.Equal(4, v.Length);
+            // Turned both ways off the middle of the view: the left edge leans on screen.
+            Assert.True(MathF.Abs(v[0].Position.X - v[1].Position.X) > 1f, "left edge upright at " + v[0].Position.X);
+            Assert.Equal(new Vector2(0.5f, 0f), v[0].Uv);
+            Assert.Equal(new Vector2(1f, 1f), v[2].Uv);
+        }
     }
 }

@@ -13,7 +13,7 @@ namespace Cubefall.Platform.Rendering;
 /// </summary>
 internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
-    private const int Triangles = 0x0004;
+    private const int Quads = 0x0007;
 
     private sealed class GpuTexture
     {
@@ -141,9 +141,11 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         // Fans come in either winding (mirrored elements, clockwise fills): draw them with culling off.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.CheckRenderBatchLimit((c.Count - 2) * 3);
+        Rlgl.CheckRenderBatchLimit((c.Count - 2) * 4);
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(Triangles);
+        // The batch keeps a texture only on quads (starting triangles drops it for the white one), so each
+        // triangle of the fan goes as a quad whose last corner repeats.
+        Rlgl.Begin(Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var centre = vertices[c.First];
         for (int k = 1; k + 1 < c.Count; k++)
@@ -152,6 +154,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             var b = vertices[c.First + k + 1];
             Vertex(centre, upsideDown);
             Vertex(a, upsideDown);
+            Vertex(b, upsideDown);
             Vertex(b, upsideDown);
         }
         Rlgl.End();
