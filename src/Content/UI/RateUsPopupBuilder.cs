@@ -60,6 +60,13 @@ public static class RateUsPopupBuilder
             UiFactory.Place(star.rectTransform, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 190f, 0f), new Vector2(170f, 170f));
             var button = star.gameObject.AddComponent<Button>();
             button.targetGraphic = star;
+            // The star under the pointer or picked by the pad stands out: the others are dimmed a little.
+            var colors = ColorBlock.defaultColorBlock;
+            colors.normalColor = new Color(0.72f, 0.72f, 0.72f, 1f);
+            colors.highlightedColor = Color.White;
+            colors.pressedColor = new Color(0.9f, 0.85f, 0.6f, 1f);
+            colors.fadeDuration = 0.05f;
+            button.colors = colors;
             button.onClick.Add(popup, nameof(RateUsManager.SetStars), i);
             popup.m_Stars[i] = star;
         }

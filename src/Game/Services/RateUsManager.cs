@@ -67,8 +67,14 @@ public class RateUsManager : Behaviour, IPopup
         }
         RunOnce(ref onEnable);
         HideGameplayControls();
-        // The pad and arrows start on the middle star; A or Return presses the one highlighted.
-        if (m_Stars.Length > 2 && m_Stars[2] is not null) Platform.UI.Events.EventSystem.current.firstSelectedGameObject = m_Stars[2].gameObject;
+        // The pad and arrows start on the middle star (not on the button that opened the popup); A or Return
+        // presses the one highlighted.
+        if (m_Stars.Length > 2 && m_Stars[2] is not null)
+        {
+            var events = Platform.UI.Events.EventSystem.current;
+            events.firstSelectedGameObject = m_Stars[2].gameObject;
+            events.SetSelectedGameObject(m_Stars[2].gameObject);
+        }
         dontAsk = PlayerPrefs.GetInt(DontAskKey) == 1;
         if (!dontAsk || fromSettings) ShowStoredStars();
         else Close();

@@ -64,6 +64,20 @@ public class RatingTests
     }
 
     [Fact]
+    public void Opened_by_a_click_on_the_menu_the_pad_starts_on_the_middle_star()
+    {
+        using var host = new HeadlessHost();
+        var root = RealMenu.Start(host, host.DataFolderPath!);
+        var popup = OpenFromMenu(host, root);
+        ScriptedInput.GamepadTap(GamepadButton.DpadLeft);
+        host.Step(2);
+        ScriptedInput.GamepadTap(GamepadButton.A);
+        host.Step(2);
+        Assert.Equal(1, popup.m_IndexHolder);
+        Assert.True(popup.panleB!.activeSelf);
+    }
+
+    [Fact]
     public void Back_during_the_wait_closes_and_leaves_without_mail_or_store()
     {
         using var host = new HeadlessHost();
@@ -111,9 +125,7 @@ public class RatingTests
         Assert.True(Gold(popup, 0));
         Assert.False(Gold(popup, 1));
 
-        // The pad: the first move selects the middle star, the next moves right, A presses it.
-        ScriptedInput.GamepadTap(GamepadButton.DpadRight);
-        host.Step(2);
+        // The pad starts on the middle star; right moves to the fourth, A presses it.
         ScriptedInput.GamepadTap(GamepadButton.DpadRight);
         host.Step(2);
         ScriptedInput.GamepadTap(GamepadButton.A);
