@@ -102,6 +102,7 @@ public partial class Weapon
         for (int i = 0; i < projectileCount; i++)
         {
             var direction = SprayDirection();
+            if (shootsArrows) ArrowTrail(direction);
             if (IsMelee) MeleeCast();
             else HitScan(direction);
         }
@@ -124,6 +125,14 @@ public partial class Weapon
         }
         OnShotHit(hit, direction);
         LaunchAfterRay(true, hit, direction);
+    }
+
+    /// <summary>The arrow's trail from the bow toward where it flies (none under water).</summary>
+    private void ArrowTrail(Vector3 direction)
+    {
+        _effects ??= PlayerWeaponsComponent?.GetComponent<WeaponEffects>();
+        var from = muzzleFlash?.transform ?? projetileOrigin ?? transform;
+        _effects?.ArrowTracers(direction, from, FPSWalkerComponent is not null && FPSWalkerComponent.holdingBreath);
     }
 
     /// <summary>A short sphere cast as long as the weapon's reach (longer for a taller player); a plain ray when it finds nothing.</summary>

@@ -173,9 +173,11 @@ public class WeaponEffects : Behaviour
     public void ArrowTracers(Vector3 direction, Transform? muzzle, bool underwater)
     {
         if (underwater || muzzle is null || arrowParticles is null) return;
-        arrowParticles.transform.position = muzzle.position + muzzle.forward * 0.5f;
-        arrowParticles.transform.rotation = Rotation.LookRotation(NonZero(direction));
-        arrowParticles.Play();
+        var from = muzzle.position + muzzle.forward * 0.5f;
+        var way = NonZero(direction);
+        arrowParticles.transform.position = from;
+        arrowParticles.transform.rotation = Rotation.LookRotation(way);
+        arrowParticles.EmitAt(from, way * 60f);
     }
 
     private static Vector3 NonZero(Vector3 v) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.UnitZ;
