@@ -33,6 +33,9 @@ public static class MenuCanvasBuilder
         menu.tutorialButton = MainButton(c, "Tutorial", "TUTORIAL", CubeLook.Sky, 44, new Vector2(-225f, -250f), new Vector2(420f, 112f));
         menu.weaponButton = MainButton(c, "WeaponShop", "WEAPON SHOP", CubeLook.Gold, 44, new Vector2(225f, -250f), new Vector2(420f, 112f));
 
+        // The keyboard and pad start on Play: Enter (pad A) plays, the arrows move over the buttons.
+        canvas.gameObject.AddComponent<FirstSelection>().first = menu.playButton.gameObject;
+
         BuildHeader(c);
 
         var bottomLeft = Row(c, "BottomLeft");

@@ -49,4 +49,35 @@ public class MenuFlowTests
         Assert.True(root.m_MenuCanvas.activeSelf);
         Assert.False(root.m_PowerUpCanvas.activeSelf);
     }
+
+    [Fact]
+    public void By_keys_the_menu_starts_on_play_the_arrows_move_off_it_and_enter_plays()
+    {
+        using var host = new HeadlessHost();
+        using var folder = new Core.TempFolder();
+        PlayerPrefs.Load(folder.Path);
+        BuildList.Install();
+        SceneManager.LoadFirstScene("Menu", Bootstrap.Run);
+        host.Step(2);
+        var root = UIManager.instance!;
+        var play = root.m_MenuCanvas!.transform.Find("Play")!.gameObject;
+        var events = Cubefall.Platform.UI.Events.EventSystem.current;
+        Assert.Same(play, events.currentSelectedGameObject);
+
+        ScriptedInput.Tap(KeyCode.DownArrow);
+        host.Step(2);
+        Assert.NotSame(play, events.currentSelectedGameObject);
+        // Up from the bottom row reaches the tutorial, then Play above it.
+        for (int i = 0; i < 2; i++)
+        {
+            ScriptedInput.Tap(KeyCode.UpArrow);
+            host.Step(2);
+        }
+        Assert.Same(play, events.currentSelectedGameObject);
+
+        ScriptedInput.Tap(KeyCode.Return);
+        host.Step(2);
+        host.StepSeconds(3.2);
+        Assert.Equal("LevelSelect", SceneManager.GetActiveScene().Name);
+    }
 }
