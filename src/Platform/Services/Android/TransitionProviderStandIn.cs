@@ -1,7 +1,4 @@
-using System.Text.Json;
 using Cubefall.Platform.Application;
-using Cubefall.Platform.Diagnostics;
-using Cubefall.Platform.Storage;
 
 namespace Cubefall.Platform.Services.Android;
 
@@ -51,23 +48,10 @@ public static class TransitionProviderStandIn
         return javaClass;
     }
 
-    /// <summary>What the provider stored (tests read it).</summary>
-    public static Dictionary<string, string> Stored()
-    {
-        try
-        {
-            var path = FilePath;
-            if (!File.Exists(path)) return new Dictionary<string, string>();
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) ?? new Dictionary<string, string>();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Debug.LogWarning("Transition provider stand-in: " + FileName + " could not be read (" + e.Message + ")");
-            return new Dictionary<string, string>();
-        }
-    }
+    private const string Owner = "Transition provider stand-in";
 
-    private static string FilePath => Path.Combine(DataFolder.persistentDataPath, FileName);
+    /// <summary>What the provider stored (tests read it).</summary>
+    public static Dictionary<string, string> Stored() => StandInFile.Read<Dictionary<string, string>>(FileName, Owner);
 
     private static object Record(AndroidJavaObject self, string key, string value)
     {
@@ -75,15 +59,7 @@ public static class TransitionProviderStandIn
         if (AnswersFalse) return false;
         var stored = Stored();
         stored[key] = value;
-        try
-        {
-            Directory.CreateDirectory(DataFolder.persistentDataPath);
-            AtomicFile.Replace(FilePath, JsonSerializer.SerializeToUtf8Bytes(stored));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new AndroidJavaException("java.io.IOException: " + e.Message);
-        }
+        if (!StandInFile.Write(FileName, stored, Owner)) throw new AndroidJavaException("java.io.IOException: " + FileName + " could not be written");
         return true;
     }
 

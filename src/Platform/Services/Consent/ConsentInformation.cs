@@ -1,9 +1,7 @@
-using System.Text.Json;
 using Cubefall.Platform.Application;
 using Cubefall.Platform.Diagnostics;
 using Cubefall.Platform.Net;
 using Cubefall.Platform.Objects;
-using Cubefall.Platform.Storage;
 using Cubefall.Platform.Timing;
 
 namespace Cubefall.Platform.Services.Consent;
@@ -114,32 +112,9 @@ public static class ConsentInformation
         public ConsentStatus Status { get; set; }
     }
 
-    private static string FilePath => Path.Combine(DataFolder.persistentDataPath, FileName);
+    private const string Owner = "Consent stand-in";
 
-    private static Record Read()
-    {
-        try
-        {
-            if (!File.Exists(FilePath)) return new Record();
-            return JsonSerializer.Deserialize<Record>(File.ReadAllText(FilePath)) ?? new Record();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Debug.LogWarning("Consent stand-in: " + FileName + " could not be read (" + e.Message + "); starting without an answer");
-            return new Record();
-        }
-    }
+    private static Record Read() => StandInFile.Read<Record>(FileName, Owner);
 
-    private static void Write(Record record)
-    {
-        try
-        {
-            Directory.CreateDirectory(DataFolder.persistentDataPath);
-            AtomicFile.Replace(FilePath, JsonSerializer.SerializeToUtf8Bytes(record));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning("Consent stand-in: " + FileName + " could not be written (" + e.Message + ")");
-        }
-    }
+    private static void Write(Record record) => StandInFile.Write(FileName, record, Owner);
 }
