@@ -104,6 +104,12 @@ internal static class CanvasDrawer
         }
         var children = go.transform.Children;
         for (int i = 0; i < children.Count; i++) Visit(list, children[i].gameObject, space, alpha, false);
+        var events = Events.EventSystem.current;
+        if (events.SelectionHighlighted && ReferenceEquals(events.currentSelectedGameObject, go))
+        {
+            var selectable = go.GetComponent<Selectable>();
+            if (selectable is not null && selectable.IsInteractable()) SelectionFrame.Draw(list, space.ScreenRect, alpha, selectable);
+        }
     }
 
     /// <summary>Fills <paramref name="results"/> with the raycast-target graphics under a screen point (pixels, y down), topmost first.</summary>

@@ -143,4 +143,39 @@ public class NavigationTests
         Assert.Null(screen.Selected);
         Assert.Equal(new[] { "Mid", "Right" }, screen.Clicks);
     }
+
+    [Fact]
+    public void A_selection_by_keys_is_framed_over_its_button_and_one_by_a_press_is_not()
+    {
+        using var host = new HeadlessHost();
+        var screen = new Screen();
+        host.Step();
+        EventSystem.current.firstSelectedGameObject = screen.Buttons["Mid"].gameObject;
+        var frame = Cubefall.Platform.Rendering.DrawSystem.Frame;
+        int Framed(string name) => Count(frame, screen.Buttons[name]);
+
+        Tap(host, KeyCode.DownArrow);
+        Assert.Equal(8, Framed("Mid")); // a dark rim and a light band, four bars each
+        var top = frame[frame.IndexOf(screen.Buttons["Mid"])];
+        Assert.True(top.Rect.y < 400 && top.Rect.x < 860, "the frame lies outside the button: " + top.Rect);
+
+        Tap(host, KeyCode.UpArrow);
+        Assert.Equal(0, Framed("Mid"));
+        Assert.Equal(8, Framed("Top"));
+
+        var mid = new Vector2(960, 450);
+        UiFixture.MousePress(mid);
+        host.Step();
+        UiFixture.MouseRelease(mid);
+        host.Step();
+        Assert.Equal("Mid", screen.Selected);
+        Assert.Equal(0, Framed("Mid") + Framed("Top"));
+    }
+
+    private static int Count(Cubefall.Platform.Rendering.DrawList frame, Component source)
+    {
+        int n = 0;
+        for (int i = 0; i < frame.Count; i++) if (ReferenceEquals(frame[i].Source, source)) n++;
+        return n;
+    }
 }
