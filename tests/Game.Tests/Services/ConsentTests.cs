@@ -54,6 +54,8 @@ public class ConsentTests
             Assert.False(gdpr.Completed); // the flow waits for the answer
             ScriptedInput.Tap(KeyCode.Return);
             host.Step(3);
+            host.StepSeconds(4);
+            Assert.Equal("Menu", SceneManager.GetActiveScene().Name); // Return answered the form, it did not press Play
         }
         Assert.True(gdpr.Completed);
         Assert.False(StandInCards.IsOpen);

@@ -149,9 +149,12 @@ public class TransitionTests
         Assert.True(block.rewardsShown);
         Assert.False(block.etherParent!.activeSelf);
         host.StepSeconds(1.6);
+        Assert.Equal("Menu", Platform.Scenes.SceneManager.GetActiveScene().Name); // Enter opened the block, not Play behind it
         Assert.True(popup.mainTransitionCanvas!.activeSelf);
         Assert.False(popup.firstTransitionCanvas.activeSelf);
 
+        host.StepSeconds(3.5);
+        Assert.Equal("Menu", Platform.Scenes.SceneManager.GetActiveScene().Name);
         popup.ClosePopUp();
         Assert.True(root.m_MenuCanvas.activeSelf);
         Assert.False(popup.mainTransitionCanvas.activeSelf);
