@@ -34,11 +34,7 @@ public static class PopupCanvasBuilder
         var canvas = UiFactory.Canvas("PopupCanvas", InterfaceRootBuilder.PopupOrder, parent);
         var c = canvas.transform;
 
-        var death = Card(c, "SaveMePopup", "YOU DIED", CubeLook.Brick, "Watch a short video to get back up with a shield.");
-        root.saveMe = death.AddComponent<UISaveMe>();
-        var revive = CardButton(death.transform, "Revive", "REVIVE", CubeLook.Grass, 0f);
-        root.m_SaveLifeButton = revive.gameObject.AddComponent<SaveLifeScript>();
-        death.SetActive(false);
+        DeathPopupBuilder.Build(c, root);
 
         var ammo = Card(c, "EarnAmmoPopup", "OUT OF AMMO", CubeLook.Gold, "Watch a short video to refill your weapon.");
         root.m_EarnAmmoButton = ammo.AddComponent<EarnAmmoScript>();

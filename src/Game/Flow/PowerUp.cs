@@ -25,6 +25,13 @@ public static class PowerUp
 
     public static bool GetNoPowerUp() => m_NoPowerUp;
 
+    /// <summary>Every booster lost (a death with boosters owned).</summary>
+    public static void Reset()
+    {
+        bullet = bulletRIP = armor = speed = 0;
+        NoPowerUp();
+    }
+
     /// <summary>The menu's Play has been pressed in this run (the offer waits for it).</summary>
     public static bool m_WaitedForPlay;
 

@@ -121,7 +121,7 @@ public sealed class AdView
         rect.anchoredPosition = Vector2.Zero;
         rect.sizeDelta = ScreenSize;
         var image = face.AddComponent<Image>();
-        image.color = StandInCard.Night;
+        image.color = StandInCard.Face;
         var button = face.AddComponent<Button>();
         button.targetGraphic = image;
         button.onClick.AddListener(Click);
