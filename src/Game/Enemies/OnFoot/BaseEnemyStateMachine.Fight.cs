@@ -144,6 +144,8 @@ public partial class BaseEnemyStateMachine
             Destroy(e.gameObject);
             return;
         }
+        // A spider shot to death has just set off its own charge: the explosive removes it after the blast.
+        if (e.type == Enemy.Type.Spider && e.explosion.IsAlive() && e.explosion!.detonated) return;
         if (ragdoll is not null) Instantiate(ragdoll, transform.position, transform.rotation);
         Destroy(e.gameObject);
     }

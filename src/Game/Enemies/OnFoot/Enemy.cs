@@ -93,6 +93,9 @@ public partial class Enemy : BaseEnemy
     protected override void Update()
     {
         if (stateMachine is not null) stateMachine.Run();
+        // The blast hides the explosive's plain meshes; a voxel body goes with them.
+        var body = renderer;
+        if (body is not null && body.enabled && explosion is not null && explosion.audioPlayed) body.enabled = false;
     }
 
     /// <summary>Starts listening for the player (from every Idle_Enter).</summary>
