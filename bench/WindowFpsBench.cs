@@ -121,6 +121,8 @@ public static class WindowFpsBench
             OnStart = () =>
             {
                 AppInfo.targetFrameRate = Uncapped;
+                // A fresh data folder would ask for consent first, and the form holds the game while it is up.
+                HostSettings.Set("consent.form", "never");
                 GameLoop.AddSystem(FramePhase.EndOfFrame, timer);
                 BuildList.Install();
                 SceneManager.LoadFirstScene(Level1Scene.SceneName, Bootstrap.Run);
