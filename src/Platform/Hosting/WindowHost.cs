@@ -74,28 +74,33 @@ internal sealed class WindowHost : IDisposable
     private bool OpenWindow()
     {
         // Without a display the native window creation crashes rather than failing, so look first and say so
-        // in one line; its start-up chatter stays off the console.
-        if (!DisplayProbe.DisplayAvailable(out int displayWidth, out int displayHeight))
+        // in one line; the look's connection stays open until the window has its own (see DisplayProbe).
+        using (var display = DisplayProbe.Open())
         {
-            Console.Error.WriteLine(NoDisplayMessage);
-            return false;
+            if (display is null || !InitWindow(display.Width, display.Height))
+            {
+                Console.Error.WriteLine(NoDisplayMessage);
+                return false;
+            }
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (width, height) = WindowSize.Fit(_options.Width, _options.Height, displayWidth, displayHeight, out string? tooLarge);
-        if (tooLarge is not null) Diagnostics.Debug.LogWarning(tooLarge);
-        Raylib.InitWindow(width, height, EngineConfiguration.Current.WindowTitle);
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine(NoDisplayMessage);
-            return false;
-        }
-        if (displayWidth == 0) FitToMonitor(width, height);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         _appliedRate = TargetFrameRate;
         Raylib.SetTargetFPS(_appliedRate);
+        return true;
+    }
+
+    /// <summary>Opens the window, fitted to the display when its size is known; its start-up chatter stays off the console.</summary>
+    private bool InitWindow(int displayWidth, int displayHeight)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        var (width, height) = WindowSize.Fit(_options.Width, _options.Height, displayWidth, displayHeight, out string? tooLarge);
+        if (tooLarge is not null) Diagnostics.Debug.LogWarning(tooLarge);
+        Raylib.InitWindow(width, height, EngineConfiguration.Current.WindowTitle);
+        if (!Raylib.IsWindowReady()) return false;
+        if (displayWidth == 0) FitToMonitor(width, height);
         return true;
     }
 
