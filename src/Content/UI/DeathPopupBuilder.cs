@@ -26,10 +26,10 @@ public static class DeathPopupBuilder
         UiFactory.Place(header.rectTransform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1000f, 120f));
         UiFactory.Stretch(CubeLook.Label(header.transform, "Title", "YOU DIED", 60, CubeLook.Ink).rectTransform);
 
-        var label = CubeLook.Label(panel.transform, "SelfDestruct", UISaveMe.Label(UISaveMe.DefaultLimit), 40, CubeLook.Gold);
-        UiFactory.Place(label.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(900f, 80f));
-        var body = CubeLook.Label(panel.transform, "Body", "Watch a short video to get back up with a shield.", 34, CubeLook.Muted);
-        UiFactory.Place(body.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -270f), new Vector2(900f, 70f));
+        var label = CubeLook.Label(panel.transform, "SelfDestruct", UISaveMe.Label(UISaveMe.DefaultLimit), 34, CubeLook.Gold);
+        UiFactory.Place(label.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(960f, 80f));
+        var body = CubeLook.Label(panel.transform, "Body", "Watch a short video to get back up with a shield.", 28, CubeLook.Muted);
+        UiFactory.Place(body.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -270f), new Vector2(960f, 70f));
 
         var revive = CubeLook.Button(panel.transform, "Revive", SaveLifeScript.ReviveText, CubeLook.Grass, 40);
         UiFactory.Place(revive.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(-210f, 70f), new Vector2(380f, 110f));

@@ -77,7 +77,7 @@ public static class HudBuilder
     {
         var panel = CubeLook.Block(hud, "VitalsReadout", StripFace, 0f);
         panel.raycastTarget = false;
-        UiFactory.Place(panel.rectTransform, new Vector2(0f, 1f), new Vector2(32f, -220f), new Vector2(560f, 64f));
+        UiFactory.Place(panel.rectTransform, new Vector2(0f, 1f), new Vector2(32f, -330f), new Vector2(560f, 64f));
         info.m_HealthText = CubeLook.Label(panel.transform, "HealthText", "HP: 100", 36, CubeLook.Ink, TextAnchor.MiddleLeft);
         UiFactory.Place(info.m_HealthText.rectTransform, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(200f, 50f));
         // Wide enough for "AMMO: 100/600" on one line.
@@ -85,7 +85,7 @@ public static class HudBuilder
         UiFactory.Place(info.m_AmmoText.rectTransform, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(320f, 50f));
         var grenades = CubeLook.Block(hud, "GrenadeReadout", StripFace, 0f);
         grenades.raycastTarget = false;
-        UiFactory.Place(grenades.rectTransform, new Vector2(0f, 1f), new Vector2(32f, -292f), new Vector2(300f, 52f));
+        UiFactory.Place(grenades.rectTransform, new Vector2(0f, 1f), new Vector2(32f, -402f), new Vector2(300f, 52f));
         info.m_GrenadeText = CubeLook.Label(grenades.transform, "GrenadeText", "GRENADES: 3", 30, CubeLook.Grass, TextAnchor.MiddleLeft);
         UiFactory.Place(info.m_GrenadeText.rectTransform, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(270f, 44f));
     }

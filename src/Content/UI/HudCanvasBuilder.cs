@@ -58,7 +58,7 @@ public static class HudCanvasBuilder
     {
         var panel = CubeLook.Block(hud, "Vitals", new Color(0.09f, 0.11f, 0.18f, 0.78f), 0f);
         panel.raycastTarget = false;
-        UiFactory.Place(panel.rectTransform, new Vector2(0f, 1f), new Vector2(32f, -32f), new Vector2(520f, 176f));
+        UiFactory.Place(panel.rectTransform, new Vector2(0f, 1f), new Vector2(32f, -142f), new Vector2(520f, 176f));
         root.m_HealthBar = Row(panel.transform, "Health", "HP", CubeLook.Brick, 0);
         root.m_AmmoBar = Row(panel.transform, "Ammo", "AMMO", CubeLook.Gold, 1);
         var stamina = Row(panel.transform, "Stamina", "RUN", CubeLook.Sky, 2);

@@ -33,9 +33,9 @@ public class FPSDisplay : Behaviour
 
     /// <summary>
     /// Top of the plate as a share of the screen height: at the left edge under the HUD's health and ammunition
-    /// panels (which end at about 26 %), where neither the HUD, the touch controls nor the menu's buttons lie.
+    /// panels (which end at about 42 %, under the banner), where neither the HUD, the touch controls nor the menu's buttons lie.
     /// </summary>
-    public const float TopShare = 0.28f;
+    public const float TopShare = 0.44f;
 
     public static readonly Color TextColor = new(1f, 1f, 1f, 1f);
     public static readonly Color PlateColor = new(0.04f, 0.05f, 0.09f, 0.85f);
