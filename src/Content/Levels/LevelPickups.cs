@@ -23,6 +23,7 @@ public static class LevelPickups
             "gold" => PickupTemplates.Gold,
             "food" => PickupTemplates.Food,
             "drink" => PickupTemplates.Drink,
+            "grenade" => PickupTemplates.Grenades,
             "weapon" => PickupTemplates.Weapon(weapon),
             _ => null,
         };

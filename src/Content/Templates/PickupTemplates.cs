@@ -31,6 +31,16 @@ public static class PickupTemplates
         pickup.fullSound = WeaponSounds.Shared.Full;
     });
 
+    /// <summary>A box of three grenades.</summary>
+    public static GameObject Grenades => ObjectTemplates.Build("Pickups/Grenades", FirstId + 5, root =>
+    {
+        Box(root, new Vector3(0.4f, 0.2f, 0.3f), new Color(0.25f, 0.38f, 0.2f), new Color(0.9f, 0.9f, 0.85f), "Grenades");
+        root.AddComponent<AmmoGranadeController>();
+        var sound = root.AddComponent<Platform.Audio.AudioSource>();
+        sound.playOnAwake = false;
+        sound.clip = WeaponSounds.Shared.Pickup;
+    });
+
     public static GameObject Health => ObjectTemplates.Build("Pickups/Health", FirstId + 1, root =>
     {
         Box(root, new Vector3(0.35f, 0.25f, 0.35f), Color.White, new Color(0.85f, 0.1f, 0.1f), "Health");

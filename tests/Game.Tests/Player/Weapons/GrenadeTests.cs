@@ -142,3 +142,21 @@ public class ProjectileTests
         Assert.True(stats.health < 1000f);
     }
 }
+
+public class GrenadePickupTests
+{
+    [Fact]
+    public void A_box_of_grenades_adds_three_to_the_count_once()
+    {
+        using var host = new HeadlessHost();
+        var range = RangeRig.Start(host, WeaponID.M4);
+        var launcher = BlockyGranadeLauncher.instance!;
+        var player = range.Weapon.player!;
+        var box = EngineObject.Instantiate(Cubefall.Content.Templates.PickupTemplates.Grenades, player.transform.position, Quaternion.Identity);
+        host.StepSeconds(0.5);
+        Assert.Equal(6, launcher.granades);
+        host.StepSeconds(0.5);
+        Assert.Equal(6, launcher.granades);
+        Assert.False(box.IsAlive());
+    }
+}
