@@ -1,4 +1,5 @@
 using Cubefall.Content.Scenes;
+using Cubefall.Game.Core;
 using Cubefall.Platform.Scenes;
 
 namespace Cubefall.Content;
@@ -16,6 +17,18 @@ public static class BuildList
         new WeaponUpgradeScene(),
         new CreditsScene(),
         new Level1Scene(),
+        // The campaign runs on in build order, so the scene after a level is the next level.
+        new CampaignLevelScene(SceneNames.Level2),
+        new CampaignLevelScene(SceneNames.Level3),
+        new CampaignLevelScene(SceneNames.Level4),
+        new CampaignLevelScene(SceneNames.Level5),
+        new CampaignLevelScene(SceneNames.Level6),
+        new CampaignLevelScene(SceneNames.LevelExt1),
+        new CampaignLevelScene(SceneNames.LevelExt2),
+        new CampaignLevelScene(SceneNames.LevelExt3),
+        new CampaignLevelScene(SceneNames.LevelExt4),
+        new CampaignLevelScene(SceneNames.LevelExt5),
+        new CampaignLevelScene(SceneNames.LevelExt6),
         new MovementSampleScene(),
         new TouchControlsTestScene(),
         new WeaponRangeScene(),

@@ -52,6 +52,7 @@ public static class HudBuilder
         strip.raycastTarget = false;
         UiFactory.Place(strip.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(660f, 104f));
         info.m_LevelText = Cell(strip.transform, "LevelText", "LEVEL 1", -220f, CubeLook.Ink);
+        info.m_LevelText.fontSize = 38; // "LEVEL 12" fits its cell on one line
         info.m_TimerText = Cell(strip.transform, "TimerText", "0:00", 0f, CubeLook.Gold);
         info.m_EnemyText = Cell(strip.transform, "EnemyText", "0", 220f, CubeLook.Brick);
         Caption(strip.transform, "LevelCaption", "MISSION", -220f);

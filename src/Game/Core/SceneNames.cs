@@ -14,6 +14,17 @@ public static class SceneNames
     public const string WeaponUpgrade = "WeaponUpgrade";
     public const string Credits = "Credits";
     public const string Level1 = "Level1";
+    public const string Level2 = "Level2";
+    public const string Level3 = "Level3";
+    public const string Level4 = "Level4";
+    public const string Level5 = "Level5";
+    public const string Level6 = "Level6";
+    public const string LevelExt1 = "LevelExt-1";
+    public const string LevelExt2 = "LevelExt-2";
+    public const string LevelExt3 = "LevelExt-3";
+    public const string LevelExt4 = "LevelExt-4";
+    public const string LevelExt5 = "LevelExt-5";
+    public const string LevelExt6 = "LevelExt-6";
     public const string MovementSample = "MovementSample";
     public const string TouchControlsTest = "TouchControlsTest";
     public const string WeaponRange = "WeaponRange";

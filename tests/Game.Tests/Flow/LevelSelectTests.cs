@@ -184,7 +184,7 @@ public class LevelSelectTests
     }
 
     [Fact]
-    public void A_tap_under_the_power_up_offer_is_ignored_and_a_level_not_built_yet_is_logged_and_the_screen_stays()
+    public void A_tap_under_the_power_up_offer_is_ignored_and_Start_loads_the_chosen_level()
     {
         using var s = new Screen("LevelSelect", ("LastLevelPlayed", 6), ("levelUnlocked5", 1));
         var offer = UIManager.instance!.m_PowerUpCanvas!;
@@ -196,11 +196,9 @@ public class LevelSelectTests
 
         s.ClickPlatform(5);
         s.Host.StepSeconds(1.2);
-        s.Tap(KeyCode.Return);
-        s.Host.StepSeconds(1.5);
-        Assert.Equal("LevelSelect", s.Active);
-        Assert.True(s.Host.Log.Contains("Level 'Level5' is not in the build list; staying on the level select"));
-        Assert.True(s.Manager.alreadyPlayShowInfo); // the panel is back
         Assert.Equal("Finish the mission within 6:05 minutes and get this permanent weapon.", s.Panel.permanentWeaponTxt!.text);
+        s.Tap(KeyCode.Return);
+        s.Host.RunUntil(() => s.Active == "Level5", 600);
+        Assert.Equal("Level5", s.Active);
     }
 }

@@ -1,0 +1,46 @@
+using Cubefall.Content.Levels;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Scenes;
+
+namespace Cubefall.Content.Scenes;
+
+/// <summary>
+/// A campaign level: its map (named as the scene), the player, and the holders the level's systems look up by
+/// name: "NPCVehicles" for vehicle markers, "CubePickupManager", and "Ammo Pickups" and "Health Pickups" holding
+/// the map's ammunition and health pickups.
+/// </summary>
+public sealed class CampaignLevelScene : SceneBuilder
+{
+    public const string VehiclesName = "NPCVehicles";
+    public const string CubePickupsName = "CubePickupManager";
+    public const string AmmoPickupsName = "Ammo Pickups";
+    public const string HealthPickupsName = "Health Pickups";
+
+    private readonly string _name;
+
+    public CampaignLevelScene(string name) => _name = name;
+
+    public override string Name => _name;
+
+    public override void Build()
+    {
+        var level = LevelScene.Build(_name);
+        AddHolders(level);
+    }
+
+    /// <summary>Makes the named holders and moves the level's ammunition and health pickups under theirs.</summary>
+    public static void AddHolders(BuiltLevel level)
+    {
+        if (GameObject.Find(VehiclesName) is null) new GameObject(VehiclesName);
+        new GameObject(CubePickupsName);
+        var ammo = new GameObject(AmmoPickupsName).transform;
+        var health = new GameObject(HealthPickupsName).transform;
+        for (int i = 0; i < level.Placed.Count; i++)
+        {
+            var (kind, placed) = level.Placed[i];
+            if (kind != "pickup") continue;
+            if (placed.Name.StartsWith("ammo ", StringComparison.Ordinal)) placed.transform.SetParent(ammo, true);
+            else if (placed.Name.StartsWith("health ", StringComparison.Ordinal)) placed.transform.SetParent(health, true);
+        }
+    }
+}
