@@ -10,7 +10,7 @@ public static class GameConfiguration
     [
         "Default", "TransparentFX", "Ignore Raycast", "", "Water", "UI", "", "",
         "", "LightProps", "", "Player", "", "NPCs", "Anchored", "MovingPlatforms",
-        "", "", "WaterVolume", "Breakables", "LeanCollider", "Projectiles", "", "",
+        "", "", "WaterVolume", "Breakables", "LeanCollider", "Projectiles", "DropCubes", "",
         "", "", "", "", "", "NPCHeads", "ShotBreakables", "Pickups",
     ];
 

@@ -41,7 +41,7 @@ public static class LevelEnemies
         Physics.IgnoreLayerCollision(EnemyTemplates.ArrowLayer, EnemyTemplates.NpcLayer);
         var root = new GameObject(RegistryName);
         var registry = root.AddComponent<EnemyManager>();
-        registry.killstreakCounter = EngineObject.FindObjectOfType<killstreak>(includeInactive: true);
+        registry.killstreakCounter = root.AddComponent<killstreak>();
         return registry;
     }
 }

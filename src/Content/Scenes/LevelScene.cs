@@ -14,6 +14,8 @@ public static class LevelScene
     public static BuiltLevel Build(string mapName)
     {
         MissionTable.EnsureTimeManager();
+        // The cube pool comes first: enemies placed by the map find it when they start.
+        Enemies.CubeDropTemplates.CreateManager();
         var level = LevelBuilder.Build(LevelMaps.Load(mapName));
         var rig = PlayerRigTemplate.Spawn(level.PlayerStart, level.PlayerYaw);
         var camera = rig.transform.Find("CameraRig/MainCamera")!.GetComponent<Camera>()!;

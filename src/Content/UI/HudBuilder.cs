@@ -105,6 +105,14 @@ public static class HudBuilder
         var count = CubeLook.Label(panel.transform, "CubeCount", "0", 48, CubeLook.Ink, TextAnchor.MiddleRight);
         UiFactory.Place(count.rectTransform, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(160f, 64f));
         gameplay._normal.cubePanel = panel.gameObject;
+        // The counter runs up as cubes come in, green and swelling, in the panel's own scale.
+        var counter = panel.gameObject.AddComponent<Game.Flow.CubePickupUI>();
+        counter.label = count;
+        counter.panel = panel.rectTransform;
+        panel.gameObject.AddComponent<Platform.Audio.AudioSource>().playOnAwake = false;
+        counter.EarningSound = Sounds.SignalSounds.PickupBlip(81);
+        var root = hud.GetComponentInParent<UIManager>(true);
+        if (root is not null) root.m_CubeUIManager = counter;
         return count;
     }
 

@@ -17,6 +17,9 @@ public class EnemyManager : Behaviour
     public FPSPlayer? player;
     public killstreak? killstreakCounter;
     public Enemy[]? enemies;
+    public Flow.CubePickupManager? cubeManager;
+
+    public Flow.CubePickupManager? CubeManager => cubeManager;
 
     /// <summary>Enemies left: the children of the registry's object.</summary>
     public int Children => transform.childCount;
@@ -30,9 +33,12 @@ public class EnemyManager : Behaviour
     protected override void Start()
     {
         if (!player.IsAlive()) player = Locator.Get<FPSPlayer>();
+        if (!cubeManager.IsAlive()) FindCubeManager();
         if (enemies is null || enemies.Length == 0) FindEnemies();
         SetEnemies();
     }
+
+    public void FindCubeManager() => cubeManager = Locator.Get<Flow.CubePickupManager>();
 
     public void FindEnemies() => enemies = GetComponentsInChildren<Enemy>();
 

@@ -1,8 +1,98 @@
+using System.Globalization;
+using System.Numerics;
+using Cubefall.Platform.Audio;
 using Cubefall.Platform.Objects;
+using Cubefall.Platform.Rendering;
+using Cubefall.Platform.Timing;
+using Cubefall.Platform.UI;
 
 namespace Cubefall.Game.Flow;
 
-/// <summary>The HUD's cube counter. (Shell: the counter comes with the cube currency.)</summary>
+/// <summary>
+/// The HUD's cube counter: it runs toward the stored balance, speeding up as it goes, green and swelling while it
+/// rises, red and shrinking while it falls, with one sound a run; it stops exactly on the balance.
+/// </summary>
 public class CubePickupUI : Behaviour
 {
+    public Text? label;
+    public RectTransform? panel;
+    public float currentBalance, targetBalance, velocity, direction;
+
+    /// <summary>Counts a second added to the counter's speed.</summary>
+    public float Acceleration = 50f;
+
+    public float textNormalScale = 1f, textLargeScale = 2f, textSmallScale = 0.5f, textCurrentScale, scaleSpeed = 2.5f;
+    public Color32 EarningColor = new(0, 255, 0, 255), SpendingColor = new(255, 0, 0, 255), regularColor;
+    public AudioClip? EarningSound, SpendingSound;
+    public bool playingSound;
+
+    private AudioSource? _sound;
+    private int _shown = int.MinValue;
+
+    protected override void OnEnable() => currentBalance = BlockCurrency.Balance;
+
+    protected override void Start()
+    {
+        _sound = GetComponent<AudioSource>();
+        if (label is not null)
+        {
+            regularColor = label.color;
+            label.gameObject.SetActive(true);
+        }
+        textCurrentScale = textNormalScale = panel is not null ? panel.transform.localScale.X : 1f;
+        Show();
+    }
+
+    protected override void Update()
+    {
+        targetBalance = BlockCurrency.Balance;
+        StepValue();
+        StepSize();
+    }
+
+    private void StepValue()
+    {
+        if (currentBalance == targetBalance) return;
+        direction = targetBalance - currentBalance >= 0f ? 1f : -1f;
+        velocity += direction * Acceleration * Time.DeltaTime;
+        currentBalance += velocity * Time.DeltaTime;
+        float after = targetBalance - currentBalance >= 0f ? 1f : -1f;
+        if (after != direction || currentBalance == targetBalance)
+        {
+            currentBalance = targetBalance;
+            velocity = 0f;
+            if (label is not null) label.color = regularColor;
+            playingSound = false;
+        }
+        else
+        {
+            if (label is not null) label.color = direction > 0f ? EarningColor : SpendingColor;
+            var clip = direction > 0f ? EarningSound : SpendingSound;
+            if (clip is not null && _sound is not null && !playingSound)
+            {
+                _sound.PlayOneShot(clip);
+                playingSound = true;
+            }
+        }
+        Show();
+    }
+
+    /// <summary>The text changes only when the whole count does.</summary>
+    private void Show()
+    {
+        int whole = (int)currentBalance;
+        if (label is null || whole == _shown) return;
+        _shown = whole;
+        label.text = "x " + whole.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void StepSize()
+    {
+        float wanted = targetBalance > currentBalance ? textLargeScale : targetBalance < currentBalance ? textSmallScale : textNormalScale;
+        float step = scaleSpeed * Time.DeltaTime;
+        float next = MathF.Abs(wanted - textCurrentScale) <= step ? wanted : textCurrentScale + MathF.Sign(wanted - textCurrentScale) * step;
+        if (next == textCurrentScale) return;
+        textCurrentScale = next;
+        if (panel is not null) panel.transform.localScale = new Vector3(next, next, 0f);
+    }
 }

@@ -12,7 +12,7 @@ namespace Cubefall.Game.Enemies.OnFoot;
 public partial class Enemy
 {
     /// <summary>
-    /// Health ran out (raised once, on the killing hit): the death sound, the
+    /// Health ran out (raised once, on the killing hit): the death sound, ten cubes in the body's colours, the
     /// weapon pickup with the level's share of extra ammunition, the flying body, and a kill for the streak. The
     /// state machine removes the enemy on its next step.
     /// </summary>
@@ -22,6 +22,8 @@ public partial class Enemy
         if (audio is not null) AudioSource.PlayClipAtPoint(audio, at);
 
         var body = renderer;
+        var cubes = manager.IsAlive() ? manager!.CubeManager : null;
+        if (cubes.IsAlive() && body?.sharedMaterial is not null) cubes!.SpawnBlocks(at + new Vector3(0f, 1f, 0f), body.sharedMaterial);
 
         var gun = ragdollPrefab?.GetComponent<RemoveBody>()?.GunPickup;
         if (gun is not null)

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Cubefall.Game.Core;
+using Cubefall.Game.Player;
+using Cubefall.Platform.Audio;
+using Cubefall.Platform.Maths;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Rendering;
+
+namespace Cubefall.Game.Flow;
+
+/// <summary>
+/// The level's pool of dropped cubes and the one way to drop them: <see cref="SpawnBlocks"/> throws ten, coloured
+/// from a body's skin, reusing idle cubes before it makes new ones (the pool only grows).
+/// </summary>
+public class CubePickupManager : Behaviour
+{
+    public const string ObjectName = "CubePickupManager";
+
+    public static int CubesPerEnemy = 10;
+
+    static CubePickupManager() => RuntimeStatics.Register(() => CubesPerEnemy = 10);
+
+    public FPSPlayer? player;
+    public PointSystemManager? pointSystem;
+    public Transform? poolTransform;
+    public GameObject? CubePrefab;
+    public AudioClip? pickupSound, explosionSound;
+    public List<CubePickup> pool = new();
+    public AudioSource? audioSource;
+
+    public PointSystemManager? PointSystem => pointSystem;
+
+    protected override void Awake()
+    {
+        Locator.Add(this);
+        audioSource = GetComponent<AudioSource>();
+        if (poolTransform is null) return;
+        for (int i = 0; i < poolTransform.childCount; i++)
+        {
+            var cube = poolTransform.GetChild(i).GetComponent<CubePickup>();
+            if (cube is null) continue;
+            cube.manager = this;
+            pool.Add(cube);
+        }
+    }
+
+    protected override void Start()
+    {
+        player = Locator.Get<FPSPlayer>();
+        pointSystem = Locator.Get<PointSystemManager>();
+    }
+
+    /// <summary>Throws <see cref="CubesPerEnemy"/> cubes at <paramref name="at"/> in colours of <paramref name="material"/>'s skin.</summary>
+    public void SpawnBlocks(Vector3 at, Material material)
+    {
+        if (!player.IsAlive()) player = Locator.Get<FPSPlayer>();
+        if (audioSource is not null && explosionSound is not null) audioSource.PlayOneShot(explosionSound);
+        var skin = material.mainTexture as Texture2D;
+        int stepX = skin is not null ? skin.width / 64 : 0, stepY = skin is not null ? skin.height / 32 : 0;
+        int launched = 0;
+        for (int i = 0; i < pool.Count && launched < CubesPerEnemy; i++)
+        {
+            var cube = pool[i];
+            if (!cube.IsAlive() || cube.gameObject.activeSelf) continue;
+            cube.ActivateCube(at, GetColorFromTexture(skin, stepX, stepY));
+            launched++;
+        }
+        for (; launched < CubesPerEnemy; launched++)
+        {
+            if (CubePrefab is null) continue;
+            var copy = Instantiate(CubePrefab, poolTransform);
+            var cube = copy.GetComponent<CubePickup>();
+            if (cube is null) continue;
+            pool.Add(cube);
+            cube.manager = this;
+            cube.ActivateCube(at, GetColorFromTexture(skin, stepX, stepY));
+        }
+    }
+
+    /// <summary>One pixel of a random 8x8 cell of row 0, 1 or 3 of a 64x32-cell skin; white without a skin.</summary>
+    public static Color GetColorFromTexture(Texture2D? skin, int stepX, int stepY)
+    {
+        if (skin is null) return Color.White;
+        int row = GameRandom.Range(0, 3);
+        if (row == 2) row = 3;
+        int column = row switch { 0 => GameRandom.Range(1, 3), 1 => GameRandom.Range(0, 4), _ => GameRandom.Range(0, 6) };
+        int u = GameRandom.Range(0, 8), v = GameRandom.Range(0, 8);
+        return skin.GetPixel(stepX * (column * 8 + u), stepY * (row * 8 + v));
+    }
+
+    public void PlaySound()
+    {
+        if (audioSource is not null && pickupSound is not null) audioSource.PlayOneShot(pickupSound);
+    }
+}
