@@ -112,8 +112,8 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     /// <summary>
     /// The control the selection moves to in a screen direction (x right, y down): among the other enabled,
     /// interactable, navigable controls, the one whose centre lies that way and scores best on closeness and
-    /// alignment (the cosine over the distance), measured from the edge of this control on that side (so a
-    /// neighbour beside it is not "below" for lying a little lower); null when none lies that way.
+    /// alignment (the cosine over the distance to the nearest point of its rectangle), measured from the edge of
+    /// this control on that side (so a neighbour beside it is not "below" for lying a little lower); null when none lies that way.
     /// </summary>
     public Selectable? FindSelectable(Vector2 direction)
     {
@@ -127,10 +127,12 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         {
             var s = all[i];
             if (ReferenceEquals(s, this) || s.IsDestroyed || !s.IsActive() || !s.IsInteractable() || s.navigationMode == NavigationMode.None) continue;
-            var offset = Centre(s) - from;
-            float along = Vector2.Dot(direction, offset);
-            if (along <= 0f) continue;
-            float score = along / offset.LengthSquared();
+            if (Vector2.Dot(direction, Centre(s) - from) <= 0f) continue;
+            // Scored to the nearest point of its rectangle: a wide button just below is nearer than a small
+            // one further down that happens to line up with this one's middle.
+            var offset = Nearest(s, from) - from;
+            float along = MathF.Max(Vector2.Dot(direction, offset), 0.5f);
+            float score = along / MathF.Max(offset.LengthSquared(), 0.25f);
             if (score > bestScore)
             {
                 bestScore = score;
@@ -151,6 +153,14 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
             direction.X == 0f ? float.PositiveInfinity : half.X / MathF.Abs(direction.X),
             direction.Y == 0f ? float.PositiveInfinity : half.Y / MathF.Abs(direction.Y));
         return new Vector2(r.x, r.y) + half + direction * scale;
+    }
+
+    private static Vector2 Nearest(Selectable s, Vector2 point)
+    {
+        var rt = s.gameObject.GetComponent<RectTransform>();
+        if (rt is null) return Vector2.Zero;
+        var r = rt.screenRect;
+        return new Vector2(Math.Clamp(point.X, r.x, r.x + r.width), Math.Clamp(point.Y, r.y, r.y + r.height));
     }
 
     private static Vector2 Centre(Selectable s)
