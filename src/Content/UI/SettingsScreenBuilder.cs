@@ -65,6 +65,8 @@ public static class SettingsScreenBuilder
         var close = CubeLook.Button(p, "Close", "CLOSE", CubeLook.Brick, 38);
         UiFactory.Place(Rect(close), new Vector2(0.5f, 0f), new Vector2(390f, 60f), new Vector2(240f, 100f));
         close.onClick.Add(settings, nameof(SettingsManager.CloseButtonClicked));
+        // Keys and pad start at the top: the arrows step the sliders and go down to the buttons.
+        screen.gameObject.AddComponent<FirstSelection>().first = root.m_MovementSlider.gameObject;
 
         screen.gameObject.SetActive(false);
         return settings;
@@ -97,6 +99,7 @@ public static class SettingsScreenBuilder
         var close = CubeLook.Button(panel.transform, "Close", "CLOSE", CubeLook.Brick, 38);
         UiFactory.Place(Rect(close), new Vector2(0.5f, 0f), new Vector2(500f, 60f), new Vector2(300f, 100f));
         close.onClick.Add(component, nameof(PrivacyPolicyScreen.Close));
+        screen.gameObject.AddComponent<FirstSelection>().first = close.gameObject;
         screen.gameObject.SetActive(false);
         return component;
     }

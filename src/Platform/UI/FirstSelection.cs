@@ -5,18 +5,22 @@ namespace Cubefall.Platform.UI;
 
 /// <summary>
 /// Names a screen's first selection: while the screen is shown, <see cref="first"/> is the event system's first
-/// selection and is selected as the screen appears, so the keyboard and pad start there; hiding the screen lets go
-/// of both when they are still its own.
+/// selection and is selected as the screen appears, so the keyboard and pad start there; hiding the screen hands both back to
+/// the screen it lay over when they are still its own.
 /// </summary>
 public sealed class FirstSelection : Behaviour
 {
     /// <summary>The control the keyboard starts on.</summary>
     public GameObject? first;
 
+    // The screen under this one (a popup over the menu): its first selection comes back when this one hides.
+    private GameObject? _under;
+
     protected override void OnEnable()
     {
         if (first is null) return;
         var system = EventSystem.current;
+        if (!ReferenceEquals(system.firstSelectedGameObject, first)) _under = system.firstSelectedGameObject;
         system.firstSelectedGameObject = first;
         system.SetSelectedGameObject(first);
     }
@@ -24,8 +28,13 @@ public sealed class FirstSelection : Behaviour
     protected override void OnDisable()
     {
         var system = EventSystem.current;
-        if (first is not null && ReferenceEquals(system.firstSelectedGameObject, first)) system.firstSelectedGameObject = null;
+        var under = _under is not null && _under.IsAlive() && _under.activeInHierarchy ? _under : null;
+        _under = null;
+        if (first is not null && ReferenceEquals(system.firstSelectedGameObject, first)) system.firstSelectedGameObject = under;
         var selected = system.currentSelectedGameObject;
-        if (selected is not null && selected.transform.IsChildOf(transform)) system.SetSelectedGameObject(null);
+        if (selected is null || !selected.transform.IsChildOf(transform)) return;
+        // Keys and pad carry on where the screen below starts; a mouse player gets no frame he did not ask for.
+        if (under is not null && system.SelectionHighlighted) system.SetSelectedGameObject(under);
+        else system.SetSelectedGameObject(null);
     }
 }

@@ -127,7 +127,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         {
             var s = all[i];
             if (ReferenceEquals(s, this) || s.IsDestroyed || !s.IsActive() || !s.IsInteractable() || s.navigationMode == NavigationMode.None) continue;
-            if (Vector2.Dot(direction, Centre(s) - from) <= 0f) continue;
+            if (Vector2.Dot(direction, Centre(s) - from) <= 0f || Covered(s)) continue;
             // Scored to the nearest point of its rectangle: a wide button just below is nearer than a small
             // one further down that happens to line up with this one's middle.
             var offset = Nearest(s, from) - from;
@@ -153,6 +153,21 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
             direction.X == 0f ? float.PositiveInfinity : half.X / MathF.Abs(direction.X),
             direction.Y == 0f ? float.PositiveInfinity : half.Y / MathF.Abs(direction.Y));
         return new Vector2(r.x, r.y) + half + direction * scale;
+    }
+
+    [ThreadStatic] private static List<Graphic>? _hits;
+
+    /// <summary>
+    /// True when a press on the control's middle would land on something over it (a popup's dimmer over the
+    /// menu): the arrows stay on what the pointer could reach.
+    /// </summary>
+    private static bool Covered(Selectable s)
+    {
+        var hits = _hits ??= new List<Graphic>(8);
+        CanvasDrawer.GraphicsAt(Centre(s), hits);
+        if (hits.Count == 0) return false;
+        var top = hits[0].transform;
+        return !top.IsChildOf(s.transform);
     }
 
     private static Vector2 Nearest(Selectable s, Vector2 point)

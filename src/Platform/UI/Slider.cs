@@ -119,6 +119,22 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 
     private bool Horizontal => _direction is Direction.LeftToRight or Direction.RightToLeft;
 
+    /// <summary>
+    /// An arrow along the slider's axis (screen x right, y down) steps the value a tenth of the range (at least
+    /// one for whole numbers) instead of moving the selection; true when it did. Arrows across it move on.
+    /// </summary>
+    internal bool Step(Vector2 direction)
+    {
+        if (!IsInteractable()) return false;
+        float along = Horizontal ? direction.X : -direction.Y;
+        if (along == 0f) return false;
+        if (_direction is Direction.RightToLeft or Direction.TopToBottom) along = -along;
+        float step = (_maxValue - _minValue) * 0.1f;
+        if (_wholeNumbers) step = MathF.Max(1f, MathF.Round(step));
+        value = value + MathF.Sign(along) * step;
+        return true;
+    }
+
     private bool Reversed => _direction is Direction.RightToLeft or Direction.TopToBottom;
 
     private float ClampValue(float input)

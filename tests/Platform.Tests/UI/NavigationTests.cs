@@ -172,6 +172,49 @@ public class NavigationTests
         Assert.Equal(0, Framed("Mid") + Framed("Top"));
     }
 
+    [Fact]
+    public void A_popup_keeps_the_arrows_to_itself_its_slider_steps_and_closing_it_hands_back_the_screen_below()
+    {
+        using var host = new HeadlessHost();
+        var screen = new Screen();
+        var menu = screen.Buttons["Mid"].gameObject.transform.parent!.gameObject;
+        var start = menu.AddComponent<FirstSelection>();
+        start.enabled = false;
+        start.first = screen.Buttons["Mid"].gameObject;
+        start.enabled = true;
+        var popup = UiFixture.Image(UiFixture.Canvas("Popup", 10), "Dim", new Rect(0, 0, 1920, 1080));
+        var slider = UiFixture.Image(popup, "Volume", new Rect(760, 300, 400, 60)).gameObject.AddComponent<Slider>();
+        slider.maxValue = 10f;
+        slider.wholeNumbers = true;
+        slider.value = 5f;
+        var ok = UiFixture.Image(popup, "Ok", new Rect(860, 700, 200, 100)).gameObject.AddComponent<Button>();
+        popup.gameObject.AddComponent<FirstSelection>().first = slider.gameObject;
+        popup.gameObject.SetActive(false);
+        host.Step();
+        Assert.Equal("Mid", screen.Selected);
+
+        popup.gameObject.SetActive(true);
+        host.Step();
+        Assert.Equal("Volume", screen.Selected);
+        Tap(host, KeyCode.RightArrow);
+        Tap(host, KeyCode.RightArrow);
+        Tap(host, KeyCode.LeftArrow);
+        Assert.Equal(6f, slider.value);
+        Tap(host, KeyCode.UpArrow); // Top lies that way, under the popup's dimmer
+        Assert.Equal("Volume", screen.Selected);
+        Tap(host, KeyCode.DownArrow);
+        Assert.Equal("Ok", screen.Selected);
+        Tap(host, KeyCode.LeftArrow);
+        Assert.Equal("Ok", screen.Selected);
+
+        popup.gameObject.SetActive(false);
+        host.Step();
+        Assert.Equal("Mid", screen.Selected);
+        Assert.Same(screen.Buttons["Mid"].gameObject, EventSystem.current.firstSelectedGameObject);
+        Tap(host, KeyCode.UpArrow);
+        Assert.Equal("Top", screen.Selected);
+    }
+
     private static int Count(Cubefall.Platform.Rendering.DrawList frame, Component source)
     {
         int n = 0;

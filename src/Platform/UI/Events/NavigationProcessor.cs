@@ -9,8 +9,8 @@ namespace Cubefall.Platform.UI.Events;
 /// <summary>
 /// Keyboard and gamepad navigation at the input phase, after the pointers: the arrow keys, the direction pad and
 /// the left stick move the selection to the nearest interactable control that way; held, the move repeats after
-/// half a second, ten times a second. "Submit" (Enter, pad A) clicks the selection. With nothing selected, the
-/// first press selects the screen's first selection instead of moving.
+/// half a second, ten times a second; along a selected slider they step its value. "Submit" (Enter, pad A) clicks
+/// the selection. With nothing selected, the first press selects the screen's first selection instead of moving.
 /// </summary>
 internal sealed class NavigationProcessor : IFrameSystem
 {
@@ -59,6 +59,7 @@ internal sealed class NavigationProcessor : IFrameSystem
         if (move)
         {
             var from = selected.GetComponent<Selectable>();
+            if (from is Slider slider && slider.Step(direction)) return;
             var next = from?.FindSelectable(direction);
             if (next is not null) system.SelectByNavigation(next.gameObject);
             return;
