@@ -18,6 +18,7 @@ internal static class CanvasDrawer
     {
         public readonly List<Canvas> Sorted = new(16);
         public readonly List<Graphic> DrawnTargets = new(128);
+        public readonly List<Graphic> Hits = new(8);
     }
 
     private static State S => EngineRuntime.Current.CanvasDrawer;
@@ -26,6 +27,9 @@ internal static class CanvasDrawer
 
     /// <summary>Raycast-target graphics in the order they were drawn last frame (the last is on top).</summary>
     internal static List<Graphic> DrawnTargets => S.DrawnTargets;
+
+    /// <summary>A list to reuse for <see cref="GraphicsAt"/> where a frame asks it now and then (navigation).</summary>
+    internal static List<Graphic> HitScratch => S.Hits;
 
     /// <summary>Clears last frame's hit targets; the cameras (world canvases) and the screen canvases add this frame's.</summary>
     public static void BeginFrame() => DrawnTargets.Clear();

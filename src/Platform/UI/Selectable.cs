@@ -155,15 +155,13 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         return new Vector2(r.x, r.y) + half + direction * scale;
     }
 
-    [ThreadStatic] private static List<Graphic>? _hits;
-
     /// <summary>
     /// True when a press on the control's middle would land on something over it (a popup's dimmer over the
     /// menu): the arrows stay on what the pointer could reach.
     /// </summary>
     private static bool Covered(Selectable s)
     {
-        var hits = _hits ??= new List<Graphic>(8);
+        var hits = CanvasDrawer.HitScratch;
         CanvasDrawer.GraphicsAt(Centre(s), hits);
         if (hits.Count == 0) return false;
         var top = hits[0].transform;
