@@ -11,7 +11,8 @@ namespace Cubefall.Platform.Physics;
 /// before every step and every query, so that objects changed anywhere in the frame are seen where they are.
 /// One step (once per <c>FramePhase.PhysicsStep</c>): flush → joints and rigid-body inputs (forces, moves,
 /// kinematic targets) → engine step (contacts take their materials' friction and bounce before each substep) →
-/// dynamic bodies written back to their transforms → trigger and collision events delivered. Single-threaded, so a run repeats exactly.
+/// dynamic bodies written back to their transforms → trigger and collision events delivered. Single-threaded, with
+/// the engine solving in its repeatable order, so a run repeats exactly in any process.
 /// </summary>
 internal sealed class PhysicsWorld
 {
@@ -72,6 +73,9 @@ internal sealed class PhysicsWorld
         {
             AllowDeactivation = true,
             SubstepCount = 2,
+            // The regular solver takes contacts in the order of the engine's pair table, which is hashed with the
+            // process's own random seed: the same run would play out differently in another process.
+            SolveMode = Jitter2.SolveMode.Deterministic,
         };
         Surfaces = new ContactMaterials(this);
         var filter = new ContactFilter(Surfaces);
