@@ -36,8 +36,11 @@ public static class PopupCanvasBuilder
 
         DeathPopupBuilder.Build(c, root);
 
-        var ammo = Card(c, "EarnAmmoPopup", "OUT OF AMMO", CubeLook.Gold, "Watch a short video to refill your weapon.");
-        root.m_EarnAmmoButton = ammo.AddComponent<EarnAmmoScript>();
+        var ammo = Card(c, "EarnAmmoPopup", "OUT OF AMMO", CubeLook.Gold, "Click, tap or press T to watch a short video and refill your weapon.");
+        var earn = ammo.AddComponent<EarnAmmoScript>();
+        root.m_EarnAmmoButton = earn;
+        var press = ammo.transform.Find("Panel")!.gameObject.AddComponent<Button>();
+        press.onClick.AddListener(earn.RewardAmmo);
         ammo.SetActive(false);
 
         root.rateUs = RateUsPopupBuilder.Build(c);
