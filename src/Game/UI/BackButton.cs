@@ -74,10 +74,10 @@ public static class BackButton
                 SceneManagement.Load(SceneNames.Menu);
                 break;
             case SceneNames.WeaponUpgrade:
-                // Without a registered shop screen there is nothing to close; the menu still loads.
+                // The shop's Close loads the menu itself, once; only without a shop does the key load it.
                 var shop = Locator.Get<UIWeaponUpgradeScreen>();
                 if (shop is not null) shop.Close();
-                SceneManagement.Load(SceneNames.Menu);
+                else SceneManagement.Load(SceneNames.Menu);
                 break;
         }
     }

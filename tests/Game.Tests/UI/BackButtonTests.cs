@@ -50,10 +50,25 @@ public class BackButtonTests
         world.Root.gameObject.SetActive(false); // the menu hides the root on the way into the shop
         world.Host.Step();
         BackButton.Press();
-        world.Host.Step();
+        world.Host.StepSeconds(5); // the shop loads the menu behind the loading overlay
         Assert.True(world.Root.gameObject.activeSelf);
         Assert.Equal("Menu", world.ActiveScene);
         Assert.True(world.Root.m_MenuCanvas!.activeInHierarchy);
+    }
+
+    [Fact]
+    public void Back_pressed_again_while_the_shop_closes_loads_the_menu_once()
+    {
+        using var world = new InterfaceWorld("WeaponUpgrade");
+        new GameObject("Shop").AddComponent<UIWeaponUpgradeScreen>();
+        world.Host.Step();
+        int menuLoads = 0;
+        Platform.Scenes.SceneManager.SceneLoaded += (scene, _) => { if (scene.Name == "Menu") menuLoads++; };
+        BackButton.Press();
+        BackButton.Press();
+        world.Host.StepSeconds(5);
+        Assert.Equal("Menu", world.ActiveScene);
+        Assert.Equal(1, menuLoads);
     }
 
     [Fact]
