@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Cubefall.Game.Core;
 using Cubefall.Game.Player;
 using Cubefall.Game.Services;
@@ -22,8 +21,6 @@ public class UIWeaponUpgradeScreen : Behaviour, AdStatusCallback
 {
     /// <summary>The developer aid that hands out 100 cubes exists only with this setting on.</summary>
     public const string MagicButtonSetting = "shop.magicButton";
-
-    private static readonly Regex WordBreak = new("([a-z])([A-Z])", RegexOptions.CultureInvariant);
 
     public int rewardedCubes = 250;
     public Text? weaponName, UICurrency, UIWeaponCost;
@@ -88,7 +85,17 @@ public class UIWeaponUpgradeScreen : Behaviour, AdStatusCallback
     private UIWeapon? Selected => page?.Selected;
 
     /// <summary>"HuntingRifle" is shown as "Hunting Rifle"; "AK47" stays as it is.</summary>
-    public static string DisplayName(WeaponID id) => WordBreak.Replace(id.ToString(), "$1 $2");
+    public static string DisplayName(WeaponID id)
+    {
+        string name = id.ToString();
+        var shown = new System.Text.StringBuilder(name.Length + 4);
+        for (int i = 0; i < name.Length; i++)
+        {
+            if (i > 0 && char.IsAsciiLetterLower(name[i - 1]) && char.IsAsciiLetterUpper(name[i])) shown.Append(' ');
+            shown.Append(name[i]);
+        }
+        return shown.ToString();
+    }
 
     public void UpdateBlockCurrencyText()
     {
