@@ -33,6 +33,11 @@ public static class MenuCanvasBuilder
         menu.tutorialButton = MainButton(c, "Tutorial", "TUTORIAL", CubeLook.Sky, 44, new Vector2(-225f, -250f), new Vector2(420f, 112f));
         menu.weaponButton = MainButton(c, "WeaponShop", "WEAPON SHOP", CubeLook.Gold, 44, new Vector2(225f, -250f), new Vector2(420f, 112f));
 
+        MainButton(c, "Daily", "DAILY", CubeLook.Brick, 40, new Vector2(-225f, -362f), new Vector2(420f, 84f))
+            .onUp.Add(menu, nameof(UIMenu.OpenDailyReward));
+        MainButton(c, "Spin", "SPIN", CubeLook.PanelLight, 40, new Vector2(225f, -362f), new Vector2(420f, 84f))
+            .onUp.Add(menu, nameof(UIMenu.OpenSpinWheel));
+
         // The keyboard and pad start on Play: Enter (pad A) plays, the arrows move over the buttons.
         canvas.gameObject.AddComponent<FirstSelection>().first = menu.playButton.gameObject;
 
@@ -49,6 +54,8 @@ public static class MenuCanvasBuilder
         SmallButton(bottomRight, "Rate", "RATE", new Vector2(-40f, 40f), 200f, new Vector2(1f, 0f));
         SmallButton(bottomRight, "MoreGames", "MORE GAMES", new Vector2(-270f, 40f), 320f, new Vector2(1f, 0f))
             .onClick.Add(menu, nameof(UIMenu.MoreGamesButton));
+
+        menu.dailyReward = Shop.DailyPanelBuilder.Build(c).gameObject; // over the menu's buttons
 
         canvas.gameObject.SetActive(false);
         return menu;
