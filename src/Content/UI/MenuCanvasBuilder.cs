@@ -35,8 +35,6 @@ public static class MenuCanvasBuilder
 
         MainButton(c, "Daily", "DAILY", CubeLook.Brick, 40, new Vector2(-225f, -362f), new Vector2(420f, 84f))
             .onUp.Add(menu, nameof(UIMenu.OpenDailyReward));
-        MainButton(c, "Spin", "SPIN", CubeLook.PanelLight, 40, new Vector2(225f, -362f), new Vector2(420f, 84f))
-            .onUp.Add(menu, nameof(UIMenu.OpenSpinWheel));
 
         // The keyboard and pad start on Play: Enter (pad A) plays, the arrows move over the buttons.
         canvas.gameObject.AddComponent<FirstSelection>().first = menu.playButton.gameObject;
