@@ -29,8 +29,52 @@ public static class LevelEnemies
         var copy = LevelVolumes.Copy(template, Registry().transform, name + " " + o.X + "," + o.Z, at, LevelObjectPlacer.Yaw(o.Kind, 180f));
         var enemy = copy.GetComponent<Enemy>()!;
         if (o.Kind.Get("behaviour", "idle") == "roam") enemy.behaviour.type = Enemy.BehaviourType.Roam;
+        if (o.Kind.Get("to", "") == "goal") copy.AddComponent<assignEnemy>();
         return copy;
     }
+
+    /// <summary>The goal enemies marked <c>to=goal</c> walk to: a trigger 5 columns wide (an enemy stopping 2 m off is inside) that hurts the player when one arrives.</summary>
+    public static GameObject Goal(LevelMap map, LevelObject o, Transform parent)
+    {
+        var go = new GameObject("EnemyGoal " + o.X + "," + o.Z) { Layer = IgnoreRaycastLayer };
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = LevelObjectPlacer.ColumnCentre(map, o.X, o.Z, o.GroundHeight * map.CubeSize + 1f);
+        var box = go.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new System.Numerics.Vector3(5f, 2f, 5f) * map.CubeSize;
+        go.AddComponent<EnemyGoalController>().damageMultiplier = o.Kind.Number("multiplier", 1f, 0f, 100f);
+        return go;
+    }
+
+    /// <summary>
+    /// A spawner of enemies of kind <c>enemy</c> (soldier, archer, spider) at four points round its column, one
+    /// every <c>time</c> seconds (5), at most <c>max</c> alive (8).
+    /// </summary>
+    public static GameObject Spawner(LevelMap map, LevelObject o, Transform parent)
+    {
+        var go = new GameObject("EnemySpawner " + o.X + "," + o.Z);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = LevelObjectPlacer.ColumnCentre(map, o.X, o.Z, o.GroundHeight * map.CubeSize);
+        float step = map.CubeSize * 1.5f;
+        foreach (var (dx, dz) in new[] { (1f, 0f), (-1f, 0f), (0f, 1f), (0f, -1f) })
+        {
+            var point = new GameObject("Point");
+            point.transform.SetParent(go.transform, false);
+            point.transform.localPosition = new System.Numerics.Vector3(dx * step, 0f, dz * step);
+        }
+        var spawner = go.AddComponent<AgentSpawner>();
+        spawner.agentPrefab = o.Kind.Get("enemy", "soldier") switch
+        {
+            "spider" => EnemyTemplates.Spider,
+            "archer" => EnemyTemplates.Archer,
+            _ => EnemyTemplates.Soldier,
+        };
+        spawner.spawnInterval = o.Kind.Number("time", 5f, 0.5f, 3600f);
+        spawner.maxAlive = (int)o.Kind.Number("max", 8f, 1f, 64f);
+        return go;
+    }
+
+    private const int IgnoreRaycastLayer = 2;
 
     /// <summary>The scene's registry, with its kill-streak counter; arrows pass through enemies.</summary>
     public static EnemyManager Registry()

@@ -36,6 +36,11 @@ public static class HudCanvasBuilder
         streak.gameObject.SetActive(false);
         root.killStreakText = streak.gameObject;
 
+        // Arrows at the screen's edge toward what is added to it (the wave mode's enemies); dead ones are taken off.
+        var arrows = CubeLook.Group(hud, "OffScreenArrows");
+        UiFactory.Stretch(arrows);
+        arrows.gameObject.AddComponent<OffScreenIndicator>();
+
         var buttons = CubeLook.Group(hud, "GamePlayButtons");
         UiFactory.Stretch(buttons);
         root.m_GamePlayButtons = buttons.gameObject;

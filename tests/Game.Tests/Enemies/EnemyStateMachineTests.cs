@@ -76,7 +76,8 @@ public class EnemyStateMachineTests
         host.Step(2);
         Assert.True(shot.gameObject.IsAlive(), "the spider went before its blast");
         Assert.True(shot.explosion!.detonated);
-        host.RunUntil(() => !shot.gameObject.IsAlive(), 600);
+        // A killing hit may start bullet time, which stretches the blast's sound; the body goes when it ends.
+        host.RunUntil(() => !shot.gameObject.IsAlive(), 60 * 40);
         Assert.True(shot.explosion.audioPlayed || !shot.gameObject.IsAlive());
     }
 

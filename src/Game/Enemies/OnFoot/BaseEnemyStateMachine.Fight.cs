@@ -136,7 +136,7 @@ public partial class BaseEnemyStateMachine
         if (SceneManagement.Name.Contains("Sniper", StringComparison.Ordinal))
         {
             Debug.Log("Remove Arrow offscreen indicator for: " + e.gameObject.Name);
-            if (!e.OffScreenScript.IsAlive()) e.OffScreenScript = FindObjectOfType<Platform.UI.OffScreenIndicator>();
+            if (!e.OffScreenScript.IsAlive()) e.OffScreenScript = FindObjectOfType<Platform.UI.OffScreenIndicator>(includeInactive: true);
             Debug.Log("OffScreenScript check: " + (e.OffScreenScript.IsAlive() ? e.OffScreenScript!.gameObject.Name : "null"));
             if (!e.OffScreenScript.IsAlive()) Debug.Log("OffScreenScript NotFound or null");
             else e.OffScreenScript!.Remove(e.gameObject);

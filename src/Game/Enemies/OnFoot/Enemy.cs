@@ -87,7 +87,7 @@ public partial class Enemy : BaseEnemy
         if (stats is null) return;
         stats.onDamageTaken.AddListener(Damage);
         stats.onNoMoreHealth.AddListener(Dead);
-        if (!SceneManagement.Name.Contains("Sniper", StringComparison.Ordinal)) OffScreenScript = FindObjectOfType<OffScreenIndicator>();
+        if (!SceneManagement.Name.Contains("Sniper", StringComparison.Ordinal)) OffScreenScript = FindObjectOfType<OffScreenIndicator>(includeInactive: true);
     }
 
     protected override void Update()
