@@ -13,6 +13,7 @@ internal sealed class CollisionTracker
 {
     private readonly PhysicsWorld _world;
     private readonly PairTable _table = new(triggers: false);
+    private readonly List<ContactOrder> _order = new();
 
     public CollisionTracker(PhysicsWorld world) => _world = world;
 
@@ -24,11 +25,16 @@ internal sealed class CollisionTracker
     {
         _table.BeginStep();
         var owners = _world.ShapeOwners;
-        // Only awake contacts: the pairs of sleeping bodies rest in the table untouched until they wake.
+        // Only awake contacts: the pairs of sleeping bodies rest in the table untouched until they wake. They are
+        // read in the order of their shapes, not the engine's: that follows its hashed pair table, which differs
+        // from one process to the next, and it would decide which pair met first and the order of the points.
         var contacts = _world.Jitter.RawData.ActiveContacts;
-        for (int i = 0; i < contacts.Length; i++)
+        _order.Clear();
+        for (int i = 0; i < contacts.Length; i++) _order.Add(new ContactOrder(contacts[i].Key.Key1, contacts[i].Key.Key2, i));
+        _order.Sort(ContactOrder.ByShapes);
+        for (int n = 0; n < _order.Count; n++)
         {
-            ref ContactData cd = ref contacts[i];
+            ref ContactData cd = ref contacts[_order[n].Index];
             // A contact the solver used this step counts even when the bodies' motion broke it by the step's end
             // (a body standing on a moving kinematic platform loses and regains its points every step).
             uint used = (cd.UsageMask | (cd.UsageMask >> 4)) & ContactData.MaskContactAll;
@@ -105,5 +111,12 @@ internal sealed class CollisionTracker
         if (body?.Rigidbody is not null) return body.Rigidbody.VelocityBeforeStep;
         if (collider is CharacterController controller) return controller.velocity;
         return Vector3.Zero;
+    }
+
+    /// <summary>Where a contact sits in the engine's list, with its two shapes' ids to sort by.</summary>
+    private readonly record struct ContactOrder(ulong First, ulong Second, int Index)
+    {
+        public static readonly Comparison<ContactOrder> ByShapes = (a, b) =>
+            a.First != b.First ? a.First.CompareTo(b.First) : a.Second.CompareTo(b.Second);
     }
 }

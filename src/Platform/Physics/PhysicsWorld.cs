@@ -59,6 +59,10 @@ internal sealed class PhysicsWorld
 
     private int _joined;
     private static readonly Comparison<Rigidbody> ByJoinOrder = (a, b) => a.JoinOrder.CompareTo(b.JoinOrder);
+    private static readonly Comparison<PhysicsBody> ByCreation = (a, b) => a.Jitter.RigidBodyId.CompareTo(b.Jitter.RigidBodyId);
+
+    /// <summary>The bodies awake after the last step, in the order they were made (see <see cref="CollectAwake"/>).</summary>
+    public readonly List<PhysicsBody> AwakeBodies = new();
 
     /// <summary>Character controllers and kinematic rigid bodies: movers that count as awake whatever the engine says.</summary>
     public readonly List<PhysicsBody> KinematicMovers = new();
@@ -355,12 +359,13 @@ internal sealed class PhysicsWorld
         for (int i = 0; i < _stepped.Count; i++) _stepped[i].PreStep(dt);
 
         Jitter.Step(dt, false);
+        CollectAwake();
         // Bodies the step woke (something hit them) write their poses too, and their pairs are looked at again.
-        var awake = Jitter.RigidBodies.Active;
+        var awake = AwakeBodies;
         bool added = false;
-        for (int i = 0; i < awake.Length; i++)
+        for (int i = 0; i < awake.Count; i++)
         {
-            if (awake[i].Tag is not PhysicsBody woken) continue;
+            var woken = awake[i];
             if (woken.RestingTriggerPairs is { Count: > 0 } || woken.RestingCollisionPairs is { Count: > 0 }) WakePairsOf(woken);
             if (woken.Rigidbody is { } rigidbody && rigidbody.SteppedIn != StepCount)
             {
@@ -386,6 +391,20 @@ internal sealed class PhysicsWorld
         _triggers.Deliver();
         _collisions.Deliver();
         RethrowHeldFailure();
+    }
+
+    /// <summary>
+    /// The engine's bodies awake after the step, in the order they were made. The engine's own list is in the order
+    /// its islands woke, which follows its hashed pair table and so differs from one process to the next; pairs are
+    /// woken and triggers searched in this order instead, so events come in the same order in every run.
+    /// </summary>
+    private void CollectAwake()
+    {
+        AwakeBodies.Clear();
+        var active = Jitter.RigidBodies.Active;
+        for (int i = 0; i < active.Length; i++)
+            if (active[i].Tag is PhysicsBody body) AwakeBodies.Add(body);
+        AwakeBodies.Sort(ByCreation);
     }
 
     /// <summary>

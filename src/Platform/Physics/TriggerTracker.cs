@@ -34,9 +34,9 @@ internal sealed class TriggerTracker
     {
         _table.BeginStep();
         _sweepStamp++;
-        var awake = _world.Jitter.RigidBodies.Active;
-        for (int i = 0; i < awake.Length; i++)
-            if (awake[i].Tag is PhysicsBody body && body.IsMover) Sweep(body);
+        var awake = _world.AwakeBodies;
+        for (int i = 0; i < awake.Count; i++)
+            if (awake[i].IsMover) Sweep(awake[i]);
         var kinematic = _world.KinematicMovers;
         for (int i = 0; i < kinematic.Count; i++) Sweep(kinematic[i]);
         var moved = _world.MovedBodies;
