@@ -34,6 +34,7 @@ public static class BuildList
         new WeaponRangeScene(),
         new LoadingSampleScene(),
         new EnemyArenaScene(),
+        new VehicleYardScene(),
         new PhysicsDropScene(),
     };
 

@@ -31,4 +31,5 @@ public static class SceneNames
     public const string LoadingSample = "LoadingSample";
     public const string PhysicsDrop = "PhysicsDrop";
     public const string EnemyArena = "EnemyArena";
+    public const string VehicleYard = "VehicleYard";
 }

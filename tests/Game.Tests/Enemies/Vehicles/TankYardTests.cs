@@ -1,0 +1,136 @@
+using System.Numerics;
+using Cubefall.Content.Scenes;
+using Cubefall.Content.Vehicles;
+using Cubefall.Game.Enemies.Vehicles;
+using Cubefall.Game.Flow;
+using Cubefall.Game.Player;
+using Cubefall.Game.Player.Health;
+using Cubefall.Game.Tests.Content;
+using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Maths;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Physics;
+using Cubefall.Platform.Timing;
+using S = Cubefall.Game.Enemies.Vehicles.TankStateController.AIStates;
+
+namespace Cubefall.Game.Tests.Enemies.Vehicles;
+
+public class TankYardTests
+{
+    private sealed record Yard(HeadlessHost Host, FPSPlayer Player, Transform Tank, TankStateController States, AttackController Attack, TankDamaged Damaged, Stats HitBox);
+
+    private static Yard Open(HeadlessHost host)
+    {
+        GameStart.At(VehicleYardScene.SceneName);
+        host.Step(2);
+        var states = EngineObject.FindObjectOfType<TankStateController>()!;
+        var box = states.transform.Find(VehicleTemplates.HitBoxName)!.GetComponent<Stats>()!;
+        // The player lands and the level's start-up settles (its first seconds give him his full health).
+        host.StepSeconds(3);
+        return new Yard(host, EngineObject.FindObjectOfType<FPSPlayer>()!, states.transform, states, states.GetComponent<AttackController>()!, states.GetComponent<TankDamaged>()!, box);
+    }
+
+    /// <summary>Puts the tank <paramref name="metres"/> east of the player on open ground, facing him.</summary>
+    private static void FaceAt(Yard y, float metres)
+    {
+        var p = y.Player.transform.position;
+        y.Tank.GetComponent<Platform.Navigation.NavMeshAgent>()!.Warp(new Vector3(p.X + metres, y.Tank.position.Y, p.Z));
+        y.Tank.rotation = Rotation.Euler(0f, 270f, 0f);
+    }
+
+    [Fact]
+    public void Inside_its_fire_range_the_tank_halts_and_shells_the_player()
+    {
+        using var host = new HeadlessHost();
+        var y = Open(host);
+        FaceAt(y, 30f);
+        float hp = y.Player.hitPoints;
+        host.RunUntil(() => y.Player.hitPoints < hp, 60 * 40);
+        Assert.Equal(S._Firing, y.States.myAIState);
+        Assert.Equal(hp - y.Attack.damage, y.Player.hitPoints);
+        Assert.Equal(TankStateController.EngagedStoppingDistance, y.States._agent!.stoppingDistance);
+    }
+
+    [Fact]
+    public void Behind_cover_the_tank_keeps_firing_state_then_hunts_the_last_seen_place_then_patrols_again()
+    {
+        using var host = new HeadlessHost();
+        var y = Open(host);
+        FaceAt(y, 30f);
+        host.RunUntil(() => y.Attack.lastPlayerPos != Vector3.Zero, 60 * 5);
+        Assert.Equal(S._Firing, y.States.myAIState);
+        // A wall goes up between the muzzle and the player.
+        var p = y.Player.transform.position;
+        var wall = new GameObject("Cover");
+        wall.transform.position = new Vector3(p.X + 8f, p.Y, p.Z);
+        wall.AddComponent<BoxCollider>().size = new Vector3(1f, 20f, 30f);
+        host.StepSeconds(1);
+        Assert.True(y.Attack.isPlayerLost);
+        host.StepSeconds(8);
+        Assert.Equal(S._Firing, y.States.myAIState);
+        host.StepSeconds(1.5);
+        Assert.Equal(S._Searching, y.States.myAIState);
+        Assert.Equal(y.Attack.lastPlayerPos, y.Attack.GhostObject2!.position);
+        host.RunUntil(() => y.States.myAIState != S._Searching, 60 * 11);
+        Assert.NotEqual(S._Searching, y.States.myAIState);
+        Assert.False(y.States.isSearching);
+    }
+
+    [Fact]
+    public void Pause_and_bullet_time_hold_beside_a_tank()
+    {
+        using var host = new HeadlessHost();
+        var y = Open(host);
+        FaceAt(y, 30f);
+        Time.TimeScale = 0f;
+        host.Step(10);
+        Assert.Equal(0f, Time.TimeScale);
+        // Bullet time eases back by the weapon's own rule, not in one jump to the tank's 1.
+        Time.TimeScale = 0.15f;
+        host.Step(1);
+        Assert.InRange(Time.TimeScale, 0.15f, 0.2f);
+    }
+
+    [Fact]
+    public void Hits_on_the_hit_box_reach_the_tank_as_whole_points_flash_it_red_and_it_recovers_its_colour()
+    {
+        using var host = new HeadlessHost();
+        var y = Open(host);
+        float health = y.Damaged.health;
+        var colour = y.Damaged.OriginalColour;
+        y.HitBox.Damage(37.9f, Vector3.UnitZ, Vector3.Zero);
+        Assert.Equal(health - 37f, y.Damaged.health);
+        Assert.Equal(y.HitBox.maxHealth, y.HitBox.health);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), y.Damaged.tankRenderer!.material.color);
+        host.StepSeconds(0.6);
+        Assert.Equal(colour, y.Damaged.tankRenderer!.material.color);
+        y.Damaged.damageDealt = 2;
+        y.HitBox.Damage(10f, Vector3.UnitZ, Vector3.Zero);
+        Assert.Equal(health - 57f, y.Damaged.health);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void At_zero_health_the_tank_turns_black_throws_one_batch_of_cubes_and_goes_at_any_frame_rate(int fps)
+    {
+        using var host = new HeadlessHost(1.0 / fps);
+        var y = Open(host);
+        var cubes = EngineObject.FindObjectOfType<CubePickupManager>()!;
+        y.HitBox.Damage(1000f, Vector3.UnitZ, Vector3.Zero);
+        host.Step(1);
+        Assert.Equal(S._Death, y.States.myAIState);
+        Assert.Equal(new Color(0f, 0f, 0f, 1f), y.Damaged.tankRenderer!.material.color);
+        float after = y.Damaged.health;
+        y.HitBox.Damage(1000f, Vector3.UnitZ, Vector3.Zero);
+        Assert.Equal(after, y.Damaged.health);
+        host.StepSeconds(0.2);
+        Assert.True(y.Tank.gameObject.IsAlive());
+        host.StepSeconds(0.15);
+        Assert.False(y.Tank.gameObject.IsAlive());
+        int thrown = 0;
+        for (int i = 0; i < cubes.pool.Count; i++) if (cubes.pool[i].gameObject.activeSelf) thrown++;
+        Assert.Equal(CubePickupManager.CubesPerEnemy, cubes.pool.Count);
+        Assert.InRange(thrown, 1, CubePickupManager.CubesPerEnemy);
+    }
+}
