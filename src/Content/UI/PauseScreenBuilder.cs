@@ -45,7 +45,10 @@ public static class PauseScreenBuilder
         BuildOtherGame(p, pause);
 
         float y = -730f;
-        Button(p, "Resume", "RESUME", CubeLook.Grass, new Vector2(-450f, y)).onClick.Add(pause, nameof(PauseManager.ClosePauseCanvas));
+        var resume = Button(p, "Resume", "RESUME", CubeLook.Grass, new Vector2(-450f, y));
+        resume.onClick.Add(pause, nameof(PauseManager.ClosePauseCanvas));
+        // Keys and pad start on RESUME: Enter plays on, Up reaches the weapon carousel.
+        screen.gameObject.AddComponent<FirstSelection>().first = resume.gameObject;
         Button(p, "Restart", "RESTART", CubeLook.Sky, new Vector2(-150f, y)).onClick.Add(pause, nameof(PauseManager.RestartLevel));
         Button(p, "Settings", "SETTINGS", CubeLook.Stone, new Vector2(150f, y));
         Button(p, "Menu", "MENU", CubeLook.Brick, new Vector2(450f, y)).onClick.Add(pause, nameof(PauseManager.ReturnToMenu));

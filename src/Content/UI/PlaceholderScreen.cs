@@ -39,6 +39,8 @@ public sealed class PlaceholderScreen
     {
         var button = CubeLook.Button(_buttons, name, text, face, 44);
         button.onClick.AddListener(onClick);
+        // The first button is where keys and pad start (the way back on most of these screens).
+        if (_count == 0) _buttons.gameObject.AddComponent<FirstSelection>().first = button.gameObject;
         _count++;
         for (int i = 0; i < _buttons.childCount; i++)
         {

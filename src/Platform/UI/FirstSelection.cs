@@ -10,8 +10,19 @@ namespace Cubefall.Platform.UI;
 /// </summary>
 public sealed class FirstSelection : Behaviour
 {
-    /// <summary>The control the keyboard starts on.</summary>
-    public GameObject? first;
+    private GameObject? _first;
+
+    /// <summary>The control the keyboard starts on; named while the screen shows, it is selected at once.</summary>
+    public GameObject? first
+    {
+        get => _first;
+        set
+        {
+            if (ReferenceEquals(_first, value)) return;
+            _first = value;
+            if (isActiveAndEnabled) OnEnable();
+        }
+    }
 
     // The screen under this one (a popup over the menu): its first selection comes back when this one hides.
     private GameObject? _under;
