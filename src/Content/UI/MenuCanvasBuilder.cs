@@ -94,6 +94,15 @@ public static class MenuCanvasBuilder
         UiFactory.Place(cube.rectTransform, new Vector2(0f, 0.5f), new Vector2(22f, 4f), new Vector2(52f, 52f));
         var count = CubeLook.Label(bar.transform, "Count", "0", 46, CubeLook.Ink, TextAnchor.MiddleRight);
         UiFactory.Place(count.rectTransform, new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(190f, 80f));
+        // Beside the balance: 500 cubes for a rewarded video. Pointer only: the arrows keep to the menu's own buttons.
+        var video = CubeLook.Button(header.transform, "WatchVideo", "+500", CubeLook.Grass, 38);
+        video.navigationMode = NavigationMode.None;
+        UiFactory.Place(video.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-360f, -40f), new Vector2(220f, 92f));
+        var mark = CubeLook.Block(video.transform, "VideoMark", CubeLook.Gold, 0f);
+        mark.raycastTarget = false;
+        UiFactory.Place(mark.rectTransform, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(40f, 30f));
+        UiFactory.Stretch(CubeLook.Label(mark.transform, "Play", ">", 26, CubeLook.Night).rectTransform);
+        video.onClick.AddListener(video.gameObject.AddComponent<Game.Flow.ShopListener>().OnWatchVideo);
         var listener = header.gameObject.AddComponent<HeaderBarListener>();
         listener.coinBar = bar.gameObject;
         listener.coinTxt = count;
