@@ -35,6 +35,8 @@ public static class MenuCanvasBuilder
 
         MainButton(c, "Daily", "DAILY", CubeLook.Brick, 40, new Vector2(-225f, -362f), new Vector2(420f, 84f))
             .onUp.Add(menu, nameof(UIMenu.OpenDailyReward));
+        MainButton(c, "Spin", "SPIN", CubeLook.PanelLight, 40, new Vector2(225f, -362f), new Vector2(420f, 84f))
+            .onUp.Add(menu, nameof(UIMenu.OpenSpinWheel));
 
         // The keyboard and pad start on Play: Enter (pad A) plays, the arrows move over the buttons.
         canvas.gameObject.AddComponent<FirstSelection>().first = menu.playButton.gameObject;
@@ -54,6 +56,7 @@ public static class MenuCanvasBuilder
             .onClick.Add(menu, nameof(UIMenu.MoreGamesButton));
 
         menu.dailyReward = Shop.DailyPanelBuilder.Build(c).gameObject; // over the menu's buttons
+        menu.spinWheel = Shop.WheelScreenBuilder.Build(c).gameObject;
 
         canvas.gameObject.SetActive(false);
         return menu;
