@@ -23,6 +23,17 @@ public static class LevelEnemies
 
     public static GameObject Spider(LevelMap map, LevelObject o) => Place(map, o, EnemyTemplates.Spider, "Spider");
 
+    /// <summary>A spider robot: it wakes at <c>listen</c> metres (4) and jumps at <c>reach</c> (2).</summary>
+    public static GameObject SpiderBot(LevelMap map, LevelObject o)
+    {
+        var at = LevelObjectPlacer.ColumnCentre(map, o.X, o.Z, o.GroundHeight * map.CubeSize);
+        var copy = LevelVolumes.Copy(SpiderBotTemplates.SpiderBot, Registry().transform, "SpiderBot " + o.X + "," + o.Z, at, LevelObjectPlacer.Yaw(o.Kind, 180f));
+        var bot = copy.GetComponent<Game.Enemies.SpiderBot.SpiderbotController>()!;
+        bot.listenRange = o.Kind.Number("listen", 4f, 0.5f, 100f);
+        bot.attackRange = o.Kind.Number("reach", 2f, 0.1f, 100f);
+        return copy;
+    }
+
     private static GameObject Place(LevelMap map, LevelObject o, GameObject template, string name)
     {
         var at = LevelObjectPlacer.ColumnCentre(map, o.X, o.Z, o.GroundHeight * map.CubeSize);

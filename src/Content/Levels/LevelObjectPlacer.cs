@@ -64,6 +64,7 @@ public static class LevelObjectPlacer
                 "goal" => LevelEnemies.Goal(map, o, parent),
                 "soldier" => LevelEnemies.Soldier(map, o),
                 "spider" => LevelEnemies.Spider(map, o),
+                "spiderbot" => LevelEnemies.SpiderBot(map, o),
                 _ => Unknown(map, o),
             };
             if (placed is not null) built.Placed.Add((o.Kind.Kind, placed));
