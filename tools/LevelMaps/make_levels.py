@@ -22,7 +22,7 @@ COMMON_OBJECTS = {
     "m": "mine",
     "l": "light height=3 range=10 intensity=1.4",
     "N": "ladder face=n", "E": "ladder face=e", "S": "ladder face=s", "W": "ladder face=w",
-    "K": "kill top=1",
+    "K": "fall top=1",
     "x": "breakable hp=150",
     "c": "prop count=2",
     "C": "prop count=1 size=0.8 mass=0.8",
@@ -95,7 +95,7 @@ class Map:
                 self.water[z][x] = level
 
     def pit(self, x0, z0, x1, z1):
-        """A hole to the void with a kill volume in it."""
+        """A hole to the void with a fall volume in it."""
         self.box(x0, z0, x1, z1)
         for z in range(max(0, z0), min(self.d - 1, z1) + 1):
             for x in range(max(0, x0), min(self.w - 1, x1) + 1):

@@ -27,7 +27,7 @@ public static class LevelObjectPlacer
         for (int i = 0; i < map.Objects.Count; i++)
         {
             var o = map.Objects[i];
-            if (o.Kind.Kind is "player" or "kill") continue;
+            if (o.Kind.Kind is "player" or "kill" or "fall") continue;
             // A map grid full of object letters must not fill the memory: past the limits the rest are left out.
             if (count >= MaxObjects)
             {
@@ -126,12 +126,19 @@ public static class LevelObjectPlacer
 
     private static void PlaceKillColumns(LevelMap map, BuiltLevel built, Transform parent)
     {
+        PlaceVolumeColumns(map, built, parent, "kill");
+        PlaceVolumeColumns(map, built, parent, "fall");
+    }
+
+    /// <summary>Columns of one volume kind, neighbours of one letter and ground merged into boxes: kill or fall volumes.</summary>
+    private static void PlaceVolumeColumns(LevelMap map, BuiltLevel built, Transform parent, string volumeKind)
+    {
         var letters = new char[map.Width, map.Depth];
         bool any = false;
         for (int i = 0; i < map.Objects.Count; i++)
         {
             var o = map.Objects[i];
-            if (o.Kind.Kind != "kill") continue;
+            if (o.Kind.Kind != volumeKind) continue;
             letters[o.X, o.Z] = o.Kind.Letter;
             any = true;
         }
@@ -148,9 +155,11 @@ public static class LevelObjectPlacer
             var (centre, size) = LevelBuilder.BoxOf(map, b, -LevelBuilder.KillFloorDepth, top);
             // A hair inside the columns, so the volume never touches the ground beside the pit.
             size -= new Vector3(0.02f, 0f, 0.02f);
-            var volume = LevelVolumes.Kill(parent, "Kill " + b.X0 + "," + b.Z0, centre, size);
+            var volume = volumeKind == "fall"
+                ? LevelVolumes.Fall(parent, "Fall " + b.X0 + "," + b.Z0, centre, size)
+                : LevelVolumes.Kill(parent, "Kill " + b.X0 + "," + b.Z0, centre, size);
             built.KillVolumes.Add(volume);
-            built.Placed.Add(("kill", volume));
+            built.Placed.Add((volumeKind, volume));
         }
     }
 

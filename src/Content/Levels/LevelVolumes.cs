@@ -1,5 +1,7 @@
 using System.Numerics;
 using Cubefall.Content.Templates;
+using Cubefall.Game.Player;
+using Cubefall.Game.World;
 using Cubefall.Platform.Diagnostics;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
@@ -43,6 +45,18 @@ public static class LevelVolumes
     {
         var go = Copy(VolumeTemplates.Kill, parent, name, centre, 0f);
         go.GetComponent<BoxCollider>()!.size = size;
+        return go;
+    }
+
+    /// <summary>
+    /// A fall volume of that box: an enemy that enters dies, the player is offered a revive (a kill volume whose
+    /// instant death gives way to the fall's).
+    /// </summary>
+    public static GameObject Fall(Transform parent, string name, Vector3 centre, Vector3 size)
+    {
+        var go = Kill(parent, name, centre, size);
+        EngineObject.DestroyImmediate(go.GetComponent<InstantDeathCollider>());
+        go.AddComponent<Death>();
         return go;
     }
 

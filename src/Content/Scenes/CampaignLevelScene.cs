@@ -1,4 +1,7 @@
 using Cubefall.Content.Levels;
+using Cubefall.Game.Flow;
+using Cubefall.Game.Player;
+using Cubefall.Game.World;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Scenes;
 
@@ -11,6 +14,7 @@ namespace Cubefall.Content.Scenes;
 /// </summary>
 public sealed class CampaignLevelScene : SceneBuilder
 {
+    public const string CounterName = "EnemyCounter";
     public const string VehiclesName = "NPCVehicles";
     public const string CubePickupsName = "CubePickupManager";
     public const string AmmoPickupsName = "Ammo Pickups";
@@ -26,6 +30,20 @@ public sealed class CampaignLevelScene : SceneBuilder
     {
         var level = LevelScene.Build(_name);
         AddHolders(level);
+        FallsOfferRevive(level);
+        new GameObject(CounterName).AddComponent<EnemyCounter>();
+    }
+
+    /// <summary>The floor under the level is a fall volume: enemies die in it, the player is offered a revive.</summary>
+    private static void FallsOfferRevive(BuiltLevel level)
+    {
+        for (int i = 0; i < level.KillVolumes.Count; i++)
+        {
+            var floor = level.KillVolumes[i];
+            if (floor.Name != "KillFloor") continue;
+            EngineObject.DestroyImmediate(floor.GetComponent<InstantDeathCollider>());
+            floor.AddComponent<Death>();
+        }
     }
 
     /// <summary>Makes the named holders and moves the level's ammunition and health pickups under theirs.</summary>

@@ -48,7 +48,7 @@ public static class HudCanvasBuilder
 
         root.invulnerabilityPanel = ShieldPanelBuilder.Build(hud, root);
         root.m_HeadshotCanvas = Banner(hud, "HeadshotBanner", "HEADSHOT!", CubeLook.Brick);
-        root.m_LevelCompleteCanvas = Banner(hud, "LevelComplete", "LEVEL COMPLETE", CubeLook.Grass);
+        root.m_LevelCompleteCanvas = LevelCompletePanelBuilder.Build(hud, parts.Info);
         var pause = PauseScreenBuilder.Build(hud);
         // The on-screen pause button shows the pause screen as it goes down; the player's pause handling stops time.
         parts.Input.m_PauseButton?.onDown.Add(pause.gameObject, nameof(GameObject.SetActive), true);
