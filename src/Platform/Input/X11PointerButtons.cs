@@ -33,9 +33,10 @@ internal sealed class X11PointerButtons : IDisposable
     public static X11PointerButtons? TryOpen()
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        nint display = 0;
         try
         {
-            nint display = XOpenDisplay(null);
+            display = XOpenDisplay(null);
             if (display == 0) return null;
             int major = 2, minor = 2;
             if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0
@@ -49,6 +50,8 @@ internal sealed class X11PointerButtons : IDisposable
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            // The input extension's library is missing: the connection already opened is not kept.
+            if (display != 0) XCloseDisplay(display);
             return null;
         }
     }
