@@ -38,11 +38,18 @@ public static class BackButton
     /// <summary>Takes the first occurrence of a popup off the stack as it is hidden.</summary>
     public static void RemovePopup(IPopup value) => popup.Remove(value);
 
-    /// <summary>Called every frame by the launch controller: a Back release this frame is a press.</summary>
+    /// <summary>
+    /// Called every frame by the launch controller: a Back release this frame is a press. Pad B (joystick button 1) is Back on the
+    /// menus too (it closes a popup anywhere, and steps back from the level selects, tutorial and shop); in
+    /// play it crouches, and on the bare menu it does not quit the game.
+    /// </summary>
     public static void Update()
     {
-        if (Input.GetButtonUp(CancelButton)) Press();
+        if (Input.GetButtonUp(CancelButton) || (Input.GetKeyUp(KeyCode.JoystickButton1) && PadBIsBack())) Press();
     }
+
+    private static bool PadBIsBack() =>
+        TopPopup is not null || (!SceneManagement.IsLevel && SceneManagement.Name != SceneNames.Menu);
 
     /// <summary>Closes the top popup, or navigates by the active scene when none is open.</summary>
     public static void Press()
