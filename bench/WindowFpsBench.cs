@@ -37,7 +37,7 @@ public static class WindowFpsBench
         int width = 1280, height = 720;
         string? shots = null;
         int particles = 0;
-        bool alone = false, fire = false;
+        bool alone = false, fire = false, split = false;
         for (int i = 1; i < args.Length; i++)
         {
             if (args[i] == "--fire")
@@ -45,11 +45,18 @@ public static class WindowFpsBench
                 fire = true;
                 continue;
             }
+            if (args[i] == "--split")
+            {
+                split = true;
+                continue;
+            }
             if (args[i] == "--particles" && i + 1 < args.Length) particles = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
             else if (args[i] == "--alone") alone = true;
             else shots = Path.GetFullPath(args[i]);
         }
-        var game = MeasureGame(width, height, shots is null ? null : Path.Combine(shots, "game.png"), particles, alone, fire);
+        var frameSplit = split ? new FrameSplit(WarmUpFrames) : null;
+        var game = MeasureGame(width, height, shots is null ? null : Path.Combine(shots, "game.png"), particles, alone, fire, frameSplit);
+        frameSplit?.Print();
         if (game.Fps <= 0) return 1;
         Console.WriteLine($"meshes in the game's frame:    {game.Meshes,8} in {game.DrawCalls} draw calls");
         if (alone)
@@ -106,7 +113,7 @@ public static class WindowFpsBench
         }
     }
 
-    private static Result MeasureGame(int width, int height, string? screenshot, int particles, bool alone, bool fire)
+    private static Result MeasureGame(int width, int height, string? screenshot, int particles, bool alone, bool fire, FrameSplit? split)
     {
         var arguments = new List<string>
         {
@@ -124,6 +131,7 @@ public static class WindowFpsBench
                 // A fresh data folder would ask for consent first, and the form holds the game while it is up.
                 HostSettings.Set("consent.form", "never");
                 GameLoop.AddSystem(FramePhase.EndOfFrame, timer);
+                split?.Install();
                 BuildList.Install();
                 SceneManager.LoadFirstScene(Level1Scene.SceneName, Bootstrap.Run);
                 if (particles > 0) GameLoop.AddSystem(FramePhase.EndOfFrame, new FountainPlacer(particles));

@@ -3,12 +3,12 @@ namespace Cubefall.Platform.Rendering;
 /// <summary>
 /// The shader the world is drawn with (GLSL 330): texture × material colour × vertex colour, lit by the ambient
 /// light, the sun and up to eight point lights per face normal (faces of cubes have one normal each, so they
-/// shade flat), then fogged by distance from the camera. It comes in two builds: <see cref="SunVertex"/> with
-/// <see cref="SunFragment"/> for passes without point lights (with and without a texture), and <see cref="Vertex"/> with <see cref="Fragment"/>
-/// for passes with them. Without point lights a face's light is the same at every point of it, so the sun build
+/// shade flat), then fogged by distance from the camera. <see cref="SunVertex"/> with <see cref="SunFragment"/>
 /// lights, tints and fogs each vertex, so the fragments of a mesh without a texture only take the finished
-/// colour, as the plain build does: on a software rasteriser the per-pixel work is most of the cost of a frame. <see cref="PlainVertex"/>
-/// with <see cref="PlainFragment"/> draws vertex colours alone: the benchmark's yardstick for the lit builds.
+/// colour, as the plain build does: on a software rasteriser the per-pixel work is most of the cost of a frame.
+/// The <see cref="Points"/> build, for meshes a point light reaches, keeps that and adds only the point lights
+/// per pixel. <see cref="PlainVertex"/> with <see cref="PlainFragment"/> draws vertex colours alone: the
+/// benchmark's yardstick for the lit builds.
 /// </summary>
 internal static class LitShaderSource
 {
@@ -81,6 +81,11 @@ internal static class LitShaderSource
         out vec2 fragTexCoord;
         out vec3 fragFog;
         #endif
+        #ifdef POINTS
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec3 fragPointTint;
+        #endif
         """ + "\n" + InstancePlacement + "\n" + """
         void main()
         {
@@ -109,6 +114,11 @@ internal static class LitShaderSource
                 else if (fogMode == 2) visible = exp(-fogDensity * dist);
                 else visible = exp(-(fogDensity * dist) * (fogDensity * dist));
             }
+            #ifdef POINTS
+            fragPosition = position;
+            fragNormal = n;
+            fragPointTint = tint.rgb * (1.0 - unlit) * visible;
+            #endif
             #ifdef TEXTURED
             fragColor = vec4(lit * visible, tint.a);
             fragFog = fogColor * (1.0 - visible);
@@ -127,17 +137,47 @@ internal static class LitShaderSource
         in vec3 fragFog;
         uniform sampler2D texture0;
         #endif
+        #ifdef POINTS
+        #define MAX_POINTS 8
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec3 fragPointTint;
+        uniform int pointCount;
+        uniform vec3 pointPositions[MAX_POINTS];
+        uniform vec3 pointColors[MAX_POINTS];
+        uniform float pointRanges[MAX_POINTS];
+        #endif
         out vec4 finalColor;
         void main()
         {
+            vec3 rgb = fragColor.rgb;
+            float a = fragColor.a;
+            #ifdef POINTS
+            vec3 points = vec3(0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 toLight = pointPositions[i] - fragPosition;
+                float d = length(toLight);
+                float fade = clamp(1.0 - d / pointRanges[i], 0.0, 1.0);
+                points += pointColors[i] * (fade * fade * max(dot(fragNormal, toLight), 0.0) / max(d, 0.0001));
+            }
+            rgb += fragPointTint * points;
+            #endif
             #ifdef TEXTURED
             vec4 t = texture(texture0, fragTexCoord);
-            finalColor = vec4(t.rgb * fragColor.rgb + fragFog, t.a * fragColor.a);
+            finalColor = vec4(t.rgb * rgb + fragFog, t.a * a);
             #else
-            finalColor = fragColor;
+            finalColor = vec4(rgb, a);
             #endif
         }
         """;
+
+    /// <summary>
+    /// Put after the version line of the sun build for meshes a point light reaches: the sun, ambient light and
+    /// fog stay finished per vertex (the picture does not change across a flat face), and the fragments add only
+    /// the point lights, scaled per vertex by the tint and the fog's share.
+    /// </summary>
+    public const string Points = "#define POINTS\n";
 
     /// <summary>Vertex colour only, no light, fog or material: what the same triangles cost at the least.</summary>
     public const string PlainVertex = """
@@ -165,83 +205,6 @@ internal static class LitShaderSource
         void main()
         {
             finalColor = fragColor;
-        }
-        """;
-
-    public const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        """ + "\n" + InstancePlacement + "\n" + """
-        void main()
-        {
-            #ifdef INSTANCED
-            fragPosition = placedPosition(vertexPosition);
-            fragColor = vertexColor * instanceColor;
-            fragNormal = placedNormal(vertexNormal);
-            gl_Position = mvp * vec4(fragPosition, 1.0);
-            #else
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-            #endif
-            fragTexCoord = vertexTexCoord;
-        }
-        """;
-
-    public const string Fragment = """
-        #version 330
-        #define MAX_POINTS 8
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform float unlit;
-        uniform vec3 ambient;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform int pointCount;
-        uniform vec3 pointPositions[MAX_POINTS];
-        uniform vec3 pointColors[MAX_POINTS];
-        uniform float pointRanges[MAX_POINTS];
-        uniform vec3 viewPosition;
-        uniform int fogMode;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform float fogStart;
-        uniform float fogEnd;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
-            for (int i = 0; i < pointCount; i++)
-            {
-                vec3 toLight = pointPositions[i] - fragPosition;
-                float d = length(toLight);
-                float fade = clamp(1.0 - d / pointRanges[i], 0.0, 1.0);
-                light += pointColors[i] * fade * fade * max(dot(n, toLight / max(d, 0.0001)), 0.0);
-            }
-            vec3 color = mix(base.rgb * light, base.rgb, unlit);
-            float dist = length(viewPosition - fragPosition);
-            float visible = 1.0;
-            if (fogMode == 1) visible = clamp((fogEnd - dist) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
-            else if (fogMode == 2) visible = exp(-fogDensity * dist);
-            else if (fogMode == 3) visible = exp(-(fogDensity * dist) * (fogDensity * dist));
-            finalColor = vec4(mix(fogColor, color, visible), base.a);
         }
         """;
 }

@@ -18,9 +18,11 @@ internal sealed unsafe class RaylibWorldPass
     private LitProgram? _sunLit;
     private LitProgram? _sunLitTextured;
     private LitProgram? _pointLit;
+    private LitProgram? _pointLitTextured;
     private LitProgram? _sunLitCopies;
     private LitProgram? _sunLitTexturedCopies;
     private LitProgram? _pointLitCopies;
+    private LitProgram? _pointLitTexturedCopies;
     private LitProgram? _plain;
     private LitProgram? _plainCopies;
     private readonly MeshBatcher _batcher = new();
@@ -45,36 +47,43 @@ internal sealed unsafe class RaylibWorldPass
     {
         if (_ready) return;
         _ready = true;
-        _pointLit = LitProgram.Load(LitShaderSource.Vertex, LitShaderSource.Fragment);
-        _sunLit = LitProgram.Load(LitShaderSource.SunVertex, LitShaderSource.SunFragment);
-        _sunLitTextured = LitProgram.Load(LitShaderSource.SunVertex, LitShaderSource.SunFragment, LitShaderSource.Textured);
-        if (_pointLit is null || _sunLit is null || _sunLitTextured is null)
+        _pointLit = Lit(LitShaderSource.Points);
+        _pointLitTextured = Lit(LitShaderSource.Points + LitShaderSource.Textured);
+        _sunLit = Lit("");
+        _sunLitTextured = Lit(LitShaderSource.Textured);
+        if (_pointLit is null || _pointLitTextured is null || _sunLit is null || _sunLitTextured is null)
         {
             Diagnostics.Debug.LogError("The lit shader did not compile; the world is drawn unlit");
             _pointLit?.Unload();
+            _pointLitTextured?.Unload();
             _sunLit?.Unload();
             _sunLitTextured?.Unload();
-            _pointLit = _sunLit = _sunLitTextured = null;
+            _pointLit = _pointLitTextured = _sunLit = _sunLitTextured = null;
         }
         else
         {
             // Copies of one mesh are drawn in one call where the instanced builds compile; one by one otherwise.
-            _pointLitCopies = LitProgram.Load(LitShaderSource.Vertex, LitShaderSource.Fragment, LitShaderSource.Instanced);
-            _sunLitCopies = LitProgram.Load(LitShaderSource.SunVertex, LitShaderSource.SunFragment, LitShaderSource.Instanced);
-            _sunLitTexturedCopies = LitProgram.Load(LitShaderSource.SunVertex, LitShaderSource.SunFragment, LitShaderSource.Instanced + LitShaderSource.Textured);
-            if (_pointLitCopies is null || _sunLitCopies is null || _sunLitTexturedCopies is null)
+            _pointLitCopies = Lit(LitShaderSource.Instanced + LitShaderSource.Points);
+            _pointLitTexturedCopies = Lit(LitShaderSource.Instanced + LitShaderSource.Points + LitShaderSource.Textured);
+            _sunLitCopies = Lit(LitShaderSource.Instanced);
+            _sunLitTexturedCopies = Lit(LitShaderSource.Instanced + LitShaderSource.Textured);
+            if (_pointLitCopies is null || _pointLitTexturedCopies is null || _sunLitCopies is null || _sunLitTexturedCopies is null)
             {
                 Diagnostics.Debug.LogWarning("The instanced lit shader did not compile; copies of a mesh are drawn one by one");
                 _pointLitCopies?.Unload();
+                _pointLitTexturedCopies?.Unload();
                 _sunLitCopies?.Unload();
                 _sunLitTexturedCopies?.Unload();
-                _pointLitCopies = _sunLitCopies = _sunLitTexturedCopies = null;
+                _pointLitCopies = _pointLitTexturedCopies = _sunLitCopies = _sunLitTexturedCopies = null;
             }
         }
         _plain = LitProgram.Load(LitShaderSource.PlainVertex, LitShaderSource.PlainFragment);
         _plainCopies = LitProgram.Load(LitShaderSource.PlainVertex, LitShaderSource.PlainFragment, LitShaderSource.Instanced);
         _material = Raylib.LoadMaterialDefault();
     }
+
+    /// <summary>A build of the lit shader with <paramref name="defines"/> (null if it did not compile).</summary>
+    private static LitProgram? Lit(string defines) => LitProgram.Load(LitShaderSource.SunVertex, LitShaderSource.SunFragment, defines);
 
     /// <summary>Starts a camera's pass; <paramref name="index"/> is its BeginCamera command in <paramref name="frame"/>.</summary>
     /// <summary>
@@ -136,7 +145,9 @@ internal sealed unsafe class RaylibWorldPass
             if (_pointsInPass)
             {
                 BeginProgram(_pointLit, lighting, c.Position);
+                BeginProgram(_pointLitTextured, lighting, c.Position);
                 BeginProgram(_pointLitCopies, lighting, c.Position);
+                BeginProgram(_pointLitTexturedCopies, lighting, c.Position);
             }
             BeginProgram(_sunLit, lighting, c.Position);
             BeginProgram(_sunLitTextured, lighting, c.Position);
@@ -244,7 +255,8 @@ internal sealed unsafe class RaylibWorldPass
         SetMirrored(MeshBatcher.IsMirrored(frame, c));
         var texture = backend.TextureOf(c.Texture ?? Texture2D.whiteTexture, out _);
         var program = Plain && _plainCopies is not null ? _plainCopies
-            : pointLit ? _pointLitCopies! : c.Texture is null ? _sunLitCopies! : _sunLitTexturedCopies!;
+            : pointLit ? (c.Texture is null ? _pointLitCopies! : _pointLitTexturedCopies!)
+            : c.Texture is null ? _sunLitCopies! : _sunLitTexturedCopies!;
         Rlgl.EnableShader(program.Shader.Id);
         program.SetUnlit(c.Unlit ? 1f : 0f);
         program.SetModel(Matrix4x4.Identity, _viewProjection);
@@ -288,7 +300,8 @@ internal sealed unsafe class RaylibWorldPass
         SetMirrored(world.GetDeterminant() < 0f);
         var texture = backend.TextureOf(c.Texture ?? Texture2D.whiteTexture, out _);
         var program = Plain && _plain is not null ? _plain
-            : PointLightReaches(c.Mesh!, world) ? _pointLit : c.Texture is null ? _sunLit : _sunLitTextured;
+            : PointLightReaches(c.Mesh!, world) ? (c.Texture is null ? _pointLit : _pointLitTextured)
+            : c.Texture is null ? _sunLit : _sunLitTextured;
         if (program is null)
         {
             // No lit shader: the native library's plain drawing with its default material.
