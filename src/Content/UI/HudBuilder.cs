@@ -28,6 +28,7 @@ public static class HudBuilder
         BuildTopStrip(hud, info);
         BuildVitalsReadout(hud, info);
         var cubeCount = BuildCubePanel(hud, gameplay);
+        RadarBuilder.Build(hud);
         BuildCrosshair(hud, gameplay);
 
         var input = buttons.gameObject.AddComponent<UIInputManager>();
