@@ -11,7 +11,8 @@ namespace Cubefall.Bench;
 /// instead (<see cref="WindowFpsBench"/>); <c>-- --frame-bytes</c> prints the bytes each playable scene allocates
 /// a steady frame (<see cref="FrameBytesProbe"/>); <c>-- --scene-cycle</c> the window's memory over 100 loads of
 /// "Level1" (<see cref="SceneCycleBench"/>); <c>-- --weapon-range</c> a minute of automatic fire in "WeaponRange"
-/// (<see cref="WeaponRangeFireBench"/>).
+/// (<see cref="WeaponRangeFireBench"/>); <c>-- --level-loads</c> each campaign level's load time
+/// (<see cref="LevelLoadBench"/>).
 /// </summary>
 public static class Program
 {
@@ -24,6 +25,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--first-seconds-run") return FirstSecondsBench.RunChild(args);
         if (args.Length > 0 && args[0] == "--scene-cycle") return SceneCycleBench.Run();
         if (args.Length > 0 && args[0] == "--weapon-range") return WeaponRangeFireBench.Run();
+        if (args.Length > 0 && args[0] == "--level-loads") return LevelLoadBench.Run();
         var config = DefaultConfig.Instance
             .AddJob(Job.ShortRun.WithId("short"))
             .AddDiagnoser(MemoryDiagnoser.Default)

@@ -111,6 +111,7 @@ public class EnemyCounter : Behaviour
     private void ClearLevel(string scene)
     {
         player?.StopClock();
+        if (player is not null) player.levelCleared = true;
         if (scene.Contains("Level6", StringComparison.Ordinal) && cinematicCamera is not null)
         {
             cinematicCamera.SetActive(true);

@@ -67,6 +67,9 @@ public partial class FPSPlayer : Behaviour
     public int m_CurrentMinutes, m_CurrentSeconds, countingDownMinutes, countingDownSeconds;
     public bool invencibilityActive;
 
+    /// <summary>Set when the level is cleared: nothing hurts the player while the result comes.</summary>
+    public bool levelCleared;
+
     /// <summary>Edges of the aim control (press and release times and latches).</summary>
     public HoldToggleEdge zoomButton = new();
 
@@ -143,7 +146,7 @@ public partial class FPSPlayer : Behaviour
     /// </summary>
     public void ApplyDamage(int damage)
     {
-        if (invencibilityActive) return;
+        if (invencibilityActive || levelCleared) return;
         if (hitPoints < 1f) return;
 
         float dealt = VitalsRules.ArmourReduced(damage, PowerUp.armor);

@@ -103,5 +103,7 @@ public class LevelClearTests
         host.StepSeconds(2);
         Assert.False(UIManager.instance!.saveMe!.gameObject.activeSelf);
         Assert.True(System.Numerics.Vector3.Distance(start, player.transform.position) < 2f, "the player is at " + player.transform.position);
+        player.ApplyDamage(500);
+        Assert.Equal(100f, player.hitPoints);
     }
 }
