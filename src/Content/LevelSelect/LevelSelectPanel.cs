@@ -34,7 +34,7 @@ public static class LevelSelectPanel
         UiFactory.Place(manager.earnedCubes.rectTransform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(240f, 90f));
 
         var menu = Button(c, "Menu", "MENU", CubeLook.Brick, manager.BackToMenu, 40);
-        UiFactory.Place(menu.gameObject.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(240f, 100f));
+        UiFactory.Place(menu.gameObject.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(40f, -CubeLook.BannerBottom - 30f), new Vector2(240f, 100f));
 
         var other = Button(c, "OtherScreen", secondScreen ? "< LEVELS 1-6" : "LEVELS 7-12 >", CubeLook.Sky,
             secondScreen ? () => manager.ChangeLevelSelectScreen(0) : () => manager.ChangeLevelSelectScreen(1), 40);

@@ -29,7 +29,7 @@ public static class ShopScreen
         screen.page = page;
         screen.rewardedCubes = RewardedCubes;
 
-        screen.closeButton = Button(c, "Close", "X", CubeLook.Brick, 56, TopLeft, new Vector2(40f, -40f), new Vector2(110f, 110f));
+        screen.closeButton = Button(c, "Close", "X", CubeLook.Brick, 56, TopLeft, new Vector2(40f, -CubeLook.BannerBottom - 30f), new Vector2(110f, 110f));
 
         var balance = CubeLook.Block(c, "Balance", CubeLook.Panel);
         UiFactory.Place(balance.rectTransform, TopRight, new Vector2(-170f, -40f), new Vector2(330f, 100f));

@@ -16,6 +16,12 @@ public static class CubeLook
     /// <summary>Height of the darker edge under a face, in reference pixels.</summary>
     public const float Edge = 8f;
 
+    /// <summary>
+    /// How far down from the top (canvas units) the ad banner strip reaches in the top-left corner, where it lies
+    /// over every scene: a button in that corner sits below it or pointers land on the banner.
+    /// </summary>
+    public const float BannerBottom = 110f;
+
     public static readonly Color Night = Color.FromBytes(22, 28, 46);
     public static readonly Color Dusk = Color.FromBytes(34, 42, 68);
     public static readonly Color Panel = Color.FromBytes(46, 57, 88);
