@@ -49,4 +49,14 @@ public class RadarRulesTests
     [InlineData("Menu", false)]
     public void Levels_and_the_tutorial_show_the_radar(string scene, bool shows) =>
         Assert.Equal(shows, RadarRules.ShowsRadar(scene));
+
+    [Theory]
+    [InlineData(Alignment.RightBot, 750f, 350f)]
+    [InlineData(Alignment.RightTop, 750f, 0f)]
+    [InlineData(Alignment.LeftBot, 0f, 350f)]
+    [InlineData(Alignment.MiddleTop, 375f, 250f)]
+    [InlineData(Alignment.MiddleBot, 375f, 350f)]
+    [InlineData(Alignment.None, 0f, 0f)]
+    public void The_immediate_radar_of_a_quarter_screen_sits_at_its_alignment(Alignment alignment, float x, float y) =>
+        Assert.Equal(new Vector2(x, y), Cubefall.Game.UI.Radar.Radar.Corner(alignment, 1000, 600, 1000 / 4));
 }
