@@ -48,24 +48,47 @@ public partial class Weapon
         if (!IsMagazine) bulletsReloaded = 0;
         if (now <= recoveryTime + recoveryTimeAmt || now <= startTime + readyTime) return;
 
-        StartCoroutine("FireOneShot");
+        // A swing waits for its blow; a shot goes at once, without a routine to start each time.
+        if (IsMelee && !ThrowAnim) StartCoroutine("FireOneShot");
+        else FireShot();
         StopCoroutine("Reload");
         if (IronsightsComponent is not null) IronsightsComponent.reloading = false;
         if (otherfx is not null) otherfx.clip = null;
         if (!IsMelee)
         {
             MuzzFlash();
-            if (EjectsShells) StartCoroutine("SpawnShell");
+            if (EjectsShells)
+            {
+                if (shellEjectDelay > 0f) StartCoroutine("SpawnShell");
+                else EjectShell();
+            }
             bulletsJustFired++;
         }
         shootStartTime = now - Time.DeltaTime / 20f;
         shooting = true;
     }
 
-    /// <summary>The shot itself: sound, animation, recoil and the bullet taken, then the rays (a swing waits first).</summary>
+    /// <summary>A melee swing: sound, the swing's animation, then the blow once it lands; anything else is shot at once.</summary>
     public IEnumerator FireOneShot()
     {
-        if (!canShoot) yield break;
+        if (!(IsMelee && !ThrowAnim))
+        {
+            FireShot();
+            yield break;
+        }
+        if (!StartShot()) yield break;
+        string cameraClip = swingSide ? "CameraMeleeSwingRight" : "CameraMeleeSwingLeft";
+        PlayCameraClip(cameraClip, swingSide ? 1.7f : 1.6f);
+        PlayModelClip(ModelAnimation, swingSide ? "MeleeSwingRight_d2" : "MeleeSwingLeft_d2", 0.1f, fireAnimSpeed);
+        if (!oneSided) swingSide = !swingSide;
+        yield return new WaitForSeconds(meleeSwingDelay);
+        MeleeCast();
+    }
+
+    /// <summary>The sound of a shot or swing, its hit count reset and a held projectile hidden; false when the weapon cannot shoot.</summary>
+    private bool StartShot()
+    {
+        if (!canShoot) return false;
         if (firefx is not null && fireSnd is not null)
         {
             firefx.pitch = GameRandom.Range(0.96f * Time.TimeScale, Time.TimeScale);
@@ -73,18 +96,14 @@ public partial class Weapon
         }
         hitCount = 0;
         if (heldProjectileMesh is not null) StartCoroutine(HideProjectile());
-        var model = ModelAnimation;
+        return true;
+    }
 
-        if (IsMelee && !ThrowAnim)
-        {
-            string cameraClip = swingSide ? "CameraMeleeSwingRight" : "CameraMeleeSwingLeft";
-            PlayCameraClip(cameraClip, swingSide ? 1.7f : 1.6f);
-            PlayModelClip(model, swingSide ? "MeleeSwingRight_d2" : "MeleeSwingLeft_d2", 0.1f, fireAnimSpeed);
-            if (!oneSided) swingSide = !swingSide;
-            yield return new WaitForSeconds(meleeSwingDelay);
-            MeleeCast();
-            yield break;
-        }
+    /// <summary>The shot itself: sound, animation, recoil and the bullet taken, then the rays.</summary>
+    private void FireShot()
+    {
+        if (!StartShot()) return;
+        var model = ModelAnimation;
 
         if (ThrowAnim)
         {
@@ -238,7 +257,13 @@ public partial class Weapon
     public IEnumerator SpawnShell()
     {
         if (shellEjectDelay > 0f) yield return new WaitForSeconds(shellEjectDelay);
-        if (shellPrefabRB is null || shellEjectPosition is null) yield break;
+        EjectShell();
+    }
+
+    /// <summary>Ejects a spent case now.</summary>
+    private void EjectShell()
+    {
+        if (shellPrefabRB is null || shellEjectPosition is null) return;
         var port = shellEjectPosition;
         var body = ObjectPool.Take(shellPrefabRB, port.position, port.rotation, transform);
         GameObject? mesh = null;
