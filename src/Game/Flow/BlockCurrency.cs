@@ -20,9 +20,11 @@ public static class BlockCurrency
         set => PlayerPrefs.SetInt(Data, value);
     }
 
+    /// <summary>Adds up to the cap; a balance already above it (a streak paid past it in an older build) is never lowered.</summary>
     public static void Add(int amount)
     {
-        Balance = (int)Math.Clamp(Math.Min((long)Balance + amount, Max), int.MinValue, int.MaxValue);
+        long balance = Balance;
+        Balance = (int)Math.Clamp(Math.Max(Math.Min(balance + amount, Max), Math.Min(balance, balance + amount)), int.MinValue, int.MaxValue);
         Refresh();
     }
 

@@ -17,7 +17,8 @@ public class CubeCurrencyTests
     // start, added (+) or removed (−), balance after
     [InlineData(BlockCurrency.Max - 5, 10, BlockCurrency.Max)]
     [InlineData(5, -8, 0)]
-    [InlineData(2_000_000_000, 2_000_000_000, BlockCurrency.Max)] // the sum would wrap in 32 bits
+    [InlineData(BlockCurrency.Max - 100, 2_000_000_000, BlockCurrency.Max)] // the sum would wrap in 32 bits
+    [InlineData(2_000_000_000, 2_000_000_000, 2_000_000_000)] // above the cap already: kept, not lowered to it
     [InlineData(100, 30, 130)]
     public void The_balance_is_capped_and_floored_without_wrapping(int start, int change, int after)
     {
