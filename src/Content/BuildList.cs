@@ -33,6 +33,7 @@ public static class BuildList
         new TouchControlsTestScene(),
         new WeaponRangeScene(),
         new LoadingSampleScene(),
+        new DailyStreakScene(),
         new EnemyArenaScene(),
         new VehicleYardScene(),
         new PhysicsDropScene(),
