@@ -14,7 +14,7 @@ namespace Cubefall.Content.Scenes;
 /// <summary>"DailyStreak": the seven-day streak, paid on opening; the popup shows the day's cubes and closes after 3 s; MENU goes back.</summary>
 public sealed class DailyStreakScene : SceneBuilder
 {
-    public const string SceneName = "DailyStreak";
+    public const string SceneName = SceneNames.DailyStreak;
 
     public override string Name => SceneName;
 

@@ -32,4 +32,5 @@ public static class SceneNames
     public const string PhysicsDrop = "PhysicsDrop";
     public const string EnemyArena = "EnemyArena";
     public const string VehicleYard = "VehicleYard";
+    public const string DailyStreak = "DailyStreak";
 }
