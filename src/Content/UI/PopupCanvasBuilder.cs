@@ -24,6 +24,7 @@ public static class PopupCanvasBuilder
         offer.AddComponent<PowerUpManager>();
         var close = CardButton(offer.transform, "Close", "LATER", CubeLook.Brick, 0f);
         close.onClick.Add(canvas.gameObject, nameof(GameObject.SetActive), false);
+        offer.AddComponent<FirstSelection>().first = close.gameObject;
         offer.SetActive(false);
         canvas.gameObject.SetActive(false);
         root.m_PowerUpCanvas = canvas.gameObject;
