@@ -106,4 +106,27 @@ public class LevelClearTests
         player.ApplyDamage(500);
         Assert.Equal(100f, player.hitPoints);
     }
+
+    [Theory]
+    [InlineData(false, 4, 59, "You now have the permanent weapon", true)]
+    [InlineData(false, 5, 0, "TRY AGAIN to unlock the permanent weapon", false)] // exactly the time to beat is late
+    [InlineData(true, 4, 59, "You already have the permanent weapon", true)]
+    [InlineData(true, 9, 0, "You already have the permanent weapon", true)]
+    public void The_permanent_weapon_message_follows_the_time_and_an_earlier_win(bool wonBefore, int minutes, int seconds, string message, bool unlocked)
+    {
+        using var host = new HeadlessHost();
+        GameStart.At("Level2"); // a time to beat of 5:00
+        if (wonBefore) PlayerPrefs.SetInt("WeaponWon1", 1);
+        host.Step(3);
+        var player = Locator.Get<Cubefall.Game.Player.FPSPlayer>()!;
+        KillAll();
+        player.m_CurrentMinutes = minutes;
+        player.m_CurrentSeconds = seconds;
+        player.StopClock();
+        host.Step(3);
+        var info = UIManager.instance!.GetComponentInChildren<UIInformationManager>(true)!;
+        Assert.Equal(message, info.m_LevelCompleteWeaponText!.text);
+        Assert.Equal(unlocked, info.m_CongratsWeaponImage!.m_WeaponUnlocked);
+        Assert.Equal("You took: " + minutes + ":" + seconds.ToString("00"), info.m_LevelCompletedInTimeText!.text);
+    }
 }
