@@ -17,6 +17,7 @@ public partial class Weapon
 
     protected override void Update()
     {
+        StepHitMarker();
         StepAmmoOffer();
         if (Time.TimeScale <= 0f) return;
         for (int i = 0; i < aSources.Length; i++) aSources[i].pitch = Time.TimeScale;

@@ -68,7 +68,7 @@ public partial class Weapon
         switch (target.Layer)
         {
             case FleshLayer:
-                StartCoroutine(crosshairChange());
+                ShowHitMarker();
                 target.GetComponent<Stats>()?.Damage(damage, direction, from);
                 break;
             case HeadLayer:
@@ -78,13 +78,13 @@ public partial class Weapon
                 {
                     if (head is null) break;
                     Debug.Log("Damage");
-                    StartCoroutine(crosshairChange());
+                    ShowHitMarker();
                     head.Hit();
                     head.curEnemyDmg?.Damage(headshotDamage, direction, from);
                 }
                 else
                 {
-                    StartCoroutine(crosshairChange());
+                    ShowHitMarker();
                     if (head?.curEnemyDmg is not null) head.curEnemyDmg.Damage(damage, direction, from);
                     Debug.Log("headHit");
                 }
@@ -136,14 +136,38 @@ public partial class Weapon
         }
     }
 
-    /// <summary>The hit marker: shown for 0.3 s; every qualifying hit starts its own.</summary>
-    public IEnumerator crosshairChange()
+    /// <summary>How long a hit shows the marker, seconds.</summary>
+    public const float HitMarkerSeconds = 0.3f;
+
+    /// <summary>When each shown hit marker's time runs out (game time), oldest first: a ring, so a hit allocates nothing.</summary>
+    private readonly float[] _markerEnds = new float[16];
+    private int _markerFirst, _markerCount;
+
+    /// <summary>The hit marker: shown for 0.3 s; every qualifying hit starts its own, and each one's end hides it.</summary>
+    private void ShowHitMarker()
     {
         _hud ??= Locator.Get<UIGamePlay>();
         var marker = _hud?.crosshairsHit;
-        if (marker is null) yield break;
+        if (marker is null) return;
         marker.SetActive(true);
-        yield return new WaitForSeconds(0.3f);
-        marker.SetActive(false);
+        if (_markerCount == _markerEnds.Length)
+        {
+            _markerFirst = (_markerFirst + 1) % _markerEnds.Length;
+            _markerCount--;
+        }
+        _markerEnds[(_markerFirst + _markerCount) % _markerEnds.Length] = Time.GameTime + HitMarkerSeconds;
+        _markerCount++;
+    }
+
+    /// <summary>Hides the marker as each shown hit's time runs out.</summary>
+    private void StepHitMarker()
+    {
+        float now = Time.GameTime;
+        while (_markerCount > 0 && now >= _markerEnds[_markerFirst])
+        {
+            _markerFirst = (_markerFirst + 1) % _markerEnds.Length;
+            _markerCount--;
+            _hud?.crosshairsHit?.SetActive(false);
+        }
     }
 }
