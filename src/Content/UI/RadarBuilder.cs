@@ -28,6 +28,8 @@ public static class RadarBuilder
         var image = face.gameObject.AddComponent<Image>();
         image.sprite = Sprite.Create(Disc());
         image.raycastTarget = false;
+        // Hidden until a level or the tutorial has built its blips.
+        image.enabled = false;
 
         var radar = face.gameObject.AddComponent<NewRadarScript>();
         radar.navRadar = image;
@@ -57,6 +59,7 @@ public static class RadarBuilder
         arrow.sprite = Sprite.Create(Arrow(up: true));
         arrow.color = new Color(0.95f, 0.97f, 1f);
         arrow.raycastTarget = false;
+        arrow.enabled = false;
         radar.navCompass = arrow;
         return radar;
     }

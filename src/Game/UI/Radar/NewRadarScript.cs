@@ -70,8 +70,16 @@ public class NewRadarScript : Behaviour
         ResetRadar();
     }
 
+    /// <summary>The face and the player marker show only in the scenes that have the radar.</summary>
+    private void ShowFace(bool shows)
+    {
+        if (navRadar is not null) navRadar.enabled = shows;
+        if (navCompass is not null) navCompass.enabled = shows;
+    }
+
     private void ResetRadar()
     {
+        ShowFace(false);
         checkHeightCounter = 0f;
         startRadarTimeCounter = 0f;
         radarBufferTimeActivated = true;
@@ -105,7 +113,9 @@ public class NewRadarScript : Behaviour
     /// <summary>Builds the blips for the scene now loaded, when it is a level or the tutorial.</summary>
     public void Configure()
     {
-        if (!RadarRules.ShowsRadar(SceneManager.GetActiveScene().Name)) return;
+        bool shows = RadarRules.ShowsRadar(SceneManager.GetActiveScene().Name);
+        ShowFace(shows);
+        if (!shows) return;
         for (int i = transform.childCount - 1; i >= 0; i--) DestroyImmediate(transform.GetChild(i).gameObject);
         player = Locator.Get<FPSPlayer>();
         enemyManager = Locator.Get<EnemyManager>() ?? FindObjectOfType<EnemyManager>();

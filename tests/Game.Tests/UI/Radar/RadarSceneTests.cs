@@ -22,6 +22,7 @@ public class RadarSceneTests
         var radar = EngineObject.FindObjectOfType<NewRadarScript>()!;
         var registry = EngineObject.FindObjectOfType<EnemyManager>()!;
         Assert.True(radar.activeRadar, "the radar was not built");
+        Assert.True(radar.navRadar!.enabled);
         Assert.True(registry.Children > 0);
         Assert.Equal(registry.Children, radar.transform.childCount);
 
@@ -52,6 +53,6 @@ public class RadarSceneTests
         GameStart.At("LevelSelect");
         host.StepSeconds(2);
         var radar = EngineObject.FindObjectOfType<NewRadarScript>(includeInactive: true);
-        Assert.True(radar is null || (!radar.activeRadar && radar.transform.childCount == 0));
+        Assert.True(radar is null || (!radar.activeRadar && radar.transform.childCount == 0 && !radar.navRadar!.enabled));
     }
 }
