@@ -26,12 +26,16 @@ public sealed class CampaignLevelScene : SceneBuilder
 
     public override string Name => _name;
 
-    public override void Build()
+    public override void Build() => BuildLevel(_name);
+
+    /// <summary>Builds the named campaign level with its holders, its fall volumes and its enemy counter.</summary>
+    public static BuiltLevel BuildLevel(string name)
     {
-        var level = LevelScene.Build(_name);
+        var level = LevelScene.Build(name);
         AddHolders(level);
         FallsOfferRevive(level);
         new GameObject(CounterName).AddComponent<EnemyCounter>();
+        return level;
     }
 
     /// <summary>The floor under the level is a fall volume: enemies die in it, the player is offered a revive.</summary>

@@ -10,5 +10,5 @@ public sealed class Level1Scene : SceneBuilder
 
     public override string Name => SceneName;
 
-    public override void Build() => CampaignLevelScene.AddHolders(LevelScene.Build(SceneName));
+    public override void Build() => CampaignLevelScene.BuildLevel(SceneName);
 }

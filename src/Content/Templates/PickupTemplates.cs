@@ -19,6 +19,8 @@ public static class PickupTemplates
 {
     public const int Layer = 2;
 
+    /// <summary>Pickups take 6300-6399; weapon pickups 6500 + the weapon, thrown weapons 6600 + the weapon, clear of
+    /// the enemies' and vehicles' 7000s.</summary>
     public const int FirstId = 6300;
 
     public static GameObject Ammo(WeaponID id, int amount) => ObjectTemplates.Build("Pickups/Ammo/" + id + "/" + amount, 100000 + (int)id * 1000 + Math.Clamp(amount, 0, 999), root =>
@@ -70,7 +72,7 @@ public static class PickupTemplates
     });
 
     /// <summary>A weapon lying in the level: its model over a glowing plate, taken by touch or the use ray.</summary>
-    public static GameObject Weapon(WeaponID id) => ObjectTemplates.Build("Pickups/Weapon/" + id, FirstId + 700 + (int)id, root =>
+    public static GameObject Weapon(WeaponID id) => ObjectTemplates.Build("Pickups/Weapon/" + id, FirstId + 200 + (int)id, root =>
     {
         WeaponLook(root, id);
         var plate = new GameObject("Plate");
@@ -92,7 +94,7 @@ public static class PickupTemplates
     /// What a weapon is thrown away as: the model on a light body that falls and tumbles; its touch arms after a
     /// second, so it leaves the player's hands before it can be taken again.
     /// </summary>
-    public static GameObject Drop(WeaponID id, Mesh model) => ObjectTemplates.Build("Pickups/Drop/" + id, FirstId + 800 + (int)id, root =>
+    public static GameObject Drop(WeaponID id, Mesh model) => ObjectTemplates.Build("Pickups/Drop/" + id, FirstId + 300 + (int)id, root =>
     {
         root.Layer = Layer;
         root.AddComponent<MeshFilter>().sharedMesh = model;

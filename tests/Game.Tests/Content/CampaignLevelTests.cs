@@ -17,7 +17,7 @@ public class CampaignLevelTests
         "LevelExt-1", "LevelExt-2", "LevelExt-3", "LevelExt-4", "LevelExt-5", "LevelExt-6",
     };
 
-    private static readonly HashSet<string> EnemyKinds = new() { "soldier", "spider" };
+    private static readonly HashSet<string> EnemyKinds = new() { "soldier", "spider", "spiderbot", "gunman" };
 
     [Fact]
     public void The_levels_follow_each_other_in_the_build_list()
@@ -43,11 +43,11 @@ public class CampaignLevelTests
     }
 
     [Fact]
-    public void Each_map_but_the_first_places_as_many_enemies_as_its_mission_asks()
+    public void Each_map_places_as_many_enemies_as_its_mission_asks()
     {
         using var host = new HeadlessHost();
         var rows = MissionTable.Load();
-        for (int i = 1; i < Levels.Length; i++)
+        for (int i = 0; i < Levels.Length; i++)
         {
             var map = LevelMaps.Load(Levels[i]);
             int enemies = map.Objects.Count(o => EnemyKinds.Contains(o.Kind.Kind));
@@ -56,6 +56,7 @@ public class CampaignLevelTests
     }
 
     [Theory]
+    [InlineData("Level1")]
     [InlineData("Level3")]
     [InlineData("LevelExt-4")]
     [InlineData("LevelExt-6")]
