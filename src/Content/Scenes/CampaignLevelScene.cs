@@ -54,7 +54,7 @@ public sealed class CampaignLevelScene : SceneBuilder
     public static void AddHolders(BuiltLevel level)
     {
         if (GameObject.Find(VehiclesName) is null) new GameObject(VehiclesName);
-        new GameObject(CubePickupsName);
+        if (GameObject.Find(CubePickupsName) is null) new GameObject(CubePickupsName);
         var ammo = new GameObject(AmmoPickupsName).transform;
         var health = new GameObject(HealthPickupsName).transform;
         for (int i = 0; i < level.Placed.Count; i++)
