@@ -27,7 +27,8 @@ public static class ShopArt
         return new Color(0f, 0f, 0f, 0f);
     });
 
-    public static Sprite Veil => _veil ??= Paint(4, 4, (_, _) => new Color(0.05f, 0.06f, 0.1f, 0.55f));
+    /// <summary>One metre square, so the model's scale sizes it over the whole weapon.</summary>
+    public static Sprite Veil => _veil ??= Paint(4, 4, (_, _) => new Color(0.05f, 0.06f, 0.1f, 0.55f), 4f);
 
     /// <summary>A gold cube seen from a corner: three faces in three shades.</summary>
     public static Sprite Cube => _cube ??= Paint(32, 32, (x, y) =>
@@ -40,12 +41,12 @@ public static class ShopArt
         return p.X < 0 ? CubeLook.Gold : CubeLook.EdgeOf(CubeLook.Gold);
     });
 
-    private static Sprite Paint(int w, int h, Func<int, int, Color> pixel)
+    private static Sprite Paint(int w, int h, Func<int, int, Color> pixel, float pixelsPerUnit = 32f)
     {
         var texture = new Texture2D(w, h) { filterMode = FilterMode.Point };
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++) texture.SetPixel(x, y, pixel(x, y));
         texture.Apply();
-        return Sprite.Create(texture, 32f);
+        return Sprite.Create(texture, pixelsPerUnit);
     }
 }

@@ -53,6 +53,7 @@ internal static class CameraDrawer
         list.EndCamera(camera);
         if (camera.targetTexture is not null) return;
         if (camera.orthographic) DrawSprites(list, camera, eye);
+        else DrawSpritesInPerspective(list, camera, eye, Vector3.Transform(Vector3.UnitZ, facing), viewProjection);
         CanvasDrawer.DrawWorld(list, camera);
     }
 
@@ -114,6 +115,72 @@ internal static class CameraDrawer
         Sprites.Clear();
     }
 
+    /// <summary>
+    /// Sprites seen by a perspective camera (a padlock over a model in a lit room): each corner is projected, the
+    /// picture goes over the frame's meshes, by order and then farthest first. One with a corner at or behind the
+    /// near plane is left out rather than drawn turned inside out.
+    /// </summary>
+    private static void DrawSpritesInPerspective(DrawList list, Camera camera, Vector3 eye, Vector3 forward, in Matrix4x4 viewProjection)
+    {
+        Sprites.Clear();
+        var all = SpriteRenderer.All;
+        int mask = camera.cullingMask;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var s = all[i];
+            if (!ComponentRegistry<SpriteRenderer>.IsDrawable(s) || s.sprite is null) continue;
+            if ((mask & (1 << s.gameObject.Layer)) == 0) continue;
+            int at = Sprites.Count;
+            while (at > 0 && DrawsAfterSeenFrom(Sprites[at - 1], s, eye)) at--;
+            Sprites.Insert(at, s);
+        }
+        var view = camera.pixelRect;
+        float near = camera.nearClipPlane;
+        for (int i = 0; i < Sprites.Count; i++)
+        {
+            var renderer = Sprites[i];
+            Corners(renderer, out var bl, out var br, out var tr, out var tl);
+            var m = renderer.transform.localToWorldMatrix;
+            var wbl = Vector3.Transform(bl, m);
+            var wbr = Vector3.Transform(br, m);
+            var wtr = Vector3.Transform(tr, m);
+            var wtl = Vector3.Transform(tl, m);
+            if (Vector3.Dot(wbl - eye, forward) <= near || Vector3.Dot(wbr - eye, forward) <= near
+                || Vector3.Dot(wtr - eye, forward) <= near || Vector3.Dot(wtl - eye, forward) <= near) continue;
+            QuadEmitter.Emit(list, Screen(wbl, viewProjection, view), Screen(wbr, viewProjection, view),
+                Screen(wtr, viewProjection, view), Screen(wtl, viewProjection, view),
+                renderer.sprite!.UvRect, renderer.sprite.texture, renderer.color, renderer);
+        }
+        Sprites.Clear();
+    }
+
+    private static Vector2 Screen(Vector3 world, in Matrix4x4 viewProjection, Rect view)
+    {
+        var p = CameraMath.WorldToScreen(world, viewProjection, view, Vector3.Zero, Vector3.UnitZ);
+        return new Vector2(p.X, p.Y);
+    }
+
+    private static bool DrawsAfterSeenFrom(SpriteRenderer a, SpriteRenderer b, Vector3 eye)
+    {
+        if (a.sortingOrder != b.sortingOrder) return a.sortingOrder > b.sortingOrder;
+        return Vector3.DistanceSquared(a.transform.position, eye) < Vector3.DistanceSquared(b.transform.position, eye);
+    }
+
+    /// <summary>The picture's corners in its object's space, flips applied.</summary>
+    private static void Corners(SpriteRenderer renderer, out Vector3 bl, out Vector3 br, out Vector3 tr, out Vector3 tl)
+    {
+        var sprite = renderer.sprite!;
+        var size = sprite.worldSize;
+        float left = -sprite.pivot.X * size.X, right = left + size.X;
+        float bottom = -sprite.pivot.Y * size.Y, top = bottom + size.Y;
+        if (renderer.flipX) (left, right) = (right, left);
+        if (renderer.flipY) (bottom, top) = (top, bottom);
+        bl = new Vector3(left, bottom, 0f);
+        br = new Vector3(right, bottom, 0f);
+        tr = new Vector3(right, top, 0f);
+        tl = new Vector3(left, top, 0f);
+    }
+
     /// <summary>True when <paramref name="a"/> must be drawn after <paramref name="b"/>: higher order, or nearer at equal order.</summary>
     private static bool DrawsAfter(SpriteRenderer a, SpriteRenderer b)
     {
@@ -124,16 +191,12 @@ internal static class CameraDrawer
     private static void DrawSprite(DrawList list, SpriteRenderer renderer, Vector3 cameraPosition, Vector2 origin, float pixelsPerUnit)
     {
         var sprite = renderer.sprite!;
-        var size = sprite.worldSize;
-        float left = -sprite.pivot.X * size.X, right = left + size.X;
-        float bottom = -sprite.pivot.Y * size.Y, top = bottom + size.Y;
-        if (renderer.flipX) (left, right) = (right, left);
-        if (renderer.flipY) (bottom, top) = (top, bottom);
+        Corners(renderer, out var lbl, out var lbr, out var ltr, out var ltl);
         var m = renderer.transform.localToWorldMatrix;
-        var bl = Project(Vector3.Transform(new Vector3(left, bottom, 0f), m), cameraPosition, origin, pixelsPerUnit);
-        var br = Project(Vector3.Transform(new Vector3(right, bottom, 0f), m), cameraPosition, origin, pixelsPerUnit);
-        var tr = Project(Vector3.Transform(new Vector3(right, top, 0f), m), cameraPosition, origin, pixelsPerUnit);
-        var tl = Project(Vector3.Transform(new Vector3(left, top, 0f), m), cameraPosition, origin, pixelsPerUnit);
+        var bl = Project(Vector3.Transform(lbl, m), cameraPosition, origin, pixelsPerUnit);
+        var br = Project(Vector3.Transform(lbr, m), cameraPosition, origin, pixelsPerUnit);
+        var tr = Project(Vector3.Transform(ltr, m), cameraPosition, origin, pixelsPerUnit);
+        var tl = Project(Vector3.Transform(ltl, m), cameraPosition, origin, pixelsPerUnit);
         QuadEmitter.Emit(list, bl, br, tr, tl, sprite.UvRect, sprite.texture, renderer.color, renderer);
     }
 

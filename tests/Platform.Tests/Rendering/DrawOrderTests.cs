@@ -125,4 +125,32 @@ public class DrawOrderTests
         Assert.Equal(new Rect(640 + 144 - 36, 360 - 72 - 18, 72, 36), b.Rect);
         Assert.True(b.Uv.width < 0f, "flipX mirrors the texture");
     }
+
+    [Fact]
+    public void A_perspective_camera_draws_sprites_in_front_of_it_over_its_meshes_and_leaves_out_those_behind()
+    {
+        using var host = new HeadlessHost();
+        DrawSystem.Headless!.SetScreenSize(1280, 720);
+        var cam = new GameObject("Cam").AddComponent<Camera>();
+        cam.fieldOfView = 60f;
+        var texture = new Texture2D(100, 100);
+        var near = new GameObject("Near").AddComponent<SpriteRenderer>();
+        near.sprite = Sprite.Create(texture, 100f);
+        near.transform.position = new Vector3(0f, 0f, 2f);
+        var far = new GameObject("Far").AddComponent<SpriteRenderer>();
+        far.sprite = Sprite.Create(texture, 100f);
+        far.transform.position = new Vector3(0f, 0f, 4f);
+        var behind = new GameObject("Behind").AddComponent<SpriteRenderer>();
+        behind.sprite = Sprite.Create(texture, 100f);
+        behind.transform.position = new Vector3(0f, 0f, -3f);
+
+        host.Step();
+        Assert.Equal(new[] { "Cam", "Far", "Near" }, DrawnNames());
+        var n = DrawSystem.Frame[DrawSystem.Frame.IndexOf(near)].Rect;
+        var f = DrawSystem.Frame[DrawSystem.Frame.IndexOf(far)].Rect;
+        Assert.Equal(640f, n.x + n.width / 2f, 2);
+        Assert.Equal(360f, n.y + n.height / 2f, 2);
+        // Twice as far, half the size on screen.
+        Assert.Equal(n.width / 2f, f.width, 2);
+    }
 }
