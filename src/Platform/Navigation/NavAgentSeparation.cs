@@ -21,6 +21,7 @@ internal static class NavAgentSeparation
             {
                 var b = agents[j];
                 if (!b.OnGrid || b.obstacleAvoidanceType == ObstacleAvoidanceType.NoObstacleAvoidance) continue;
+                if (a.Flies != b.Flies) continue; // one in the air never jostles one on the ground
                 bool aMoves = a.Moving, bMoves = b.Moving;
                 if (!aMoves && !bMoves) continue;
                 Vector3 pa = a.Feet, pb = b.Feet;

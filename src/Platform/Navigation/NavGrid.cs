@@ -87,6 +87,15 @@ internal sealed class NavGrid
 
     public int FloorCount => FloorY.Length;
 
+    /// <summary>
+    /// A flight grid: every floor lies at <see cref="GroundY"/>, and a point anywhere above or below it is taken
+    /// to the grid straight under or over it, so a flying agent's goal may be at any height.
+    /// </summary>
+    public bool Flat { get; init; }
+
+    /// <summary>The one height of a flight grid's floors, metres.</summary>
+    public float GroundY { get; init; }
+
     public int CellX(int floor) => CellXOf[floor];
     public int CellZ(int floor) => CellZOf[floor];
 

@@ -172,7 +172,7 @@ internal static class NavGridBuilder
     }
 
     /// <summary>Joins each floor to the floor of each neighbouring column within a step of it that has room to pass.</summary>
-    private static void Link(NavGrid g)
+    internal static void Link(NavGrid g)
     {
         Array.Fill(g.Links, -1);
         for (int f = 0; f < g.FloorCount; f++)
@@ -215,7 +215,7 @@ internal static class NavGridBuilder
     }
 
     /// <summary>Numbers the joined regions: a flood over links from each floor not yet reached.</summary>
-    private static void MarkRegions(NavGrid g)
+    internal static void MarkRegions(NavGrid g)
     {
         Array.Fill(g.Region, -1);
         var queue = new int[g.FloorCount];
@@ -246,7 +246,7 @@ internal static class NavGridBuilder
     /// shortest way over joined floors to an edge floor (straight steps one cell, diagonal ones √2), found by
     /// sweeping the grid forward and back until nothing shortens.
     /// </summary>
-    private static void MeasureClearance(NavGrid g)
+    internal static void MeasureClearance(NavGrid g)
     {
         float c = g.CellSize, diagonal = c * MathF.Sqrt(2f);
         var clear = g.Clearance;

@@ -23,6 +23,16 @@ public static class NavMesh
         set => NavigationSystem.CellSize = value;
     }
 
+    /// <summary>
+    /// Height above the level's ground under which the flight grid is open, metres (24 by default): what rises
+    /// higher closes its columns to flying agents. A change takes effect when the flight grid is next built.
+    /// </summary>
+    public static float FlightHeight
+    {
+        get => NavigationSystem.FlightHeight;
+        set => NavigationSystem.FlightHeight = value;
+    }
+
     /// <summary>The area bit every cell of the grid has.</summary>
     internal const int WalkableArea = 1;
 
@@ -108,11 +118,14 @@ public static class NavMesh
 
     /// <summary>The common body of path planning for queries and agents; the floors of both ends come back for agents.</summary>
     internal static NavMeshPathStatus Plan(Vector3 source, Vector3 target, int areaMask, float radius, float height,
+        List<Vector3> corners, out int goalFloor, out int startFloor) =>
+        Plan(NavigationSystem.Grid, NavigationSystem.Pathfinder, source, target, areaMask, radius, height, corners, out goalFloor, out startFloor);
+
+    /// <summary>As above, on a given grid (the walkable one or the flight grid) with its pathfinder.</summary>
+    internal static NavMeshPathStatus Plan(NavGrid? g, NavPathfinder? finder, Vector3 source, Vector3 target, int areaMask, float radius, float height,
         List<Vector3> corners, out int goalFloor, out int startFloor)
     {
         goalFloor = startFloor = -1;
-        var g = NavigationSystem.Grid;
-        var finder = NavigationSystem.Pathfinder;
         if (g is null || finder is null || (areaMask & WalkableArea) == 0 || !IsFinite(source) || !IsFinite(target))
             return NavMeshPathStatus.PathInvalid;
         startFloor = Nearest(g, source, g.CellSize + FeetAllowance, out var from, out _);
@@ -135,6 +148,7 @@ public static class NavMesh
     /// <summary>As <see cref="Nearest(NavGrid, Vector3, float, out Vector3, out float)"/>, among the floors of one region (−1: any).</summary>
     internal static int Nearest(NavGrid g, Vector3 p, float maxDistance, int region, out Vector3 point, out float distance)
     {
+        if (g.Flat) p.Y = g.GroundY; // a point above a flight grid stands for the one under it
         point = default;
         distance = float.PositiveInfinity;
         float c = g.CellSize;

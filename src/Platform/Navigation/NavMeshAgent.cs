@@ -26,6 +26,7 @@ public sealed class NavMeshAgent : Behaviour
     [SerializeField] private bool _autoTraverseOffMeshLink = true;
     [SerializeField] private bool _autoRepath = true;
     [SerializeField] private int _areaMask = NavMesh.AllAreas;
+    [SerializeField] private bool _flying;
 
     private readonly NavMeshPath _path = new();
     private int _corner;          // index of the corner being walked to
@@ -83,6 +84,26 @@ public sealed class NavMeshAgent : Behaviour
 
     /// <summary>Kept for the level's records; the grid never changes under a path, so a path stays good.</summary>
     public bool autoRepath { get => _autoRepath; set => _autoRepath = value; }
+
+    /// <summary>
+    /// Whether the agent flies: it moves on the flight grid (the level's footprint at ground height, closed only
+    /// where something rises above <see cref="NavMesh.FlightHeight"/>) instead of the walkable grid, and stands
+    /// <see cref="baseOffset"/> above that ground. Changing it drops the path.
+    /// </summary>
+    public bool flying
+    {
+        get => _flying;
+        set
+        {
+            if (_flying == value) return;
+            _flying = value;
+            _gridVersion = -1;
+            _floor = -1;
+            DropPath();
+        }
+    }
+
+    private NavGrid? CurrentGrid => _flying ? NavigationSystem.FlightGrid : NavigationSystem.Grid;
 
     /// <summary>The areas it may walk (the grid has one area, bit 0).</summary>
     public int areaMask { get => _areaMask; set => _areaMask = value; }
@@ -164,7 +185,7 @@ public sealed class NavMeshAgent : Behaviour
     public bool SetDestination(Vector3 target)
     {
         if (!isActiveAndEnabled || !Physics.FiniteValues.Accept(target, nameof(SetDestination), this) || !Locate()) return false;
-        var g = NavigationSystem.Grid!;
+        var g = CurrentGrid!;
         int goal = NavMesh.Nearest(g, target, NavMesh.GoalSearch, out var point, out _);
         if (goal < 0) return false;
         _destination = target;
@@ -184,7 +205,7 @@ public sealed class NavMeshAgent : Behaviour
     /// </summary>
     public bool Warp(Vector3 newPosition)
     {
-        var g = NavigationSystem.Grid;
+        var g = CurrentGrid;
         if (g is null || !Physics.FiniteValues.Accept(newPosition, nameof(Warp), this)) return false;
         int floor = NavMesh.Nearest(g, newPosition - new Vector3(0f, _baseOffset, 0f), MathF.Max(2f, _height), out var point, out _);
         if (floor < 0) return false;
@@ -217,8 +238,8 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Finds the floor under the agent when the grid was rebuilt or game code moved the object; false off the grid.</summary>
     private bool Locate()
     {
+        var g = CurrentGrid; // first: building the flight grid bumps the version
         int version = NavigationSystem.GridVersion;
-        var g = NavigationSystem.Grid;
         if (g is null)
         {
             _floor = -1;
@@ -245,7 +266,9 @@ public sealed class NavMeshAgent : Behaviour
     {
         if (!Locate()) return;
         PlanCount++;
-        var status = NavMesh.Plan(_surface, _destination, _areaMask, _radius, _height, _path.Corners, out int goal, out _);
+        var status = _flying
+            ? NavMesh.Plan(NavigationSystem.FlightGrid, NavigationSystem.FlightPathfinder, _surface, _destination, _areaMask, _radius, _height, _path.Corners, out int goal, out _)
+            : NavMesh.Plan(NavigationSystem.Grid, NavigationSystem.Pathfinder, _surface, _destination, _areaMask, _radius, _height, _path.Corners, out goal, out _);
         _path.status = status;
         _path.Changed();
         if (status == NavMeshPathStatus.PathInvalid)
@@ -331,6 +354,7 @@ public sealed class NavMeshAgent : Behaviour
                 if (_corner == corners.Count - 1)
                 {
                     Place(pos);
+                    if (Vector3.DistanceSquared(_surface, to) < 1e-4f) Snap(to);
                     Turn(heading, dt);
                     if (_stoppingDistance <= 0f || Vector3.DistanceSquared(_surface, to) < 1e-8f) Arrive(true);
                     return;
@@ -350,13 +374,20 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Moves the feet toward <paramref name="target"/> on x and z over joined floors, stopping at an edge.</summary>
     internal void Place(Vector3 target)
     {
-        var g = NavigationSystem.Grid;
+        var g = CurrentGrid;
         if (g is null || _floor < 0) return;
         var from = new Vector2(_surface.X, _surface.Z);
         var to = new Vector2(target.X, target.Z);
         if (!NavGridLine.Walk(g, _floor, from, to, 0f, 0f, out int floor, out var stop, out _)) to = stop;
         _floor = floor;
         _surface = new Vector3(to.X, g.SurfaceY(floor, to.X, to.Y), to.Y);
+        Write();
+    }
+
+    /// <summary>Stands exactly on the path's end once the walk reached it, so nothing is left to go.</summary>
+    private void Snap(Vector3 end)
+    {
+        _surface = end;
         Write();
     }
 
@@ -388,5 +419,6 @@ public sealed class NavMeshAgent : Behaviour
 
     internal bool Moving => !Standing && isActiveAndEnabled;
     internal bool OnGrid => _floor >= 0 && isActiveAndEnabled;
+    internal bool Flies => _flying;
     internal Vector3 Feet => _surface;
 }

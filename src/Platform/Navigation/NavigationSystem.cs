@@ -14,6 +14,9 @@ namespace Cubefall.Platform.Navigation;
 /// </summary>
 internal static class NavigationSystem
 {
+    /// <summary>How high over the ground the flight grid is open by default, metres (a helicopter's hover height).</summary>
+    public const float DefaultFlightHeight = 24f;
+
     /// <summary>Re-plans of a moving goal carried out per frame at most; the rest wait their turn in order.</summary>
     public const int ReplansPerFrame = 8;
 
@@ -22,6 +25,10 @@ internal static class NavigationSystem
     {
         public NavGrid? Grid;
         public NavPathfinder? Pathfinder;
+        public NavGrid? FlightGrid;
+        public NavPathfinder? FlightPathfinder;
+        public bool FlightStale = true;
+        public float FlightHeight = DefaultFlightHeight;
         public bool Stale = true;
         public int GridVersion;
         public float CellSize = 0.5f;
@@ -106,9 +113,56 @@ internal static class NavigationSystem
         }
     }
 
+    /// <summary>
+    /// The flight grid, built from the walkable grid at the first flying agent's or query's need after a load;
+    /// null when the level has nothing walkable.
+    /// </summary>
+    internal static NavGrid? FlightGrid
+    {
+        get
+        {
+            var s = S;
+            if (s.Stale) Build(s);
+            if (s.FlightStale) BuildFlight(s);
+            return s.FlightGrid;
+        }
+    }
+
+    internal static NavPathfinder? FlightPathfinder
+    {
+        get
+        {
+            var s = S;
+            if (s.Stale) Build(s);
+            if (s.FlightStale) BuildFlight(s);
+            return s.FlightPathfinder;
+        }
+    }
+
+    /// <summary>Metres above the ground under which the flight grid stays open; a change takes effect at the next build.</summary>
+    internal static float FlightHeight
+    {
+        get => S.FlightHeight;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value)) return;
+            S.FlightHeight = value;
+            S.FlightStale = true;
+        }
+    }
+
+    private static void BuildFlight(State s)
+    {
+        s.FlightStale = false;
+        s.FlightGrid = s.Grid is null ? null : NavFlightGridBuilder.Build(s.Grid, s.FlightHeight);
+        s.FlightPathfinder = s.FlightGrid is null ? null : new NavPathfinder(s.FlightGrid);
+        s.GridVersion++; // flying agents find their floor on the new flight grid
+    }
+
     private static void Build(State s)
     {
         s.Stale = false;
+        s.FlightStale = true;
         s.Grid = NavGridBuilder.Build(NavGridSources.CollectStatic(), s.CellSize);
         s.Pathfinder = s.Grid is null ? null : new NavPathfinder(s.Grid);
         s.GridVersion++;
