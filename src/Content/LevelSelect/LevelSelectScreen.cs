@@ -62,6 +62,9 @@ public static class LevelSelectScreen
         manager.starsSprites = new[] { LevelSelectArt.StarNotWon, LevelSelectArt.StarWon }; // [0] a star not won here
         manager.difficultyBtnSelectedColor = CubeLook.Gold;
         manager.difficultyOutlineSelectedColor = CubeLook.Ink;
+        var leaderboardData = cameraObject.AddComponent<Game.Services.LeaderboardUserDataManager>();
+        leaderboardData.timeToRefresh = 10f;
+        manager.leaderboardData = leaderboardData;
 
         var builder = new PlatformBuilder();
         var stars = new Image[6][];

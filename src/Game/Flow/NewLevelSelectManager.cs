@@ -51,6 +51,9 @@ public partial class NewLevelSelectManager : Behaviour
     public Color difficultyBtnSelectedColor = Color.White, difficultyOutlineSelectedColor = Color.White;
     public Text? earnedCubes;
 
+    /// <summary>The player's ranks and scores per level.</summary>
+    public Services.LeaderboardUserDataManager? leaderboardData;
+
     /// <summary>The platform shown (1 to 6), 0 while the camera shows the overview.</summary>
     public int level;
     public bool isSecondScreen;
@@ -276,8 +279,26 @@ public partial class NewLevelSelectManager : Behaviour
 
     public void ChangeLevelSelectScreen(int screen) => SceneManagement.Load(screen != 0 ? SceneNames.LevelSelect1 : SceneNames.LevelSelect);
 
-    /// <summary>The leaderboard data manager's refresh: the places show its values (none are filled yet).</summary>
-    public void GetLeaderboardData() => Debug.Log("Getting leaderboard data to the UI");
+    /// <summary>
+    /// The leaderboard data manager's refresh: each platform's place shows the manager's rank and score of its level
+    /// (none are filled yet); a rank of 1, 2 or 3 shows its trophy.
+    /// </summary>
+    public void GetLeaderboardData()
+    {
+        Debug.Log("Getting leaderboard data to the UI");
+        if (leaderboardData is null) return;
+        for (int k = 0; k < 6; k++)
+        {
+            int j = isSecondLevelSelect ? k + 6 : k;
+            string score = j < leaderboardData.scores.Length ? leaderboardData.scores[j] ?? "" : "";
+            string rank = j < leaderboardData.ranks.Length ? leaderboardData.ranks[j] ?? "" : "";
+            if (k < UIScores.Length && UIScores[k] is { } scoreText) scoreText.text = score;
+            if (k < UIRanks.Length && UIRanks[k] is { } rankText) rankText.text = rank;
+            if (rank == "1") SetFirstPlace(k);
+            else if (rank == "2") SetSecondPlace(k);
+            else if (rank == "3") SetThirdPlace(k);
+        }
+    }
 
     public void SetFirstPlace(int position) => SetPlace(position, goldenTrophy);
 

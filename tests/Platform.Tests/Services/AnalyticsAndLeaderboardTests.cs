@@ -49,7 +49,7 @@ public class AnalyticsAndLeaderboardTests
         host.Step();
         Assert.Equal(new[] { false, true, true, true }, results);
         Assert.Equal(700, GameServices.GetBestScore("level1"));
-        Assert.Contains("\"level1\":700", File.ReadAllText(Path.Combine(DataFolder.persistentDataPath, GameServices.LeaderboardFile)));
+        Assert.Contains("\"level1\":{\"best\":700", File.ReadAllText(Path.Combine(DataFolder.persistentDataPath, GameServices.LeaderboardFile)));
 
         GameServices.ShowLeaderboardUI();
         Assert.True(host.Log.Contains("leaderboard screen"));
