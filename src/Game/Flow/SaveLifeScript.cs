@@ -127,14 +127,17 @@ public class SaveLifeScript : Behaviour
     /// <summary>Marks the coming death as a fall.</summary>
     public void FallingDown() => m_FellDown = true;
 
-    /// <summary>The reward: healed by 100 up to the maximum, the shield, the revive counted, the game going on.</summary>
+    /// <summary>
+    /// The reward: healed by 100 up to the maximum, counted from nothing (a hit that went past zero takes nothing from
+    /// the revive), the shield, the revive counted, the game going on.
+    /// </summary>
     public void SavePlayer()
     {
         var p = player.IsAlive() ? player : Locator.Get<FPSPlayer>();
         if (p is not null)
         {
             p.ReenableCamera();
-            p.HealPlayer(100f);
+            Revive(p);
             if (invulnerabilityShieldDuration == 0) invulnerabilityShieldDuration = 3;
             p.setInvencibilityTimer(invulnerabilityShieldDuration);
         }
@@ -180,12 +183,19 @@ public class SaveLifeScript : Behaviour
         {
             p.ReturnToStart();
             p.ReenableCamera();
-            p.HealPlayer(100f);
+            Revive(p);
             invulnerabilityShieldDuration = 3;
             p.setInvencibilityTimer(invulnerabilityShieldDuration);
         }
         gameObject.SetActive(false);
         Time.TimeScale = 1f;
+    }
+
+    // A death can leave health below zero; a revive is a fresh 100, not 100 minus the overkill.
+    private static void Revive(FPSPlayer p)
+    {
+        if (p.hitPoints < 0f) p.hitPoints = 0f;
+        p.HealPlayer(100f);
     }
 
     /// <summary>The popup closed, by any path: a fall is no longer pending.</summary>

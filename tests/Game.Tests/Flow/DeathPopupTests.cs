@@ -104,7 +104,7 @@ public class DeathPopupTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(1, level.UI.adsCount);
         Assert.True(level.Player.invencibilityActive);
-        Assert.Equal(80f, level.Player.hitPoints); // 20 below nothing, then 100 back
+        Assert.Equal(100f, level.Player.hitPoints); // 20 below nothing, yet the revive counts from zero
         Assert.False(level.Life.m_FellDown);
         level.Host.StepSeconds(3.2);
         Assert.False(level.Player.invencibilityActive);
