@@ -58,7 +58,7 @@ public static class SettingsScreenBuilder
         }
 
         var privacy = CubeLook.Button(p, "PrivacyPolicy", "PRIVACY POLICY", CubeLook.Sky, 34);
-        UiFactory.Place(Rect(privacy), new Vector2(1f, 1f), new Vector2(-70f, -437f), new Vector2(400f, 80f));
+        UiFactory.Place(Rect(privacy), new Vector2(1f, 1f), new Vector2(-70f, -437f), new Vector2(340f, 80f));
         var policyScreen = BuildPrivacyPolicy(screen.transform);
         privacy.onClick.Add(policyScreen.gameObject, nameof(GameObject.SetActive), true);
 
