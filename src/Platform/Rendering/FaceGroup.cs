@@ -23,6 +23,9 @@ internal struct FaceGroup
     /// </summary>
     public float Plane;
 
+    /// <summary>The box of the run's vertices, in the mesh's own space.</summary>
+    public System.Numerics.Vector3 Min, Max;
+
     /// <summary>Whether any triangle of the run can face <paramref name="eye"/> (in the mesh's own space).</summary>
     public readonly bool CanFace(System.Numerics.Vector3 eye)
     {

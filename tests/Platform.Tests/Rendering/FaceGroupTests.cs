@@ -71,17 +71,46 @@ public class FaceGroupTests
         var runs = pieces[0].Runs;
         // Far off along +x and above: the -x, -y sides cannot be seen, the slanted triangle is always sent.
         var eye = new Vector3(50f, 20f, 1f);
-        int left = 0, sent = 0;
+        var facings = new HashSet<(int, bool)>();
+        var leftOut = new HashSet<(int, bool)>();
         for (int r = 0; r < runs.Length; r++)
         {
-            if (runs[r].CanFace(eye)) sent++;
-            else left++;
+            var facing = (runs[r].Axis, runs[r].Axis < 0 || runs[r].Positive);
+            facings.Add(facing);
+            if (!runs[r].CanFace(eye)) leftOut.Add(facing);
             if (runs[r].Axis < 0) Assert.True(runs[r].CanFace(eye));
             if (runs[r].Axis == 0 && !runs[r].Positive) Assert.False(runs[r].CanFace(eye));
             if (runs[r].Axis == 1 && !runs[r].Positive) Assert.False(runs[r].CanFace(eye));
         }
-        Assert.Equal(7, runs.Length);
-        Assert.Equal(2, left);
-        Assert.Equal(5, sent);
+        Assert.Equal(7, facings.Count);
+        // Cut into cells, runs cull finer: the wall's far +z cells and the floor's hidden -z cells go too.
+        Assert.Subset(leftOut, new HashSet<(int, bool)> { (0, false), (1, false) });
+        Assert.DoesNotContain((0, true), leftOut);
+    }
+
+    [Fact]
+    public void Runs_are_cut_by_cells_and_box_their_own_triangles()
+    {
+        // A floor strip of cubes 20 long: its tops fall in five cells along x, so five runs face up.
+        var b = new VoxelMeshBuilder();
+        for (int x = 0; x < 20; x++) b.AddCube(new Vector3(x + 0.5f, 0.5f, 0.5f), Vector3.One, new Color32(90, 160, 60, 255));
+        var mesh = b.ToMesh("Strip");
+        var piece = GpuMesh.Layout(mesh)[0];
+        var v = mesh.vertices;
+        int up = 0;
+        for (int r = 0; r < piece.Runs.Length; r++)
+        {
+            var run = piece.Runs[r];
+            if (run.Axis == 1 && run.Positive) up++;
+            Assert.True(run.Max.X - run.Min.X <= GpuMesh.CellSize + 1f, $"run {r} spans {run.Min}..{run.Max}");
+            for (int i = run.First; i < run.First + run.Count; i++)
+            {
+                var p = v[piece.Used[piece.Indices[i]]];
+                Assert.True(p.X >= run.Min.X && p.Y >= run.Min.Y && p.Z >= run.Min.Z && p.X <= run.Max.X && p.Y <= run.Max.Y && p.Z <= run.Max.Z);
+            }
+        }
+        Assert.Equal(5, up);
+        // One metre cube faces split into triangles whose longest edge is the face's diagonal.
+        Assert.Equal(MathF.Sqrt(2f), GpuMesh.LargestEdgeOf(mesh), 4);
     }
 }

@@ -7,7 +7,10 @@ namespace Cubefall.Platform.Rendering;
 /// A mesh's copy on the GPU, in pieces of at most 65,535 vertices (the native meshes index with 16 bits), so
 /// large merged level chunks draw whole. Within a piece the triangles are sorted by the way they face
 /// (<see cref="FaceGroup"/>), so a camera pass sends only the runs that can face the camera: the sides of a
-/// level chunk that look away from the player cost nothing.
+/// level chunk that look away from the player cost nothing. Each facing's run is cut further by
+/// <see cref="CellSize"/> cells of space, with the box of each: a point light (a muzzle flash, a burning barrel)
+/// reaches only the cells round it, so only those take the costlier point-lit build. Cells of one facing sit
+/// next to each other in the index buffer, so a draw that wants them all still sends them in one call.
 /// </summary>
 internal sealed unsafe class GpuMesh
 {
@@ -16,11 +19,21 @@ internal sealed unsafe class GpuMesh
     /// <summary>Runs in the order they sit in the index buffer: any-way, up, then the sides, then down.</summary>
     private static readonly int[] GroupOrder = { 6, 2, 0, 4, 1, 5, 3 };
 
+    /// <summary>
+    /// Edge of the cells runs are cut into, in the mesh's own units (metres for a level chunk): well under a muzzle
+    /// flash's reach of 6, so a flash lights a few cells, not a whole chunk, yet big enough that a chunk keeps a
+    /// handful of runs a facing.
+    /// </summary>
+    public const float CellSize = 4f;
+
     public RlMesh[] Pieces = Array.Empty<RlMesh>();
 
     /// <summary>The face runs of each piece, parallel to <see cref="Pieces"/>.</summary>
     public FaceGroup[][] Groups = Array.Empty<FaceGroup[]>();
     public int Version;
+
+    /// <summary>The longest triangle edge, in the mesh's own units: whether a point light can be summed per vertex.</summary>
+    public float LargestEdge;
 
     /// <summary>One piece before upload: the mesh's vertices it holds, its triangles in those, and its face runs.</summary>
     internal sealed class PieceLayout
@@ -33,7 +46,11 @@ internal sealed unsafe class GpuMesh
     public static GpuMesh Upload(Mesh mesh)
     {
         var layout = Layout(mesh);
-        var gpu = new GpuMesh { Version = mesh.Version, Pieces = new RlMesh[layout.Count], Groups = new FaceGroup[layout.Count][] };
+        var gpu = new GpuMesh
+        {
+            Version = mesh.Version, Pieces = new RlMesh[layout.Count], Groups = new FaceGroup[layout.Count][],
+            LargestEdge = LargestEdgeOf(mesh),
+        };
         for (int i = 0; i < layout.Count; i++)
         {
             gpu.Pieces[i] = Build(mesh, layout[i].Used, layout[i].Indices);
@@ -46,13 +63,14 @@ internal sealed unsafe class GpuMesh
     internal static List<PieceLayout> Layout(Mesh mesh)
     {
         var v = mesh.vertices;
-        var ordered = OrderByFacing(v, mesh.triangles, out var groupOf);
+        var ordered = OrderByFacing(v, mesh.triangles, out var groupOf, out var cellOf);
         var pieces = new List<PieceLayout>(1);
         var runs = new List<FaceGroup>(7);
         var piece = new PieceLayout();
         var remap = new int[v.Length];
         int stamp = 1;
         var stampOf = new int[v.Length];
+        long runCell = long.MinValue;
         for (int tri = 0; tri * 3 < ordered.Length; tri++)
         {
             if (piece.Used.Count + 3 > MaxVertices)
@@ -64,8 +82,16 @@ internal sealed unsafe class GpuMesh
                 stamp++;
             }
             int g = groupOf[tri];
-            if (runs.Count == 0 || runs[^1].Axis != AxisOf(g) || runs[^1].Positive != (g % 2 == 0))
-                runs.Add(new FaceGroup { First = piece.Indices.Count, Axis = AxisOf(g), Positive = g % 2 == 0, Plane = g % 2 == 0 ? float.MaxValue : float.MinValue });
+            if (runs.Count == 0 || runs[^1].Axis != AxisOf(g) || runs[^1].Positive != (g % 2 == 0) || cellOf[tri] != runCell)
+            {
+                runs.Add(new FaceGroup
+                {
+                    First = piece.Indices.Count, Axis = AxisOf(g), Positive = g % 2 == 0,
+                    Plane = g % 2 == 0 ? float.MaxValue : float.MinValue,
+                    Min = new Vector3(float.MaxValue), Max = new Vector3(float.MinValue),
+                });
+                runCell = cellOf[tri];
+            }
             var run = runs[^1];
             for (int k = 0; k < 3; k++)
             {
@@ -77,6 +103,8 @@ internal sealed unsafe class GpuMesh
                     piece.Used.Add(vi);
                 }
                 piece.Indices.Add(remap[vi]);
+                run.Min = Vector3.Min(run.Min, v[vi]);
+                run.Max = Vector3.Max(run.Max, v[vi]);
                 if (run.Axis >= 0)
                 {
                     float p = Component(v[vi], run.Axis);
@@ -95,47 +123,45 @@ internal sealed unsafe class GpuMesh
     }
 
     /// <summary>
-    /// The valid triangles, sorted by <see cref="GroupOrder"/> (keeping their order within a group), and the group
-    /// of each: 0..5 for faces along +x, −x, +y, −y, +z, −z (by the winding the GPU culls by), 6 for the rest.
+    /// The valid triangles, sorted by <see cref="GroupOrder"/> and within a group by cell (keeping their order
+    /// within a cell), with the group of each (0..5 for faces along +x, −x, +y, −y, +z, −z by the winding the GPU
+    /// culls by, 6 for the rest) and the cell its centre lies in.
     /// </summary>
-    private static int[] OrderByFacing(Vector3[] v, int[] t, out int[] groupOf)
+    private static int[] OrderByFacing(Vector3[] v, int[] t, out int[] groupOf, out long[] cellOf)
     {
-        int count = 0;
-        var group = new int[t.Length / 3];
-        Span<int> sizes = stackalloc int[7];
+        Span<int> rank = stackalloc int[7];
+        for (int k = 0; k < GroupOrder.Length; k++) rank[GroupOrder[k]] = k;
+        var keys = new List<(int Rank, long Cell, int Triangle)>(t.Length / 3);
         for (int i = 0; i + 2 < t.Length; i += 3)
         {
             int a = t[i], b = t[i + 1], c = t[i + 2];
-            if ((uint)a >= (uint)v.Length || (uint)b >= (uint)v.Length || (uint)c >= (uint)v.Length)
-            {
-                group[i / 3] = -1;
-                continue;
-            }
+            if ((uint)a >= (uint)v.Length || (uint)b >= (uint)v.Length || (uint)c >= (uint)v.Length) continue;
             int g = FacingOf(Vector3.Cross(v[b] - v[a], v[c] - v[a]));
-            group[i / 3] = g;
-            sizes[g]++;
-            count++;
+            keys.Add((rank[g], CellOf((v[a] + v[b] + v[c]) / 3f), i / 3));
         }
-        Span<int> start = stackalloc int[7];
-        int at = 0;
-        for (int k = 0; k < GroupOrder.Length; k++)
+        // The triangle's own index last makes the order stable, so a cell keeps the mesh's own order.
+        keys.Sort();
+        var ordered = new int[keys.Count * 3];
+        groupOf = new int[keys.Count];
+        cellOf = new long[keys.Count];
+        for (int slot = 0; slot < keys.Count; slot++)
         {
-            start[GroupOrder[k]] = at;
-            at += sizes[GroupOrder[k]];
-        }
-        var ordered = new int[count * 3];
-        groupOf = new int[count];
-        for (int i = 0; i + 2 < t.Length; i += 3)
-        {
-            int g = group[i / 3];
-            if (g < 0) continue;
-            int slot = start[g]++;
-            groupOf[slot] = g;
+            int i = keys[slot].Triangle * 3;
+            groupOf[slot] = GroupOrder[keys[slot].Rank];
+            cellOf[slot] = keys[slot].Cell;
             ordered[slot * 3] = t[i];
             ordered[slot * 3 + 1] = t[i + 1];
             ordered[slot * 3 + 2] = t[i + 2];
         }
         return ordered;
+    }
+
+    /// <summary>The cell a point lies in, as one number (21 bits an axis; points that far out share the edge cells).</summary>
+    private static long CellOf(Vector3 p)
+    {
+        const long half = 1 << 20, mask = (1 << 21) - 1;
+        static long Axis(float x) => Math.Clamp((long)MathF.Floor(x / CellSize) + half, 0, mask);
+        return (Axis(p.X) << 42) | (Axis(p.Y) << 21) | Axis(p.Z);
     }
 
     /// <summary>
@@ -153,6 +179,21 @@ internal sealed unsafe class GpuMesh
         if (ax <= tolerance && az <= tolerance) return n.Y > 0f ? 2 : 3;
         if (ax <= tolerance && ay <= tolerance) return n.Z > 0f ? 4 : 5;
         return 6;
+    }
+
+    internal static float LargestEdgeOf(Mesh mesh)
+    {
+        var v = mesh.vertices;
+        var t = mesh.triangles;
+        float longest = 0f;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            int a = t[i], b = t[i + 1], c = t[i + 2];
+            if ((uint)a >= (uint)v.Length || (uint)b >= (uint)v.Length || (uint)c >= (uint)v.Length) continue;
+            float ab = Vector3.DistanceSquared(v[a], v[b]), bc = Vector3.DistanceSquared(v[b], v[c]), ca = Vector3.DistanceSquared(v[c], v[a]);
+            longest = MathF.Max(longest, MathF.Max(ab, MathF.Max(bc, ca)));
+        }
+        return MathF.Sqrt(longest);
     }
 
     private static int AxisOf(int group) => group == 6 ? -1 : group / 2;

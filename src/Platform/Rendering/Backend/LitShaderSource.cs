@@ -7,7 +7,7 @@ namespace Cubefall.Platform.Rendering;
 /// lights, tints and fogs each vertex, so the fragments of a mesh without a texture only take the finished
 /// colour, as the plain build does: on a software rasteriser the per-pixel work is most of the cost of a frame.
 /// The <see cref="Points"/> build, for meshes a point light reaches, keeps that and adds only the point lights
-/// per pixel. <see cref="PlainVertex"/> with <see cref="PlainFragment"/> draws vertex colours alone: the
+/// per pixel, or, for meshes of small faces, per vertex (<see cref="PointsPerVertex"/>). <see cref="PlainVertex"/> with <see cref="PlainFragment"/> draws vertex colours alone: the
 /// benchmark's yardstick for the lit builds.
 /// </summary>
 internal static class LitShaderSource
@@ -53,6 +53,31 @@ internal static class LitShaderSource
         """;
 
     /// <summary>
+    /// The point lights' sum at a position with a normal: each fades with the square of its distance's share of
+    /// its range and falls off with the angle. Defined in the stage that lights points: the fragments for
+    /// <see cref="Points"/>, the vertices for <see cref="PointsPerVertex"/>.
+    /// </summary>
+    private const string PointLightSum = """
+        #define MAX_POINTS 8
+        uniform int pointCount;
+        uniform vec3 pointPositions[MAX_POINTS];
+        uniform vec3 pointColors[MAX_POINTS];
+        uniform float pointRanges[MAX_POINTS];
+        vec3 pointLight(vec3 position, vec3 normal)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 toLight = pointPositions[i] - position;
+                float d = length(toLight);
+                float fade = clamp(1.0 - d / pointRanges[i], 0.0, 1.0);
+                sum += pointColors[i] * (fade * fade * max(dot(normal, toLight), 0.0) / max(d, 0.0001));
+            }
+            return sum;
+        }
+        """;
+
+    /// <summary>
     /// Ambient, sun, material colour and fog per vertex, all folded into the colour the fragments take (for a
     /// textured mesh the texture multiplies the lit part and the fog's share is added after it).
     /// </summary>
@@ -86,6 +111,9 @@ internal static class LitShaderSource
         out vec3 fragNormal;
         out vec3 fragPointTint;
         #endif
+        #ifdef POINTS_PER_VERTEX
+        """ + "\n" + PointLightSum + "\n" + """
+        #endif
         """ + "\n" + InstancePlacement + "\n" + """
         void main()
         {
@@ -106,6 +134,9 @@ internal static class LitShaderSource
             vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
             vec4 tint = colDiffuse * color;
             vec3 lit = tint.rgb * mix(light, vec3(1.0), unlit);
+            #ifdef POINTS_PER_VERTEX
+            lit += tint.rgb * (1.0 - unlit) * pointLight(position, n);
+            #endif
             float visible = 1.0;
             if (fogMode != 0)
             {
@@ -138,14 +169,10 @@ internal static class LitShaderSource
         uniform sampler2D texture0;
         #endif
         #ifdef POINTS
-        #define MAX_POINTS 8
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec3 fragPointTint;
-        uniform int pointCount;
-        uniform vec3 pointPositions[MAX_POINTS];
-        uniform vec3 pointColors[MAX_POINTS];
-        uniform float pointRanges[MAX_POINTS];
+        """ + "\n" + PointLightSum + "\n" + """
         #endif
         out vec4 finalColor;
         void main()
@@ -153,15 +180,7 @@ internal static class LitShaderSource
             vec3 rgb = fragColor.rgb;
             float a = fragColor.a;
             #ifdef POINTS
-            vec3 points = vec3(0.0);
-            for (int i = 0; i < pointCount; i++)
-            {
-                vec3 toLight = pointPositions[i] - fragPosition;
-                float d = length(toLight);
-                float fade = clamp(1.0 - d / pointRanges[i], 0.0, 1.0);
-                points += pointColors[i] * (fade * fade * max(dot(fragNormal, toLight), 0.0) / max(d, 0.0001));
-            }
-            rgb += fragPointTint * points;
+            rgb += fragPointTint * pointLight(fragPosition, fragNormal);
             #endif
             #ifdef TEXTURED
             vec4 t = texture(texture0, fragTexCoord);
@@ -178,6 +197,14 @@ internal static class LitShaderSource
     /// the point lights, scaled per vertex by the tint and the fog's share.
     /// </summary>
     public const string Points = "#define POINTS\n";
+
+    /// <summary>
+    /// Put after the version line of the sun build for meshes of small faces a point light reaches (a level's
+    /// chunks, one quad a cube face): the point lights too are summed per vertex, so the fragments cost what the
+    /// sun build's do. Across a face much smaller than a light's reach the sum changes little, so the picture
+    /// stays; a big face would lose a light that falls inside it, so big faces keep <see cref="Points"/>.
+    /// </summary>
+    public const string PointsPerVertex = "#define POINTS_PER_VERTEX\n";
 
     /// <summary>Vertex colour only, no light, fog or material: what the same triangles cost at the least.</summary>
     public const string PlainVertex = """

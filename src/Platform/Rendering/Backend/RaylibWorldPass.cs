@@ -19,6 +19,8 @@ internal sealed unsafe class RaylibWorldPass
     private LitProgram? _sunLitTextured;
     private LitProgram? _pointLit;
     private LitProgram? _pointLitTextured;
+    private LitProgram? _pointLitPerVertex;
+    private LitProgram? _pointLitPerVertexTextured;
     private LitProgram? _sunLitCopies;
     private LitProgram? _sunLitTexturedCopies;
     private LitProgram? _pointLitCopies;
@@ -75,6 +77,19 @@ internal sealed unsafe class RaylibWorldPass
                 _sunLitCopies?.Unload();
                 _sunLitTexturedCopies?.Unload();
                 _pointLitCopies = _pointLitTexturedCopies = _sunLitCopies = _sunLitTexturedCopies = null;
+            }
+        }
+        if (_sunLit is not null)
+        {
+            // Meshes of small faces take the point lights per vertex where that build compiles; per pixel otherwise.
+            _pointLitPerVertex = Lit(LitShaderSource.PointsPerVertex);
+            _pointLitPerVertexTextured = Lit(LitShaderSource.PointsPerVertex + LitShaderSource.Textured);
+            if (_pointLitPerVertex is null || _pointLitPerVertexTextured is null)
+            {
+                Diagnostics.Debug.LogWarning("The per-vertex point-lit shader did not compile; point lights are summed per pixel");
+                _pointLitPerVertex?.Unload();
+                _pointLitPerVertexTextured?.Unload();
+                _pointLitPerVertex = _pointLitPerVertexTextured = null;
             }
         }
         _plain = LitProgram.Load(LitShaderSource.PlainVertex, LitShaderSource.PlainFragment);
@@ -148,6 +163,8 @@ internal sealed unsafe class RaylibWorldPass
                 BeginProgram(_pointLitTextured, lighting, c.Position);
                 BeginProgram(_pointLitCopies, lighting, c.Position);
                 BeginProgram(_pointLitTexturedCopies, lighting, c.Position);
+                BeginProgram(_pointLitPerVertex, lighting, c.Position);
+                BeginProgram(_pointLitPerVertexTextured, lighting, c.Position);
             }
             BeginProgram(_sunLit, lighting, c.Position);
             BeginProgram(_sunLitTextured, lighting, c.Position);
@@ -277,10 +294,16 @@ internal sealed unsafe class RaylibWorldPass
     /// <summary>Whether one of the pass's point lights reaches the box of <paramref name="mesh"/> placed by <paramref name="world"/>.</summary>
     private bool PointLightReaches(Mesh mesh, in Matrix4x4 world)
     {
-        if (!_pointsInPass || _lighting is null) return false;
         var b = mesh.bounds;
-        var centre = Vector3.Transform(b.center, world);
-        var reach = CameraMath.WorldExtents(b.extents, world);
+        return PointLightReaches(b.center, b.extents, world);
+    }
+
+    /// <summary>Whether one of the pass's point lights reaches a box (centre and half size in its mesh's own space) placed by <paramref name="world"/>.</summary>
+    private bool PointLightReaches(Vector3 localCentre, Vector3 localExtents, in Matrix4x4 world)
+    {
+        if (!_pointsInPass || _lighting is null) return false;
+        var centre = Vector3.Transform(localCentre, world);
+        var reach = CameraMath.WorldExtents(localExtents, world);
         for (int i = 0; i < _lighting.PointCount; i++)
         {
             // Distance from the light to the nearest point of the box, against the light's range.
@@ -291,6 +314,9 @@ internal sealed unsafe class RaylibWorldPass
         return false;
     }
 
+    /// <summary>Which of a mesh's face runs a draw sends, by whether a point light reaches them.</summary>
+    private enum RunLight { Any, Unreached, Reached }
+
     private void DrawOne(in DrawCommand c, DrawList frame, RaylibRenderBackend backend)
     {
         var gpu = backend.MeshOf(c.Mesh!);
@@ -299,10 +325,9 @@ internal sealed unsafe class RaylibWorldPass
         MeshesDrawn++;
         SetMirrored(world.GetDeterminant() < 0f);
         var texture = backend.TextureOf(c.Texture ?? Texture2D.whiteTexture, out _);
-        var program = Plain && _plain is not null ? _plain
-            : PointLightReaches(c.Mesh!, world) ? (c.Texture is null ? _pointLit : _pointLitTextured)
-            : c.Texture is null ? _sunLit : _sunLitTextured;
-        if (program is null)
+        bool plain = Plain && _plain is not null;
+        var sun = plain ? _plain : c.Texture is null ? _sunLit : _sunLitTextured;
+        if (sun is null)
         {
             // No lit shader: the native library's plain drawing with its default material.
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -311,21 +336,60 @@ internal sealed unsafe class RaylibWorldPass
             for (int i = 0; i < gpu.Pieces.Length; i++) Raylib.DrawMesh(gpu.Pieces[i], _material, transform);
             return;
         }
-        Rlgl.EnableShader(program.Shader.Id);
-        program.SetUnlit(c.Unlit ? 1f : 0f);
-        program.SetModel(world, _viewProjection);
-        program.SetColor(ColorOf(c));
         BindTexture(texture.Id);
         // Runs of faces that all look away from the camera's position are left out. An orthographic camera
         // looks along one direction rather than out of a point, so it gets every run.
         var inverse = Matrix4x4.Identity;
         bool skipAway = !_orthographic && Matrix4x4.Invert(world, out inverse);
         var eye = skipAway ? Vector3.Transform(_eye, inverse) : _eye;
-        DrawPieces(gpu, eye, skipAway);
+        if (plain || !PointLightReaches(c.Mesh!, world))
+        {
+            UseProgram(sun, c, world);
+            DrawPieces(gpu, eye, skipAway, world, RunLight.Any);
+            return;
+        }
+        // A light reaches the mesh. Small faces take it per vertex at no cost per pixel; otherwise only the runs
+        // in its reach pay for the per-pixel build.
+        if (_pointLitPerVertex is not null && gpu.LargestEdge * MaxScale(world) <= SmallFaceEdge)
+        {
+            UseProgram(c.Texture is null ? _pointLitPerVertex : _pointLitPerVertexTextured!, c, world);
+            DrawPieces(gpu, eye, skipAway, world, RunLight.Any);
+            return;
+        }
+        UseProgram(sun, c, world);
+        DrawPieces(gpu, eye, skipAway, world, RunLight.Unreached);
+        UseProgram(c.Texture is null ? _pointLit! : _pointLitTextured!, c, world);
+        DrawPieces(gpu, eye, skipAway, world, RunLight.Reached);
     }
 
-    /// <summary>Draws a mesh's pieces with the program in use, joining the runs sent into as few draws as they allow.</summary>
-    private void DrawPieces(GpuMesh gpu, Vector3 eye, bool skipAway)
+    /// <summary>
+    /// Longest triangle edge, in metres, that still takes the point lights per vertex: a muzzle flash reaches 6 m,
+    /// so across a face this small its light changes little, and a level's cube faces (1 m) all qualify.
+    /// </summary>
+    private const float SmallFaceEdge = 1.5f;
+
+    /// <summary>The largest stretch a placement gives any axis (the length of its longest basis column).</summary>
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    private void UseProgram(LitProgram program, in DrawCommand c, in Matrix4x4 world)
+    {
+        Rlgl.EnableShader(program.Shader.Id);
+        program.SetUnlit(c.Unlit ? 1f : 0f);
+        program.SetModel(world, _viewProjection);
+        program.SetColor(ColorOf(c));
+    }
+
+    /// <summary>
+    /// Draws a mesh's pieces with the program in use, the runs <paramref name="light"/> asks for, joining the runs
+    /// sent into as few draws as they allow.
+    /// </summary>
+    private void DrawPieces(GpuMesh gpu, Vector3 eye, bool skipAway, in Matrix4x4 world, RunLight light)
     {
         var pieces = gpu.Pieces;
         for (int p = 0; p < pieces.Length; p++)
@@ -337,6 +401,9 @@ internal sealed unsafe class RaylibWorldPass
             {
                 ref readonly var run = ref runs[r];
                 if (skipAway && !run.CanFace(eye)) continue;
+                if (light != RunLight.Any
+                    && PointLightReaches((run.Min + run.Max) * 0.5f, (run.Max - run.Min) * 0.5f, world) != (light == RunLight.Reached))
+                    continue;
                 if (count > 0 && first + count == run.First)
                 {
                     count += run.Count;
