@@ -36,6 +36,7 @@ public static class BuildList
         new DailyStreakScene(),
         new EnemyArenaScene(),
         new VehicleYardScene(),
+        new UIPointSystemScene(),
         new PhysicsDropScene(),
     };
 

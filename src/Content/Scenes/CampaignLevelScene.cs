@@ -1,4 +1,5 @@
 using Cubefall.Content.Levels;
+using Cubefall.Game.Core;
 using Cubefall.Game.Flow;
 using Cubefall.Game.Player;
 using Cubefall.Game.World;
@@ -19,6 +20,7 @@ public sealed class CampaignLevelScene : SceneBuilder
     public const string CubePickupsName = "CubePickupManager";
     public const string AmmoPickupsName = "Ammo Pickups";
     public const string HealthPickupsName = "Health Pickups";
+    public const string ScoreLoaderName = "LoadLevelAdditive";
 
     private readonly string _name;
 
@@ -35,6 +37,7 @@ public sealed class CampaignLevelScene : SceneBuilder
         AddHolders(level);
         FallsOfferRevive(level);
         new GameObject(CounterName).AddComponent<EnemyCounter>();
+        new GameObject(ScoreLoaderName).AddComponent<LoadLevelAdditive>();
         return level;
     }
 

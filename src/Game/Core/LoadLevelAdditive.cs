@@ -9,7 +9,7 @@ namespace Cubefall.Game.Core;
 /// </summary>
 public sealed class LoadLevelAdditive : Behaviour
 {
-    public const string PointSystemScene = "UIPointSystem";
+    public const string PointSystemScene = SceneNames.UIPointSystem;
 
     private bool _loaded;
 

@@ -33,4 +33,5 @@ public static class SceneNames
     public const string EnemyArena = "EnemyArena";
     public const string VehicleYard = "VehicleYard";
     public const string DailyStreak = "DailyStreak";
+    public const string UIPointSystem = "UIPointSystem";
 }

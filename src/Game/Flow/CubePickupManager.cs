@@ -28,7 +28,11 @@ public class CubePickupManager : Behaviour
     public List<CubePickup> pool = new();
     public AudioSource? audioSource;
 
-    public PointSystemManager? PointSystem => pointSystem;
+    /// <summary>
+    /// The level's score. The score scene is added a frame after this manager's first frame, so a score not found
+    /// then is looked up again when a cube is collected.
+    /// </summary>
+    public PointSystemManager? PointSystem => pointSystem.IsAlive() ? pointSystem : pointSystem = Locator.Get<PointSystemManager>();
 
     protected override void Awake()
     {

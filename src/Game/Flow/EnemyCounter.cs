@@ -189,10 +189,30 @@ public class EnemyCounter : Behaviour
     public static string Clock(int minutes, int seconds) =>
         minutes.ToString(CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
 
-    /// <summary>Called 8 seconds after the level is cleared (or when Level6's cinematic ends): the scored result.</summary>
+    /// <summary>
+    /// Called 8 seconds after the level is cleared (or when Level6's cinematic ends): the look lets go of the
+    /// cursor and the score chain runs, which opens the result screen. Once per level: a second call does nothing.
+    /// </summary>
     public void StartResultScreen()
     {
+        var points = Locator.Get<PointSystemManager>();
+        if (points is null)
+        {
+            Debug.LogWarning("EnemyCounter: no score system in this level; no result screen");
+            return;
+        }
+        points.levelEndTriggered = true;
+        if (!points.levelcomplete) return;
+        points.levelcomplete = false;
         m_CFMovement?.SetActive(false);
-        Debug.Log("Level cleared; the result screen is not built yet");
+        FreeTheLook();
+        points.SetTimeBonusPoints();
+    }
+
+    /// <summary>The view stops turning under the result screen and the cursor is free for its buttons.</summary>
+    private void FreeTheLook()
+    {
+        var looks = FindObjectsOfType<SmoothMouseLook>();
+        for (int i = 0; i < looks.Length; i++) looks[i].enabled = false;
     }
 }

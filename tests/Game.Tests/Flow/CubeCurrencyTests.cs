@@ -51,8 +51,8 @@ public class CubeCurrencyTests
         host.StepSeconds(9.5);
         int collected = BlockCurrency.Balance;
         Assert.InRange(collected, 1, 10);
-        Assert.Equal(10 * collected, points.enemyBlockPoints);
-        Assert.Equal(collected, points.enemyBlocks);
+        Assert.Equal(10 * collected, points.CollectingEnemyBlocks);
+        Assert.Equal(collected, points.EnemyBlocksCollected);
         foreach (var cube in manager.pool) Assert.False(cube.gameObject.activeSelf);
 
         // The next drop reuses the idle ten; one drop more while they fly makes ten new ones.

@@ -13,7 +13,8 @@ namespace Cubefall.Game.Tests.Flow;
 /// <summary>A campaign level cleared by taking its last enemy out of the registry.</summary>
 public class LevelClearTests
 {
-    private static void KillAll()
+    /// <summary>Takes every enemy out of the level's registry at once.</summary>
+    internal static void KillAll()
     {
         var registry = GameObject.Find("Enemies")!.transform;
         while (registry.childCount > 0) EngineObject.DestroyImmediate(registry.GetChild(0).gameObject);
@@ -45,8 +46,11 @@ public class LevelClearTests
         Assert.Equal("You now have the permanent weapon", info.m_LevelCompleteWeaponText!.text);
         Assert.Equal("0", info.m_EnemyText.text);
 
-        host.StepSeconds(8.5);
-        Assert.True(host.Log.Contains("Level cleared; the result screen is not built yet"));
+        var result = Locator.Get<PointSystemManager>()!.resultScreen!.parentCanvas!;
+        host.StepSeconds(7.5);
+        Assert.False(result.activeSelf);
+        host.StepSeconds(1);
+        Assert.True(result.activeSelf);
     }
 
     [Fact]

@@ -1,0 +1,166 @@
+using Cubefall.Game.Core;
+using Cubefall.Game.Flow;
+using Cubefall.Game.Flow.Result;
+using Cubefall.Game.Player;
+using Cubefall.Game.Tests.Content;
+using Cubefall.Game.UI;
+using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Services;
+using Cubefall.Platform.Storage;
+using Cubefall.Platform.Timing;
+using Cubefall.Platform.UI;
+
+namespace Cubefall.Game.Tests.Flow;
+
+/// <summary>A cleared level scored and shown: the score chain, the counting screen, its buttons and the Back key.</summary>
+public class ResultScreenTests
+{
+    [Theory]
+    // seconds left, cube points, level bonus, difficulty → time bonus, difficulty bonus, total, gold
+    [InlineData(150, 400, 700, 1, 1650, 687, 3437, 34)] // the worked example: level 3, 40 cubes, 2:30 left, medium
+    [InlineData(0, 400, 700, 2, 0, 1100, 2200, 22)] // 0:00 left: no time bonus; hard doubles
+    [InlineData(100, 0, 100, 0, 100, 0, 200, 2)] // easy adds nothing
+    [InlineData(25, 0, 200, 0, 50, 0, 250, 2)] // 2.5 gold rounds to even
+    [InlineData(75, 0, 200, 0, 150, 0, 350, 4)] // 3.5 gold rounds to even
+    [InlineData(0, 549, 700, 0, 0, 0, 1249, 12)]
+    public void The_score_chain_adds_time_and_difficulty_and_pays_gold(int left, int cubes, int bonus, int difficulty,
+        int time, int extra, int total, int gold)
+    {
+        Assert.Equal(time, ScoreRules.TimeBonus(left, cubes, bonus));
+        Assert.Equal(extra, ScoreRules.DifficultyBonus(difficulty, cubes + bonus + time));
+        Assert.Equal(total, cubes + bonus + time + extra);
+        Assert.Equal(gold, ScoreRules.Gold(total));
+    }
+
+    [Fact]
+    public void Sums_near_the_top_saturate_instead_of_wrapping()
+    {
+        Assert.Equal(int.MaxValue, ScoreRules.Add(int.MaxValue - 5, 10));
+        Assert.Equal(int.MaxValue, ScoreRules.TimeBonus(600, int.MaxValue, 1000));
+    }
+
+    /// <summary>Clears <paramref name="scene"/> with the clock and cube points given and runs to the result's opening.</summary>
+    private static (PointSystemManager points, ResultScreenController screen) Clear(HeadlessHost host, string scene,
+        DifficultyRange difficulty, int secondsLeft, int cubes, Action? stored = null)
+    {
+        GameStart.At(scene);
+        stored?.Invoke();
+        host.Step(3);
+        var points = Locator.Get<PointSystemManager>()!;
+        for (int i = 0; i < cubes; i++) points.SetEnemyBlockPoints();
+        LevelClearTests.KillAll();
+        host.Step(2);
+        var player = Locator.Get<FPSPlayer>()!;
+        player.countingDownMinutes = secondsLeft / 60;
+        player.countingDownSeconds = secondsLeft % 60;
+        DynamicDifficultyManager.Instance!.m_DifficultySetting = difficulty;
+        Assert.True(UIManager.instance!.m_LevelCompleteCanvas!.activeSelf);
+        Assert.False(points.resultScreen!.parentCanvas!.activeSelf);
+        host.StepSeconds(8.2);
+        Assert.True(points.resultScreen.parentCanvas.activeSelf);
+        return (points, points.resultScreen);
+    }
+
+    private static bool Shown(GameObject? o) => o is not null && o.activeInHierarchy;
+
+    [Fact]
+    public void A_cleared_level_counts_its_score_pays_once_lights_the_stars_and_stops_the_game()
+    {
+        using var host = new HeadlessHost();
+        var (points, screen) = Clear(host, "Level3", DifficultyRange.medium, 150, 40, () => BlockCurrency.Balance = 0);
+        Assert.Equal("Level 3 Cleared!", screen.level!.text);
+        Assert.Equal("Finish Level 3", screen.FinishedLevelLabel!.text);
+        Assert.Equal(("400", "700", "1650", "687"), (screen.pointsCollected!.text, screen.levelBonusScore!.text, screen.timeBonusScore!.text, screen.dificultyScore!.text));
+        Assert.Equal(1, PlayerPrefs.GetInt("UnlockedLevel4"));
+        Assert.Equal(500, BlockCurrency.Balance);
+        Assert.False(Shown(screen.buttons));
+
+        // Counting: the final score climbs through the parts before it shows the total.
+        host.StepSeconds(1.0);
+        int midway = int.Parse(screen.finalScore!.text);
+        Assert.InRange(midway, 400, 3436);
+        host.StepSeconds(12);
+        Assert.Equal("3437", screen.finalScore.text);
+        Assert.Equal(3437, PlayerPrefs.GetInt("HighScore"));
+        Assert.Equal(3437, PlayerPrefs.GetInt("OverallScore"));
+        Assert.Equal("3437", screen.OverAllScore!.text);
+        Assert.Equal(534, BlockCurrency.Balance);
+        Assert.Equal("x 534", screen.CubesScore!.text);
+        Assert.All(screen.stars, s => Assert.True(Shown(s)));
+        // Medium: two stars earned, the third not.
+        Assert.Same(screen.starsSprites[0], screen.stars[1]!.GetComponent<Image>()!.sprite);
+        Assert.Same(screen.starsSprites[1], screen.stars[2]!.GetComponent<Image>()!.sprite);
+        Assert.True(Shown(screen.buttons));
+        Assert.True(Shown(screen.nextLevelPopupButton));
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(3437, GameServices.GetBestScore(Cubefall.Game.Services.LeaderboardSettings.Board(3)));
+
+        // A late second call of the result neither reopens nor pays again.
+        GameObject.Find("EnemyCounter")!.GetComponent<EnemyCounter>()!.StartResultScreen();
+        host.Step(5);
+        Assert.Equal(534, BlockCurrency.Balance);
+
+        // Next: time runs again; the level to zoom to is written on the first Next of the whole game only.
+        screen.NextLevel();
+        Assert.Equal(1f, Time.TimeScale);
+        host.StepSeconds(4);
+        Assert.Equal(SceneNames.Menu, SceneManagement.Name);
+        Assert.Equal((4, 1, 1), (PlayerPrefs.GetInt("LevelToZoom"), PlayerPrefs.GetInt("ComesFromMenu"), PlayerPrefs.GetInt("GameFinished")));
+        Assert.Equal(534, BlockCurrency.Balance);
+    }
+
+    [Fact]
+    public void A_second_next_leaves_the_level_to_zoom_alone_and_a_tie_is_no_high_score()
+    {
+        using var host = new HeadlessHost();
+        var (points, screen) = Clear(host, "Level1", DifficultyRange.easy, 100, 0, () =>
+        {
+            PlayerPrefs.SetInt("GameFinished", 1);
+            PlayerPrefs.SetInt("LevelToZoom", 2);
+            PlayerPrefs.SetInt("HighScore", 200); // easy, 1:40 left on Level1: 100 + 100 = 200
+        });
+        Assert.Equal(200, points.TotalPoints);
+        Assert.False(points.isHighScore);
+        host.StepSeconds(12);
+        Assert.False(Shown(screen.HighscoreAnim?.gameObject));
+        Assert.Same(screen.starsSprites[1], screen.stars[1]!.GetComponent<Image>()!.sprite);
+        screen.NextLevel();
+        host.StepSeconds(4);
+        Assert.Equal((2, 0), (PlayerPrefs.GetInt("LevelToZoom"), PlayerPrefs.GetInt("ComesFromMenu")));
+    }
+
+    [Fact]
+    public void Back_during_the_count_shows_the_total_pays_once_and_returns_to_the_second_level_select()
+    {
+        using var host = new HeadlessHost();
+        var (points, screen) = Clear(host, "LevelExt-1", DifficultyRange.hard, 0, 10, () => BlockCurrency.Balance = 0);
+        host.StepSeconds(0.6);
+        Assert.NotEqual("18000", screen.finalScore!.text);
+        BackButton.Press();
+        Assert.Equal("18000", screen.finalScore.text); // (100 + 8900) × 2: hard doubles, no time left
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(500 + 180, BlockCurrency.Balance);
+        Assert.Equal(18000, PlayerPrefs.GetInt("OverallScore"));
+        host.Step(3);
+        Assert.Equal(SceneNames.LevelSelect1, SceneManagement.Name);
+        Assert.Equal(500 + 180, BlockCurrency.Balance);
+    }
+
+    [Fact]
+    public void The_last_level_offers_no_next_mission_and_cube_points_collected_reach_the_score()
+    {
+        using var host = new HeadlessHost();
+        GameStart.At("LevelExt-6");
+        host.Step(3);
+        var manager = EngineObject.FindObjectOfType<CubePickupManager>()!;
+        Assert.NotNull(manager.PointSystem);
+        var points = Locator.Get<PointSystemManager>()!;
+        Assert.Equal(12, points.currentLevel);
+        Assert.Equal(13900, points.LevelFinishBonus);
+        LevelClearTests.KillAll();
+        host.StepSeconds(8.5);
+        Assert.False(Shown(points.resultScreen!.nextLevelPopupButton));
+        Assert.Equal(1, PlayerPrefs.GetInt("UnlockedLevel13"));
+    }
+}
