@@ -34,6 +34,7 @@ public static class BuildList
         new WeaponRangeScene(),
         new LoadingSampleScene(),
         new DailyStreakScene(),
+        new RewardSampleScene(),
         new EnemyArenaScene(),
         new VehicleYardScene(),
         new UIPointSystemScene(),

@@ -45,7 +45,7 @@ public static class ShopArt
     {
         var texture = new Texture2D(w, h) { filterMode = FilterMode.Point };
         for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++) texture.SetPixel(x, y, pixel(x, y));
+            for (int x = 0; x < w; x++) texture.SetPixel(x, h - 1 - y, pixel(x, y)); // painted with y up; row 0 is the top
         texture.Apply();
         return Sprite.Create(texture, pixelsPerUnit);
     }

@@ -37,7 +37,7 @@ public static class ShopScreen
         screen.UICurrency = CubeLook.Label(balance.transform, "Amount", "0", 50, CubeLook.Ink, TextAnchor.MiddleRight);
         UiFactory.Place(screen.UICurrency.rectTransform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(230f, 90f));
         screen.plusButton = Button(c, "Plus", "+", CubeLook.Grass, 60, TopRight, new Vector2(-40f, -40f), new Vector2(110f, 100f));
-        screen.currencyAnimator = null;
+        screen.currencyAnimator = ShopCelebration.Swell(balance.gameObject);
 
         screen.weaponName = CubeLook.Title(c, "WeaponName", "", 72, CubeLook.Ink);
         screen.weaponName.alignment = TextAnchor.MiddleLeft;
@@ -82,6 +82,7 @@ public static class ShopScreen
         swipeArea.transform.SetAsFirstSibling();
         page.swipe = swipeArea.gameObject.AddComponent<UISwipe>();
 
+        screen.buyWeaponAnimator = ShopCelebration.Burst(c);
         var popup = Popup(c, screen);
         var keys = canvas.gameObject.AddComponent<WeaponShopKeys>();
         keys.page = page;
@@ -110,6 +111,7 @@ public static class ShopScreen
         UiFactory.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(860f, 110f));
         Icon(panel.transform, "CubeIcon", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), 110f);
         var popup = root.gameObject.AddComponent<UIWeaponUpgradePopup>();
+        popup.currencyAnimator = screen.currencyAnimator;
         popup.wacthVideosButton = Button(panel.transform, "WatchVideo", "WATCH VIDEO +" + screen.rewardedCubes, CubeLook.Grass, 44, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(560f, 110f));
         popup.closeButton = Button(panel.transform, "Close", "X", CubeLook.Brick, 48, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(90f, 90f));
         return popup;

@@ -52,4 +52,26 @@ public static class SignalSounds
         Layer(clip, air, 0.5f);
         return Finish((entering ? "Bullet time in " : "Bullet time out ") + seed, clip, 0.7f);
     }
+
+    /// <summary>A coin's bright clink as it reaches the counter: two high partials that ring briefly.</summary>
+    public static AudioClip Clink(int seed = 1)
+    {
+        var rng = new SynthRandom(seed * 107 + 16);
+        var clip = Buffer(0.25f);
+        float f = rng.Vary(2600f, 0.04f);
+        Tone(clip, 0f, 0.25f, f, f, 0.45f, 0.001f, 0.09f);
+        Tone(clip, 0f, 0.18f, f * 1.51f, f * 1.5f, 0.25f, 0.001f, 0.05f);
+        return Finish("Clink " + seed, clip, 0.5f);
+    }
+
+    /// <summary>A box lid: a soft wooden knock and a short rising shimmer.</summary>
+    public static AudioClip BoxOpen(int seed = 1)
+    {
+        var rng = new SynthRandom(seed * 109 + 17);
+        var clip = Buffer(0.45f);
+        Tone(clip, 0f, 0.12f, rng.Vary(180f, 0.05f), 120f, 0.7f, 0.002f, 0.05f);
+        Burst(clip, ref rng, 0f, 0.02f, 0.3f, 900f, 2f);
+        Tone(clip, 0.08f, 0.35f, 1200f, 2400f, 0.25f, 0.02f, 0.15f);
+        return Finish("Box " + seed, clip, 0.6f);
+    }
 }

@@ -15,6 +15,7 @@ public static class MenuCanvasBuilder
 {
     public const string SettingsButtonPath = "BottomLeft/Settings";
     public const string RateButtonPath = "BottomRight/Rate";
+    public const string HeaderCubePath = "Header/CoinBar/Cube";
 
     public static UIMenu Build(Transform parent, UIManager root)
     {
@@ -57,6 +58,8 @@ public static class MenuCanvasBuilder
 
         menu.dailyReward = Shop.DailyPanelBuilder.Build(c).gameObject; // over the menu's buttons
         menu.spinWheel = Shop.WheelScreenBuilder.Build(c).gameObject;
+        // Over the panels: the claimed and won cubes fly from where they were paid to the header's cube.
+        if (c.Find(HeaderCubePath) is { } headerCube) Shop.RewardItems.Controller(c, "CoinFlight", Shop.RewardItems.Cube, headerCube);
 
         canvas.gameObject.SetActive(false);
         return menu;

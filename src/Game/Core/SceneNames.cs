@@ -34,4 +34,5 @@ public static class SceneNames
     public const string VehicleYard = "VehicleYard";
     public const string DailyStreak = "DailyStreak";
     public const string UIPointSystem = "UIPointSystem";
+    public const string RewardSample = "RewardSample";
 }

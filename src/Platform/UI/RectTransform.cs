@@ -80,6 +80,22 @@ public sealed class RectTransform : Component
     /// <summary>Screen position (pixels, y down) of a point given in the element's space.</summary>
     public Vector2 LocalToScreen(Vector2 local) => Vector2.Transform(local, ComputeSpace().ToScreen);
 
+    /// <summary>
+    /// The anchored position that puts this element's pivot on a screen point (pixels, y down), in its parent's
+    /// space as it stands now: how an interface item is sent to a spot another element or a camera names.
+    /// </summary>
+    public Vector2 AnchoredPositionAtScreen(Vector2 screen)
+    {
+        var parent = ParentSpace();
+        if (!Matrix3x2.Invert(parent.ToScreen, out var toLocal)) return _anchoredPosition;
+        var local = Vector2.Transform(screen, toLocal);
+        var parentRect = parent.LocalRect;
+        var parentMin = new Vector2(parentRect.x, parentRect.y);
+        var anchorLow = parentMin + parent.Size * _anchorMin;
+        var anchorHigh = parentMin + parent.Size * _anchorMax;
+        return local - (anchorLow + (anchorHigh - anchorLow) * _pivot);
+    }
+
     /// <summary>This element's space, computed from the canvas down through the parent chain.</summary>
     public UiSpace ComputeSpace()
     {

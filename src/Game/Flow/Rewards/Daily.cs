@@ -43,9 +43,6 @@ public class Daily : Behaviour, IPopup
     public int currentReward;
     public int LastDate = -1;
 
-    /// <summary>Raised with the claimed amount and the slot's position, for the coins' flight.</summary>
-    public event Action<int, System.Numerics.Vector3>? onClaimed;
-
     private bool _built;
     private long _shownSecond = long.MinValue;
     private Action? _double, _skip, _close, _doubled, _skipped;
@@ -156,7 +153,7 @@ public class Daily : Behaviour, IPopup
         LastDate = lastClaimedDate.Day;
         PlayerPrefs.SetInt(LastDateKey, LastDate);
         Debug.Log("Reward " + (dayIndex + 1).ToString(CultureInfo.InvariantCulture));
-        Collect(rewardAmount, rewardObjects.Count > dayIndex ? rewardObjects[dayIndex].transform.position : default);
+        Collect(rewardAmount, ScreenPoint(rewardObjects.Count > dayIndex ? rewardObjects[dayIndex] : null));
         currentReward = rewardAmount;
         rewardStates[dayIndex].Status = 2;
         PlayerPrefs.SetInt(DayKey(dayIndex + 1), 2);
@@ -170,7 +167,27 @@ public class Daily : Behaviour, IPopup
     {
         BlockCurrency.Add(amount);
         rewardDoublePanel?.SetActive(true);
-        onClaimed?.Invoke(amount, position);
+        CollectCoins(amount, position);
+    }
+
+    /// <summary>
+    /// Five coins pop at <paramref name="position"/> (a screen point) and fly to the header. The cubes are paid
+    /// already and the double offer is shown already, so nothing waits for them; without a coin controller
+    /// nothing flies.
+    /// </summary>
+    public void CollectCoins(int rewardValue, System.Numerics.Vector3 position)
+    {
+        if (rewardValue <= 0) return;
+        RoyalCollectingController.instance?.CollectItemAtPosition(RoyalCollectingController.ItemsPerReward, position);
+    }
+
+    /// <summary>The screen point of an element's pivot (pixels, y down), where its coins pop.</summary>
+    public static System.Numerics.Vector3 ScreenPoint(GameObject? element)
+    {
+        var rect = element is not null ? element.GetComponent<RectTransform>() : null;
+        if (rect is null) return default;
+        var p = rect.LocalToScreen(System.Numerics.Vector2.Zero);
+        return new System.Numerics.Vector3(p.X, p.Y, 0f);
     }
 
     /// <summary>Twice the claim again for an advertisement (three times in all); the button shows what it adds.</summary>
@@ -179,7 +196,7 @@ public class Daily : Behaviour, IPopup
     /// <summary>The double offer's advertisement was watched.</summary>
     public void Doubled()
     {
-        Collect(2 * currentReward, rewardDoublePanel is not null ? rewardDoublePanel.transform.position : default);
+        Collect(2 * currentReward, ScreenPoint(rewardDoublePanel));
         rewardDoublePanel?.SetActive(false);
     }
 

@@ -26,9 +26,6 @@ public class SpinWheelListener : Behaviour, IPopup
     public float spinCooldownHours = 24f;
     public bool isFreeSpin = true;
 
-    /// <summary>Raised with the won amount when the wheel stops, for the coins' flight (none: no fly-in).</summary>
-    public event Action<int>? onCoins;
-
     private float _countdown = -1f, _unlockAt = -1f;
     private long _shownSecond = long.MinValue;
     private bool _spinning, _freeThisSpin;
@@ -149,8 +146,15 @@ public class SpinWheelListener : Behaviour, IPopup
         }
         Debug.Log("Unsubscribed Events");
         _spinning = false;
-        onCoins?.Invoke(piece.Amount);
+        Collect(piece.Amount, Daily.ScreenPoint(spinWheel is not null ? spinWheel.gameObject : null));
         _unlockAt = Time.GameTime + LockSeconds;
+    }
+
+    /// <summary>The won cubes' fly-in from the wheel to the header (paid when the spin began); none without a coin controller.</summary>
+    public void Collect(int amount, System.Numerics.Vector3 position)
+    {
+        if (amount <= 0) return;
+        RoyalCollectingController.instance?.CollectItemAtPosition(RoyalCollectingController.ItemsPerReward, position);
     }
 
     protected override void Update()

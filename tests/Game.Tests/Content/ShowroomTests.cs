@@ -1,0 +1,53 @@
+using Cubefall.Content;
+using Cubefall.Content.Shop;
+using Cubefall.Game.Core;
+using Cubefall.Game.Flow;
+using Cubefall.Platform.Animation;
+using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Rendering;
+using Cubefall.Platform.Scenes;
+using Cubefall.Platform.Storage;
+using Cubefall.Platform.UI;
+
+namespace Cubefall.Game.Tests.Content;
+
+/// <summary>The real "WeaponUpgrade" scene: a locked model's padlock and veil are drawn, and a purchase is celebrated.</summary>
+public class ShowroomTests
+{
+    [Fact]
+    public void A_locked_models_padlock_is_drawn_and_buying_it_bursts_cubes_and_takes_the_padlock_away()
+    {
+        using var host = new HeadlessHost();
+        PlayerPrefs.Load(DataFolder.persistentDataPath);
+        BuildList.Install();
+        SceneManager.LoadFirstScene(SceneNames.WeaponUpgrade, Bootstrap.Run);
+        host.Step(3);
+        var shop = Locator.Get<UIWeaponUpgradeScreen>()!;
+        var page = shop.page!;
+        while (page.Selected!.Unlocked && page.selectedWeaponIndex < page.Count - 1)
+        {
+            page.ScrollLeft();
+            host.StepSeconds(0.4);
+        }
+        var model = page.Selected!;
+        Assert.False(model.Unlocked);
+        host.Step();
+        Assert.True(DrawSystem.Frame.IndexOf(model.lockedIcon!) >= 0, "the padlock is drawn over the model");
+        Assert.True(DrawSystem.Frame.IndexOf(model.locked!) >= 0, "and its veil");
+
+        BlockCurrency.Add(model.stats!.cost + 10);
+        shop.BuyWeapon();
+        Assert.Equal(10, BlockCurrency.Balance);
+        host.StepSeconds(ShopCelebration.BurstSeconds * 0.4);
+        var burst = shop.buyWeaponAnimator!;
+        Assert.True(burst.GetCurrentAnimatorStateInfo(0).IsName("Play"));
+        var cube = burst.transform.GetChild(0).gameObject.GetComponent<Image>()!;
+        Assert.True(cube.color.a > 0.5f);
+        Assert.True(cube.rectTransform.anchoredPosition.Length() > 50f, "the cubes fly out");
+        Assert.False(model.lockedIcon!.gameObject.activeInHierarchy);
+        host.StepSeconds(ShopCelebration.BurstSeconds);
+        Assert.True(burst.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        Assert.Equal(0f, cube.color.a);
+    }
+}
