@@ -24,7 +24,8 @@ public static class WeaponSettings
     {
         var ids = Enum.GetValues<WeaponID>();
         var templates = new Weapon[ids.Length];
-        for (int i = 0; i < ids.Length; i++) templates[i] = WeaponTemplates.Get(ids[i]).GetComponent<Weapon>()!;
+        Dictionary<WeaponID, WeaponTableRow>? rows = null;
+        for (int i = 0; i < ids.Length; i++) templates[i] = WeaponTemplates.Get(ids[i], ref rows).GetComponent<Weapon>()!;
         return new PlayerWeaponSettings
         {
             weapons = templates, unlockables = (WeaponID[])Permanent.Clone(), startingWeapons = (WeaponID[])(starting ?? Starting).Clone(),

@@ -56,9 +56,19 @@ public static class WeaponTemplates
     /// <summary>The template of <paramref name="id"/> (built on first use); bare hands when the table has no row for it.</summary>
     public static GameObject Get(WeaponID id)
     {
+        Dictionary<WeaponID, WeaponTableRow>? rows = null;
+        return Get(id, ref rows);
+    }
+
+    /// <summary>
+    /// The same, for building many weapons in a row: <paramref name="rows"/> holds the table once read, so the
+    /// 54 KB table is parsed once for the whole rack rather than once per weapon.
+    /// </summary>
+    public static GameObject Get(WeaponID id, ref Dictionary<WeaponID, WeaponTableRow>? rows)
+    {
         var existing = ObjectTemplates.Get(NameOf(id));
         if (existing is not null) return existing;
-        var rows = WeaponTable.Load();
+        rows ??= WeaponTable.Load();
         if (!rows.TryGetValue(id, out var row))
         {
             Debug.LogWarning("The weapon table has no row for " + id + ": it is built as bare hands");
