@@ -60,7 +60,7 @@ public static class EnemyTemplates
         source.spatialBlend = 1f;
         weapon.audio.source = source;
         weapon.audio.fireClip = archer ? SurfaceSounds.Impact(SoundSurface.Wood, 72) : ShotSounds.Gunshot(GunshotKind.Rifle, 73);
-        weapon.dependencies.muzzleFlash = archer ? null : MuzzleFlash(model.Bone("Rifle"));
+        weapon.dependencies.muzzleFlash = archer ? null : MuzzleFlash(model.Bone("Rifle"), new Vector3(-0.04f, 0f, 0.7f));
         weapon.dependencies.particleEmitter = ImpactPuff(root);
         enemy._dependencies.weapon = weapon;
 
@@ -141,12 +141,12 @@ public static class EnemyTemplates
         return (enemy, machine, stats);
     }
 
-    /// <summary>A yellow flash at the rifle's muzzle with a small point light, hidden between shots.</summary>
-    private static Renderer MuzzleFlash(Transform rifle)
+    /// <summary>A yellow flash at the gun's muzzle with a small point light, hidden between shots.</summary>
+    internal static Renderer MuzzleFlash(Transform gun, Vector3 muzzle)
     {
         var flash = new GameObject("MuzzleFlash");
-        flash.transform.SetParent(rifle, false);
-        flash.transform.localPosition = new Vector3(-0.04f, 0f, 0.7f);
+        flash.transform.SetParent(gun, false);
+        flash.transform.localPosition = muzzle;
         flash.AddComponent<MeshFilter>().sharedMesh = new VoxelMeshBuilder().AddCube(Vector3.Zero, new Vector3(0.16f, 0.16f, 0.2f), new Color(1f, 0.85f, 0.3f)).ToMesh("EnemyMuzzleFlash");
         var renderer = flash.AddComponent<MeshRenderer>();
         renderer.sharedMaterial = new Material("EnemyMuzzleFlash") { unlit = true };
@@ -159,7 +159,7 @@ public static class EnemyTemplates
     }
 
     /// <summary>The dust puff put where a line shot lands.</summary>
-    private static Transform ImpactPuff(GameObject root)
+    internal static Transform ImpactPuff(GameObject root)
     {
         var puff = new GameObject("ImpactDust");
         puff.transform.SetParent(root.transform, false);

@@ -16,8 +16,8 @@ public static class SoldierModel
     public static Color Boot => new(0.12f, 0.1f, 0.08f);
     public static Color Gun => new(0.16f, 0.16f, 0.18f);
 
-    /// <summary>Builds the body under <paramref name="root"/>; <paramref name="cloth"/> colours the uniform.</summary>
-    public static VoxelCharacter Build(GameObject root, string name, Color cloth, Color helmet)
+    /// <summary>Builds the body under <paramref name="root"/>; <paramref name="cloth"/> colours the uniform; a rifle in hand, or a pistol.</summary>
+    public static VoxelCharacter Build(GameObject root, string name, Color cloth, Color helmet, bool pistol = false)
     {
         var v = new VoxelCharacter(root, name, new[] { cloth, helmet, Skin, Boot, Gun, DarkOlive });
         v.Part("Hips", "Model", new Vector3(0f, 0.9f, 0f), (new(0f, 0.02f, 0f), new(0.42f, 0.2f, 0.26f), DarkOlive));
@@ -37,9 +37,14 @@ public static class SoldierModel
             v.Part(arm, "Torso", new Vector3(x, 0.5f, 0f),
                 (new(0f, -0.26f, 0f), new(0.14f, 0.56f, 0.16f), cloth),
                 (new(0f, -0.58f, 0f), new(0.12f, 0.1f, 0.12f), Skin));
-        v.Part("Rifle", "ArmR", new Vector3(0f, -0.58f, 0.05f),
-            (new(-0.04f, 0f, 0.28f), new(0.07f, 0.1f, 0.72f), Gun),
-            (new(-0.04f, -0.09f, 0.12f), new(0.06f, 0.14f, 0.06f), Gun));
+        if (pistol)
+            v.Part("Pistol", "ArmR", new Vector3(0f, -0.6f, 0.05f),
+                (new(0f, 0f, 0.1f), new(0.06f, 0.08f, 0.22f), Gun),
+                (new(0f, -0.08f, 0.02f), new(0.05f, 0.12f, 0.06f), Gun));
+        else
+            v.Part("Rifle", "ArmR", new Vector3(0f, -0.58f, 0.05f),
+                (new(-0.04f, 0f, 0.28f), new(0.07f, 0.1f, 0.72f), Gun),
+                (new(-0.04f, -0.09f, 0.12f), new(0.06f, 0.14f, 0.06f), Gun));
         return v;
     }
 
@@ -49,29 +54,34 @@ public static class SoldierModel
     private static (string, string, (float, float)[]) Hold(string bone, float length, float degrees) =>
         (bone, "x", new[] { (0f, degrees), (length, degrees) });
 
-    /// <summary>The seven clips of every on-foot enemy, for a humanoid body.</summary>
-    public static void AddClips(PlatformAnimation clips, VoxelCharacter v, float aimLength)
+    /// <summary>The clip names of the soldiers (the gunmen's are <see cref="HumanClipNames.Gunman"/>).</summary>
+    public static void AddClips(PlatformAnimation clips, VoxelCharacter v, float aimLength) =>
+        AddClips(clips, v, aimLength, HumanClipNames.Soldier);
+
+    /// <summary>The seven clips of a humanoid body under <paramref name="names"/>.</summary>
+    public static void AddClips(PlatformAnimation clips, VoxelCharacter v, float aimLength, HumanClipNames names)
     {
-        clips.AddClip(v.Clip(Enemy.AnimationName.Idle, WrapMode.Loop,
+        clips.AddClip(v.Clip(names.Idle, WrapMode.Loop,
             Hold("LegL", 2f, 0f), Hold("LegR", 2f, 0f), Hold("ArmL", 2f, -10f), Hold("ArmR", 2f, -20f),
-            ("Torso", "x", new[] { (0f, 0f), (1f, 3f), (2f, 0f) }), Hold("Model", 2f, 0f)), Enemy.AnimationName.Idle);
-        clips.AddClip(v.Clip(Enemy.AnimationName.Walk, WrapMode.Loop,
+            ("Torso", "x", new[] { (0f, 0f), (1f, 3f), (2f, 0f) }), Hold("Model", 2f, 0f)), names.Idle);
+        clips.AddClip(v.Clip(names.Walk, WrapMode.Loop,
             Swing("LegL", 1f, 25f), Swing("LegR", 1f, -25f), Swing("ArmL", 1f, -15f, -10f), Swing("ArmR", 1f, 10f, -30f),
-            Hold("Torso", 1f, 0f), Hold("Model", 1f, 0f)), Enemy.AnimationName.Walk);
-        clips.AddClip(v.Clip(Enemy.AnimationName.Run, WrapMode.Loop,
+            Hold("Torso", 1f, 0f), Hold("Model", 1f, 0f)), names.Walk);
+        clips.AddClip(v.Clip(names.Run, WrapMode.Loop,
             Swing("LegL", 0.5f, 45f), Swing("LegR", 0.5f, -45f), Swing("ArmL", 0.5f, -40f), Swing("ArmR", 0.5f, 40f),
-            Hold("Torso", 0.5f, 12f), Hold("Model", 0.5f, 0f)), Enemy.AnimationName.Run);
+            Hold("Torso", 0.5f, 12f), Hold("Model", 0.5f, 0f)), names.Run);
         var aimed = new[] { Hold("ArmL", 0.3f, -80f), Hold("ArmR", 0.3f, -88f), Hold("LegL", 0.3f, 0f), Hold("LegR", 0.3f, 0f), Hold("Torso", 0.3f, 0f), Hold("Model", 0.3f, 0f) };
-        clips.AddClip(v.Clip(Enemy.AnimationName.Shoot, WrapMode.Once, aimed), Enemy.AnimationName.Shoot);
-        clips.AddClip(v.Clip(Enemy.AnimationName.Aim, WrapMode.Once,
+        clips.AddClip(v.Clip(names.Shoot, WrapMode.Once, aimed), names.Shoot);
+        clips.AddClip(v.Clip(names.Aim, WrapMode.Once,
             ("ArmL", "x", new[] { (0f, -10f), (aimLength * 0.5f, -80f), (aimLength, -80f) }),
             ("ArmR", "x", new[] { (0f, -20f), (aimLength * 0.5f, -88f), (aimLength, -88f) }),
-            Hold("LegL", aimLength, 0f), Hold("LegR", aimLength, 0f), Hold("Torso", aimLength, 0f), Hold("Model", aimLength, 0f)), Enemy.AnimationName.Aim);
-        clips.AddClip(v.Clip(Enemy.AnimationName.Fire, WrapMode.Once,
+            Hold("LegL", aimLength, 0f), Hold("LegR", aimLength, 0f), Hold("Torso", aimLength, 0f), Hold("Model", aimLength, 0f)), names.Aim);
+        clips.AddClip(v.Clip(names.Fire, WrapMode.Once,
             ("ArmR", "x", new[] { (0f, -88f), (0.05f, -100f), (0.15f, -88f), (aimLength, -88f) }),
             ("ArmL", "x", new[] { (0f, -80f), (0.05f, -90f), (0.15f, -80f), (aimLength, -80f) }),
-            Hold("LegL", aimLength, 0f), Hold("LegR", aimLength, 0f), Hold("Torso", aimLength, 0f), Hold("Model", aimLength, 0f)), Enemy.AnimationName.Fire);
-        clips.AddClip(v.Clip(Enemy.AnimationName.Die, WrapMode.ClampForever,
-            ("Model", "x", new[] { (0f, 0f), (0.6f, -90f) }), Hold("ArmL", 0.6f, -150f), Hold("ArmR", 0.6f, -150f)), Enemy.AnimationName.Die);
+            Hold("LegL", aimLength, 0f), Hold("LegR", aimLength, 0f), Hold("Torso", aimLength, 0f), Hold("Model", aimLength, 0f)), names.Fire);
+        if (names.Die.Length == 0) return;
+        clips.AddClip(v.Clip(names.Die, WrapMode.ClampForever,
+            ("Model", "x", new[] { (0f, 0f), (0.6f, -90f) }), Hold("ArmL", 0.6f, -150f), Hold("ArmR", 0.6f, -150f)), names.Die);
     }
 }

@@ -1,5 +1,6 @@
 using Cubefall.Content.Enemies;
 using Cubefall.Game.Enemies;
+using Cubefall.Game.Enemies.Gunmen;
 using Cubefall.Game.Enemies.OnFoot;
 using Cubefall.Game.UI.Hud;
 using Cubefall.Platform.Objects;
@@ -32,6 +33,71 @@ public static class LevelEnemies
         bot.listenRange = o.Kind.Number("listen", 4f, 0.5f, 100f);
         bot.attackRange = o.Kind.Number("reach", 2f, 0.1f, 100f);
         return copy;
+    }
+
+    /// <summary>
+    /// A waypoint gunman (<c>mine=1</c>: the walking mine): it walks way-point chain <c>group</c> (<c>once=1</c>:
+    /// to its end, then stands watch), or stands watch without one (<c>group=0</c>, the default).
+    /// </summary>
+    public static GameObject Gunman(LevelMap map, LevelObject o)
+    {
+        bool mine = o.Kind.Number("mine", 0f, 0f, 1f) >= 1f;
+        var at = LevelObjectPlacer.ColumnCentre(map, o.X, o.Z, o.GroundHeight * map.CubeSize);
+        var copy = LevelVolumes.Copy(mine ? GunmanTemplates.MineGunman : GunmanTemplates.Gunman, Registry().transform,
+            GunmanName(o), at, LevelObjectPlacer.Yaw(o.Kind, 180f));
+        var ai = copy.GetComponent<AI>()!;
+        ai.patrolOnce = o.Kind.Number("once", 0f, 0f, 1f) >= 1f;
+        ai.doPatrol = WayPointGroup(o) > 0;
+        return copy;
+    }
+
+    private static string GunmanName(LevelObject o) => "Gunman " + o.X + "," + o.Z;
+
+    private static int WayPointGroup(LevelObject o) => (int)o.Kind.Number("group", 0f, 0f, 999f);
+
+    /// <summary>A way point of chain <c>group</c>, numbered <c>number</c> from 1, a metre over the ground.</summary>
+    public static GameObject WayPoint(LevelMap map, LevelObject o, Transform parent)
+    {
+        var at = LevelObjectPlacer.ColumnCentre(map, o.X, o.Z, o.GroundHeight * map.CubeSize + 1f);
+        return GunmanTemplates.WayPoint(parent, at, WayPointGroup(o), (int)o.Kind.Number("number", 1f, 1f, 999f)).gameObject;
+    }
+
+    /// <summary>
+    /// Once everything stands: the way-point graph is built with the points' numbers in place, and each gunman
+    /// of a chain starts at its point 1 (a chain without one leaves it standing watch, with a warning).
+    /// </summary>
+    public static void LinkWayPoints(LevelMap map, BuiltLevel built)
+    {
+        AutoWayPoint? any = null;
+        for (int i = 0; i < built.Placed.Count; i++)
+            if (built.Placed[i].Kind == "waypoint") any = built.Placed[i].Object.GetComponent<AutoWayPoint>();
+        any?.RebuildWaypointList();
+        for (int i = 0; i < map.Objects.Count; i++)
+        {
+            var o = map.Objects[i];
+            if (o.Kind.Kind != "gunman" || WayPointGroup(o) == 0) continue;
+            var ai = FindPlaced(built, GunmanName(o))?.GetComponent<AI>();
+            if (ai is null) continue;
+            ai.firstWayPoint = FirstOf(WayPointGroup(o));
+            if (ai.firstWayPoint is not null) continue;
+            ai.doPatrol = false;
+            Platform.Diagnostics.Debug.LogWarning("Level map " + map.Name + ": gunman at " + o.X + "," + o.Z + " has no way point 1 of group " + WayPointGroup(o) + "; it stands watch");
+        }
+    }
+
+    private static GameObject? FindPlaced(BuiltLevel built, string name)
+    {
+        for (int i = 0; i < built.Placed.Count; i++)
+            if (built.Placed[i].Object.Name == name) return built.Placed[i].Object;
+        return null;
+    }
+
+    private static AutoWayPoint? FirstOf(int group)
+    {
+        var all = AutoWayPoint.waypointsObj;
+        for (int i = 0; i < all.Length; i++)
+            if (all[i].IsAlive() && all[i].waypointGroup == group && all[i].waypointNumber == 1) return all[i];
+        return null;
     }
 
     private static GameObject Place(LevelMap map, LevelObject o, GameObject template, string name)

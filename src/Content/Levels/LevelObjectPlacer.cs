@@ -65,10 +65,13 @@ public static class LevelObjectPlacer
                 "soldier" => LevelEnemies.Soldier(map, o),
                 "spider" => LevelEnemies.Spider(map, o),
                 "spiderbot" => LevelEnemies.SpiderBot(map, o),
+                "gunman" => LevelEnemies.Gunman(map, o),
+                "waypoint" => LevelEnemies.WayPoint(map, o, parent),
                 _ => Unknown(map, o),
             };
             if (placed is not null) built.Placed.Add((o.Kind.Kind, placed));
         }
+        LevelEnemies.LinkWayPoints(map, built);
     }
 
     /// <summary>Yaw in degrees from a "face" or "dir" setting (n, e, s, w) or a "yaw" setting; <paramref name="fallback"/> without one.</summary>

@@ -34,6 +34,9 @@ public class ArrowProjectile : Behaviour
     /// <summary>Launches this fresh arrow from a soldier toward <paramref name="target"/>.</summary>
     public void Fire(EnemyWeapon shooter, int damage, Vector3 target) => Launch(shooter.transform, damage, target, 0f);
 
+    /// <summary>Launches this fresh arrow from a gunman's body toward <paramref name="target"/>.</summary>
+    public void Fire(Transform shooter, int damage, Vector3 target) => Launch(shooter, damage, target, 0f);
+
     /// <summary>Launches from <paramref name="shooter"/>; <paramref name="raise"/> lifts the aim along its up axis.</summary>
     protected void Launch(Transform shooter, int damage, Vector3 target, float raise)
     {
