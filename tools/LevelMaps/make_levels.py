@@ -32,6 +32,30 @@ COMMON_OBJECTS = {
     "4": "soldier face=s",
 }
 
+# Waypoint gunmen, placed by hand beside barrels and mines (only blasts hurt them): two on way-point chains,
+# one on watch, one walking mine; the chains' points are 5-7 (group 1) and 8-0 (group 2).
+GUNMEN = {
+    "G": "gunman group=1 face=e", "H": "gunman group=2 face=w", "V": "gunman face=s", "M": "gunman mine=1 face=s",
+    "5": "waypoint group=1 number=1", "6": "waypoint group=1 number=2", "7": "waypoint group=1 number=3",
+    "8": "waypoint group=2 number=1", "9": "waypoint group=2 number=2", "0": "waypoint group=2 number=3",
+}
+
+ENEMY_KINDS = ("soldier", "spider", "spiderbot", "gunman")
+
+
+def gunmen(m, chain1, chain2, watch, mine):
+    """Puts the gunmen: chain1 and chain2 are three (x, z) points each in a clear straight line, the walker
+    starting by the first; watch and mine are single columns."""
+    m.objects.update(GUNMEN)
+    for (x, z), letter in zip(chain1, "567"):
+        m.put(x, z, letter)
+    for (x, z), letter in zip(chain2, "890"):
+        m.put(x, z, letter)
+    m.put(chain1[0][0] + 2, chain1[0][1], "G")
+    m.put(chain2[0][0] - 2, chain2[0][1], "H")
+    m.put(watch[0], watch[1], "V")
+    m.put(mine[0], mine[1], "M")
+
 # Enemies of each level: how many (the level's mission) and the letters they are drawn from, in turn.
 ENEMIES = {
     "Level2": (16, "1214"), "Level3": (18, "3314"), "Level4": (20, "3134"), "Level5": (22, "1414"),
@@ -270,6 +294,9 @@ def level5():
         m.put(x, z, "b")
     for x, z in ((50, 52), (35, 60), (65, 60), (50, 73)):
         m.put(x, z, "m")
+    # Gunmen walk the yard's north and south sides among the barrels; one watches from the furnace, a walking
+    # mine waits by the north-west barrels.
+    gunmen(m, ((41, 58), (50, 58), (59, 58)), ((59, 67), (50, 67), (41, 67)), (50, 62), (44, 56))
     m.box(10, 72, 30, 86, 2, "c")
     m.put(50, 86, "P")
     for x, z, o in ((18, 40, "a"), (50, 40, "h"), (82, 40, "a"), (20, 80, "h"), (80, 80, "a"), (14, 19, "g"),
@@ -505,6 +532,9 @@ def ext6():
                     (44, 64, "h"), (84, 64, "a"), (56, 100, "b"), (72, 100, "b"), (58, 86, "b"), (70, 86, "b"),
                     (26, 60, "c"), (100, 60, "C"), (64, 104, "l"), (30, 44, "l"), (98, 44, "l")):
         m.put(x, z, o)
+    # Gunmen walk the courtyard south of the inner wall between the barrels; one watches the gate road, a
+    # walking mine waits west of them.
+    gunmen(m, ((50, 102), (60, 102), (70, 102)), ((78, 106), (68, 106), (58, 106)), (66, 98), (42, 100))
     m.put(64, 122, "P")
     return m
 
@@ -514,7 +544,8 @@ def place_enemies(m):
     count, letters = ENEMIES[m.name]
     start = next((x, z) for z in range(m.d) for x in range(m.w) if m.obj[z][x] == "P")
     rng = random.Random(m.name)
-    placed = 0
+    # Enemies placed by hand (the gunmen) count toward the mission's number.
+    placed = sum(1 for row in m.obj for c in row if c in m.objects and m.objects[c].split()[0] in ENEMY_KINDS)
     for _ in range(200000):
         if placed == count:
             return

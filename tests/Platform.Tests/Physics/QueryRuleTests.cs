@@ -32,6 +32,8 @@ public class QueryRuleTests
     [InlineData("the default mask leaves layer 2 out", P.DefaultRaycastLayers, QueryTriggerInteraction.Ignore, true, 100f, "Wall", null, 0f)]
     [InlineData("every layer reaches layer 2", P.AllLayers, QueryTriggerInteraction.Ignore, true, 100f, "Wall", "Hidden", 7.5f)]
     [InlineData("a disabled trigger is not hit", P.DefaultRaycastLayers, QueryTriggerInteraction.UseGlobal, true, 100f, "Trigger", "Wall", 4.5f)]
+    [InlineData("every layer but the enemies' still hits triggers", ~(1 << 13), QueryTriggerInteraction.UseGlobal, true, 100f, null, "Trigger", 1.5f)]
+    [InlineData("every layer but the enemies', solid only, reaches layer 2", ~(1 << 13), QueryTriggerInteraction.Ignore, true, 100f, "Wall", "Hidden", 7.5f)]
     public void Raycast_from_inside_a_box_down_the_corridor(string rule, int mask, QueryTriggerInteraction triggers, bool global,
         float maxDistance, string? disabled, string? expected, float distance)
     {
