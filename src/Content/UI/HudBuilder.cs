@@ -36,6 +36,7 @@ public static class HudBuilder
         var stick = BuildStick(buttons.transform);
         gameplay._controls.joystick = stick;
         BuildButtons(buttons.transform, input, gameplay, info);
+        BuildSkipTutorial(hud, info);
 
         var overlay = UiFactory.Panel(hud, "DamageOverlay", new Color(0.85f, 0.08f, 0.06f, 0.42f));
         UiFactory.Stretch(overlay.rectTransform);
@@ -214,6 +215,21 @@ public static class HudBuilder
         input.m_PauseButton = pause.GetComponent<UIButton>();
         gameplay._controls.pauseButton = pause.gameObject;
     }
+
+    /// <summary>
+    /// The tutorial's SKIP, hidden until the tutorial shows it. It sits on the HUD itself rather than among the
+    /// on-screen controls, so the keyboard layout (which hides those) can click it too.
+    /// </summary>
+    private static void BuildSkipTutorial(Transform hud, UIInformationManager info)
+    {
+        var skip = CubeLook.Button(hud, SkipTutorialName, "SKIP", CubeLook.Brick, 44);
+        UiFactory.Place(skip.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-32f, -32f), new Vector2(240f, 96f));
+        skip.onClick.Add(info, nameof(UIInformationManager.SkipTutorial));
+        skip.gameObject.SetActive(false);
+        info.SkipTutorialButton = skip.gameObject;
+    }
+
+    public const string SkipTutorialName = "SkipTutorialButton";
 
     private static UIButton Button(Transform parent, string name, string text, Color face, Vector2 at, float size, int fontSize = 40) =>
         Control(parent, name, text, face, at, size, fontSize).GetComponent<UIButton>()!;
