@@ -1,3 +1,4 @@
+using Cubefall.Platform.Input;
 using Cubefall.Game.Core;
 using Cubefall.Game.UI;
 using Cubefall.Platform.Hosting;
@@ -38,7 +39,7 @@ public class PlaceholderScreenTests
     }
 
     [Fact]
-    public void After_a_level_the_tutorial_card_shows_no_hud_and_the_middle_of_its_way_back_answers()
+    public void After_a_level_the_menu_tutorial_opens_the_training_yard_over_no_menu_and_escape_goes_back()
     {
         using var host = new HeadlessHost();
         using var folder = new Core.TempFolder();
@@ -52,10 +53,10 @@ public class PlaceholderScreenTests
         MouseClick.On(host, root.m_MenuCanvas!.transform.Find("Tutorial")!);
         host.StepSeconds(3.5);
         Assert.Equal(SceneManagement.TutorialScene, SceneManager.GetActiveScene().Name);
-        Assert.False(root.m_GamePlayCanvas.activeInHierarchy);
         Assert.False(root.m_MenuCanvas.activeInHierarchy);
+        Assert.NotNull(Cubefall.Game.Core.Locator.Get<Cubefall.Game.Flow.TutorialManager>());
 
-        MouseClick.On(host, Button("Skip"), 0.5f);
+        ScriptedInput.Tap(KeyCode.Escape);
         host.Step(3);
         Assert.Equal(SceneManagement.MenuScene, SceneManager.GetActiveScene().Name);
     }
