@@ -12,7 +12,7 @@ namespace Cubefall.Bench;
 /// a steady frame (<see cref="FrameBytesProbe"/>); <c>-- --scene-cycle</c> the window's memory over 100 loads of
 /// "Level1" (<see cref="SceneCycleBench"/>); <c>-- --weapon-range</c> a minute of automatic fire in "WeaponRange"
 /// (<see cref="WeaponRangeFireBench"/>); <c>-- --level-loads</c> each campaign level's load time
-/// (<see cref="LevelLoadBench"/>).
+/// (<see cref="LevelLoadBench"/>); <c>-- --result-shot</c> a screenshot of a cleared level (<see cref="ResultShot"/>).
 /// </summary>
 public static class Program
 {
@@ -26,6 +26,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--scene-cycle") return SceneCycleBench.Run();
         if (args.Length > 0 && args[0] == "--weapon-range") return WeaponRangeFireBench.Run();
         if (args.Length > 0 && args[0] == "--level-loads") return LevelLoadBench.Run();
+        if (args.Length > 0 && args[0] == "--result-shot") return ResultShot.Run(args);
         var config = DefaultConfig.Instance
             .AddJob(Job.ShortRun.WithId("short"))
             .AddDiagnoser(MemoryDiagnoser.Default)

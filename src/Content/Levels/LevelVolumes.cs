@@ -60,6 +60,24 @@ public static class LevelVolumes
         return go;
     }
 
+    /// <summary>
+    /// The bounds of the map: its footprint and <paramref name="margin"/> metres round it, from below the fall
+    /// volume under the level (a fall meets that first) to <paramref name="headroom"/> metres over its highest column.
+    /// </summary>
+    public static GameObject Bounds(LevelMap map, Transform parent, float margin, float headroom)
+    {
+        float s = map.CubeSize;
+        int highest = 0;
+        for (int x = 0; x < map.Width; x++)
+            for (int z = 0; z < map.Depth; z++)
+                highest = Math.Max(highest, map.HeightAt(x, z));
+        float bottom = -LevelBuilder.KillFloorDepth - 6f, top = highest * s + headroom;
+        var centre = new Vector3(map.Width * s * 0.5f, (bottom + top) * 0.5f, map.Depth * s * 0.5f);
+        var go = Copy(VolumeTemplates.Bounds, parent, "Bounds", centre, 0f);
+        go.GetComponent<BoxCollider>()!.size = new Vector3(map.Width * s + 2f * margin, top - bottom, map.Depth * s + 2f * margin);
+        return go;
+    }
+
     /// <summary>A crush volume over the column, "height" cubes (1) up from its ground.</summary>
     public static GameObject Crush(LevelMap map, LevelObject o, Transform parent)
     {

@@ -34,6 +34,7 @@ public static class ResultAnimations
         var boardClip = new AnimationClip("ResultBoard") { wrapMode = WrapMode.ClampForever };
         boardClip.SetCurve(bonusesPath, typeof(RectTransform), "anchoredPosition.x", AnimationCurve.EaseInOut(0f, 0f, 0.5f, BonusesSlide));
         boardClip.AddEvent(0f, nameof(ResultScreenController.SetLeaderboardValues));
+        boardClip.AddEvent(0.1f, nameof(ResultScreenController.FillLeaderboard));
         boardClip.AddEvent(0.3f, nameof(ResultScreenController.SetOverAllScore));
         boardClip.AddEvent(1.4f, nameof(ResultScreenController.ShowButtons));
         // Last: the stars (0.5 s apart) and the overall count (1 s) run on game time, so the pause waits for them.

@@ -34,7 +34,7 @@ public static class ResultScreenBuilder
         CubeLook.Dimmer(c, 0.6f);
 
         var card = CubeLook.Block(c, ScreenPath, CubeLook.Panel);
-        UiFactory.Place(card.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(1500f, 940f));
+        UiFactory.Place(card.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(1500f, 900f));
         var p = card.transform;
         // The controller comes before its animator: the animator's events find it as the object's receiver.
         var screen = card.gameObject.AddComponent<ResultScreenController>();
@@ -65,7 +65,8 @@ public static class ResultScreenBuilder
     private static void BuildRows(Transform p, ResultScreenController screen)
     {
         var bonuses = CubeLook.Group(p, BonusesName);
-        UiFactory.Place(bonuses, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 368f));
+        // The rows rest at the anchored position (0, 0): the board clip slides them aside from there.
+        UiFactory.Place(bonuses, new Vector2(0.5f, 0.53f), Vector2.Zero, new Vector2(900f, 346f));
         screen.bonusesUI = bonuses.transform;
         string[] captions = { "CUBES COLLECTED", "FINISH LEVEL", "TIME BONUS", "DIFFICULTY BONUS" };
         var values = new Text[4];
@@ -73,7 +74,7 @@ public static class ResultScreenBuilder
         {
             var row = CubeLook.Block(bonuses.transform, RowNames[i], CubeLook.PanelLight, 5f);
             row.raycastTarget = false;
-            UiFactory.Place(row.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -i * 96f), new Vector2(860f, 80f));
+            UiFactory.Place(row.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -i * 90f), new Vector2(860f, 76f));
             var caption = CubeLook.Label(row.transform, "Caption", captions[i], 38, CubeLook.Muted, TextAnchor.MiddleLeft);
             UiFactory.Place(caption.rectTransform, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(520f, 70f));
             if (i == 1) screen.FinishedLevelLabel = caption;
@@ -104,7 +105,7 @@ public static class ResultScreenBuilder
         screen.finalScoreLabelUI = label.transform;
         var glow = UiFactory.Panel(label.transform, "Glow", new Color(1f, 0.85f, 0.35f, 0f));
         glow.raycastTarget = false;
-        UiFactory.Stretch(glow.rectTransform, -14f);
+        UiFactory.Stretch(glow.rectTransform, -8f);
         var glowAnimator = glow.gameObject.AddComponent<Animator>();
         glowAnimator.runtimeAnimatorController = ResultAnimations.Glow();
         screen.GlowAnim = glowAnimator;
@@ -129,7 +130,7 @@ public static class ResultScreenBuilder
     {
         var high = CubeLook.Block(p, "HighScore", CubeLook.Brick);
         high.raycastTarget = false;
-        UiFactory.Place(high.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(640f, 100f));
+        UiFactory.Place(high.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(640f, 90f));
         UiFactory.Stretch(CubeLook.Title(high.transform, "Label", "NEW HIGH SCORE!", 52, CubeLook.Ink).rectTransform);
         var highAnimator = high.gameObject.AddComponent<Animator>();
         highAnimator.runtimeAnimatorController = ResultAnimations.Banner("HighScoreBanner", null, true);
@@ -217,7 +218,7 @@ public static class ResultScreenBuilder
             star.sprite = LevelSelectArt.StarWon;
             star.preserveAspect = true;
             star.raycastTarget = false;
-            UiFactory.Place(star.rectTransform, new Vector2(0.5f, 1f), new Vector2((i - 1) * 130f, i == 1 ? -146f : -156f), new Vector2(104f, 104f));
+            UiFactory.Place(star.rectTransform, new Vector2(0.5f, 1f), new Vector2((i - 1) * 120f, i == 1 ? -146f : -154f), new Vector2(90f, 90f));
             star.gameObject.SetActive(false);
             screen.stars[i] = star.gameObject;
         }

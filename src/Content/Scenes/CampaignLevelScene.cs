@@ -21,6 +21,10 @@ public sealed class CampaignLevelScene : SceneBuilder
     public const string AmmoPickupsName = "Ammo Pickups";
     public const string HealthPickupsName = "Health Pickups";
     public const string ScoreLoaderName = "LoadLevelAdditive";
+    public const string BalanceName = "LevelBalanceManager";
+
+    /// <summary>Metres beyond the map's edge, and over its highest column, before the player is out of bounds.</summary>
+    public const float BoundsMargin = 4f, BoundsHeadroom = 60f;
 
     private readonly string _name;
 
@@ -36,9 +40,23 @@ public sealed class CampaignLevelScene : SceneBuilder
         var level = LevelScene.Build(name);
         AddHolders(level);
         FallsOfferRevive(level);
+        LevelVolumes.Bounds(level.Map, level.Root.transform, BoundsMargin, BoundsHeadroom);
         new GameObject(CounterName).AddComponent<EnemyCounter>();
         new GameObject(ScoreLoaderName).AddComponent<LoadLevelAdditive>();
+        AddBalance();
         return level;
+    }
+
+    /// <summary>
+    /// The balance manager with its lists filled from the finished level. It is woken last, so its adjustments are
+    /// in before any enemy or pickup starts.
+    /// </summary>
+    private static void AddBalance()
+    {
+        var holder = new GameObject(BalanceName);
+        holder.SetActive(false);
+        holder.AddComponent<LevelBalanceManager>().FindParents();
+        holder.SetActive(true);
     }
 
     /// <summary>The floor under the level is a fall volume: enemies die in it, the player is offered a revive.</summary>

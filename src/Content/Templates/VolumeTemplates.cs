@@ -1,4 +1,5 @@
 using Cubefall.Game.Player;
+using Cubefall.Game.World;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 using ObjectTemplates = Cubefall.Platform.Objects.Templates;
@@ -21,6 +22,13 @@ public static class VolumeTemplates
     {
         Trigger(root);
         root.AddComponent<InstantDeathCollider>();
+    });
+
+    /// <summary>The bounds of an open map: the player who leaves them is offered a revive.</summary>
+    public static GameObject Bounds => ObjectTemplates.Build("Volumes/Bounds", 4106, root =>
+    {
+        Trigger(root);
+        root.AddComponent<KillOnExit>();
     });
 
     public static GameObject Crush => ObjectTemplates.Build("Volumes/CrushVolume", 4102, AddCrush);

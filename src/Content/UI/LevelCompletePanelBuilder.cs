@@ -24,7 +24,7 @@ public static class LevelCompletePanelBuilder
         var p = panel.transform;
         var title = CubeLook.Block(p, "Title", CubeLook.Grass, 0f);
         title.raycastTarget = false;
-        UiFactory.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(980f, 140f));
+        UiFactory.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(980f, 130f));
         var label = CubeLook.Label(title.transform, "Label", "LEVEL COMPLETE", 72, CubeLook.Ink);
         UiFactory.Stretch(label.rectTransform);
 

@@ -93,6 +93,47 @@ public class BalanceTests
         Assert.Equal(3, DynamicDifficultyManager.Instance.m_TimesToDieToLower);
     }
 
+    [Theory]
+    [InlineData("Level2", 7, 22f, 150f, 37f, 6f)] // 50 %: 5 + 2.5 truncated, 15 + 7.5 truncated, 25 + 12.5 truncated
+    [InlineData("LevelExt-2", 5, 15f, 100f, 25f, 4f)] // the extension levels are not adjusted
+    public void A_level_takes_its_percentages_on_pickups_enemies_and_the_player(string scene, int ammo, float damage, float health, float kit, float walk)
+    {
+        using var host = new HeadlessHost();
+        Activate(host, scene);
+        Read("""
+            { "LEVEL2_NUMBEROFCLIPS": 50, "LEVEL2_AIDAMAGE": 50, "LEVEL2_AIHEALTHPOINTS": 50, "LEVEL2_HEALTHPACKS": 50,
+              "LEVEL2_PLAYERSPEED": 50 }
+            """);
+        var pickup = Under("Ammo Pickups").AddComponent<Cubefall.Game.Player.Pickups.AmmoPickupC17>();
+        pickup.ammoToAdd = 5;
+        var enemy = Under("Enemies");
+        var weapon = enemy.AddComponent<Cubefall.Game.Enemies.OnFoot.EnemyWeapon>();
+        weapon.damage = 15f;
+        var stats = enemy.AddComponent<Cubefall.Game.Player.Health.Stats>();
+        stats.maxHealth = 100f;
+        var healthKit = Under("Health Pickups").AddComponent<Cubefall.Game.Player.Pickups.HealthPickup>();
+        healthKit.healthToAdd = 25f;
+        var walker = new GameObject(LevelBalanceManager.PlayerObjectName).AddComponent<Cubefall.Game.Player.FPSRigidBodyWalker>();
+        walker.walkSpeed = 4f;
+        walker.sprintSpeed = 8f;
+
+        var holder = new GameObject("LevelBalanceManager");
+        holder.SetActive(false);
+        holder.AddComponent<LevelBalanceManager>().FindParents();
+        holder.SetActive(true);
+        Assert.Equal((ammo, damage, health, kit, walk, walk * 2f), (pickup.ammoToAdd, weapon.damage, stats.maxHealth, healthKit.healthToAdd, walker.walkSpeed, walker.sprintSpeed));
+    }
+
+    /// <summary>A new object under a new holder of that name, both inactive so nothing of them starts.</summary>
+    private static GameObject Under(string holder)
+    {
+        var parent = new GameObject(holder);
+        var child = new GameObject("item");
+        child.SetActive(false);
+        child.transform.SetParent(parent.transform, false);
+        return child;
+    }
+
     private sealed class Named(string name) : SceneBuilder
     {
         public override string Name => name;

@@ -133,4 +133,39 @@ public class LevelClearTests
         Assert.Equal(unlocked, info.m_CongratsWeaponImage!.m_WeaponUnlocked);
         Assert.Equal("You took: " + minutes + ":" + seconds.ToString("00"), info.m_LevelCompletedInTimeText!.text);
     }
+
+    [Fact]
+    public void On_Level6_with_a_cinematic_no_8_second_call_is_made_and_its_end_opens_the_result()
+    {
+        using var host = new HeadlessHost();
+        GameStart.At("Level6");
+        host.Step(3);
+        var counter = GameObject.Find("EnemyCounter")!.GetComponent<EnemyCounter>()!;
+        var cinematic = new GameObject("Cinematic");
+        cinematic.SetActive(false);
+        counter.cinematicCamera = cinematic;
+        KillAll();
+        host.Step(2);
+        Assert.True(cinematic.activeSelf);
+        Assert.False(counter.IsInvoking(nameof(EnemyCounter.StartResultScreen)));
+        var result = Locator.Get<PointSystemManager>()!.resultScreen!.parentCanvas!;
+        host.StepSeconds(9);
+        Assert.False(result.activeSelf);
+        counter.StartResultScreen(); // what the cinematic does when its clip ends
+        host.Step(2);
+        Assert.True(result.activeSelf);
+    }
+
+    [Fact]
+    public void Walking_out_of_an_open_map_offers_the_revive_but_a_part_of_the_player_switching_off_does_not()
+    {
+        using var host = new HeadlessHost();
+        GameStart.At("LevelExt-4");
+        host.StepSeconds(1); // the lean collider goes off on the first frames: no exit while the player is inside
+        Assert.False(UIManager.instance!.saveMe!.gameObject.activeSelf);
+        DropPlayer(new System.Numerics.Vector3(-20f, 4f, 20f));
+        host.Step(6);
+        Assert.True(UIManager.instance.saveMe.gameObject.activeSelf);
+        Assert.False(host.Log.Contains("due to falling"));
+    }
 }

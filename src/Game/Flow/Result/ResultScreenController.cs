@@ -197,6 +197,9 @@ public partial class ResultScreenController : Behaviour, IPopup
 
     public void SetLeaderboardValues() => leaderboard?.ClearLeaderboard();
 
+    /// <summary>The board's rows from what the services hold (an event of the board clip, after the rows are cleared).</summary>
+    public void FillLeaderboard() => leaderboard?.OpenLeaderboard();
+
     /// <summary>The Back key: the count ends at once and the level select of this level opens.</summary>
     public void RemovePopup()
     {

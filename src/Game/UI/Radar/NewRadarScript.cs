@@ -67,6 +67,8 @@ public class NewRadarScript : Behaviour
         Debug.Log("Level Loaded");
         Debug.Log(scene.Name);
         Debug.Log(mode);
+        // The score scene added over a level leaves the level, and its blips, as they are.
+        if (mode == LoadSceneMode.Additive) return;
         ResetRadar();
     }
 

@@ -1,0 +1,93 @@
+using Cubefall.Content;
+using Cubefall.Game.Core;
+using Cubefall.Game.Flow;
+using Cubefall.Platform.Application;
+using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Scenes;
+using Cubefall.Platform.Storage;
+using Cubefall.Platform.Timing;
+
+namespace Cubefall.Bench;
+
+/// <summary>
+/// A look at a cleared level in the window (<c>dotnet run -c Release --project bench -- --result-shot FILE SECONDS
+/// [--popup] [--scene NAME]</c>, under Xvfb): the level (Level3 unless named) stands, every enemy is taken out
+/// of its registry, and SECONDS of real time after that the window's last frame is saved to FILE. About 2 s shows
+/// the level-complete panel, 9 s the result screen counting, 20 s the finished result; <c>--popup</c> presses the
+/// result's NEXT MISSION a second before the shot, so it shows the next level's start popup.
+/// </summary>
+public static class ResultShot
+{
+    private sealed class Clearer : IFrameSystem
+    {
+        private readonly float _seconds;
+        private readonly bool _popup;
+        private int _frames;
+        private float _clearedAt = -1f;
+        private bool _pressed;
+
+        public Clearer(float seconds, bool popup)
+        {
+            _seconds = seconds;
+            _popup = popup;
+        }
+
+        public void Tick(FramePhase phase)
+        {
+            if (++_frames < 30) return;
+            if (_clearedAt < 0f)
+            {
+                var registry = GameObject.Find("Enemies");
+                if (registry is null || registry.transform.childCount == 0) return;
+                while (registry.transform.childCount > 0) EngineObject.DestroyImmediate(registry.transform.GetChild(0).gameObject);
+                _clearedAt = Time.UnscaledTime;
+                return;
+            }
+            float since = Time.UnscaledTime - _clearedAt;
+            if (_popup && !_pressed && since >= _seconds - 1f)
+            {
+                _pressed = true;
+                Locator.Get<PointSystemManager>()?.resultScreen?.OpenNextLevelPopup();
+            }
+            if (since >= _seconds) AppInfo.Quit();
+        }
+    }
+
+    public static int Run(string[] args)
+    {
+        if (args.Length < 3) return Usage();
+        string file = Path.GetFullPath(args[1]);
+        float seconds = float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture);
+        bool popup = false;
+        string scene = SceneNames.Level3;
+        for (int i = 3; i < args.Length; i++)
+        {
+            if (args[i] == "--popup") popup = true;
+            else if (args[i] == "--scene" && i + 1 < args.Length) scene = args[++i];
+            else return Usage();
+        }
+        var options = HostOptions.Parse(new[] { "--scene", scene, "--width", "1280", "--height", "720", "--screenshot", file }, out string? error)
+            ?? throw new InvalidOperationException(error);
+        using var host = new WindowHost(options)
+        {
+            OnStart = () =>
+            {
+                HostSettings.Set("consent.form", "never");
+                GameLoop.AddSystem(FramePhase.EndOfFrame, new Clearer(seconds, popup));
+                BuildList.Install();
+                SceneManager.LoadFirstScene(scene, Bootstrap.Run);
+            },
+        };
+        string folder = Directory.CreateTempSubdirectory("cubefall-shot").FullName;
+        DataFolder.Use(folder);
+        PlayerPrefs.Load();
+        return host.Run();
+    }
+
+    private static int Usage()
+    {
+        Console.Error.WriteLine("usage: --result-shot FILE SECONDS [--popup] [--scene NAME]");
+        return 2;
+    }
+}
