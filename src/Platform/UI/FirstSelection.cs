@@ -6,7 +6,8 @@ namespace Cubefall.Platform.UI;
 /// <summary>
 /// Names a screen's first selection: while the screen is shown, <see cref="first"/> is the event system's first
 /// selection and is selected as the screen appears, so the keyboard and pad start there; hiding the screen hands both back to
-/// the screen it lay over when they are still its own.
+/// the screen it lay over when they are still its own, the selection to the control that was selected when it
+/// opened (the SETTINGS button that opened the settings), or else to that screen's first.
 /// </summary>
 public sealed class FirstSelection : Behaviour
 {
@@ -27,11 +28,16 @@ public sealed class FirstSelection : Behaviour
     // The screen under this one (a popup over the menu): its first selection comes back when this one hides.
     private GameObject? _under;
 
+    // What was selected on the screen under this one when it opened.
+    private GameObject? _selectedUnder;
+
     protected override void OnEnable()
     {
         if (first is null) return;
         var system = EventSystem.current;
         if (!ReferenceEquals(system.firstSelectedGameObject, first)) _under = system.firstSelectedGameObject;
+        var selected = system.currentSelectedGameObject;
+        if (selected is not null && !selected.transform.IsChildOf(transform)) _selectedUnder = selected;
         system.firstSelectedGameObject = first;
         system.SetSelectedGameObject(first);
     }
@@ -39,13 +45,17 @@ public sealed class FirstSelection : Behaviour
     protected override void OnDisable()
     {
         var system = EventSystem.current;
-        var under = _under is not null && _under.IsAlive() && _under.activeInHierarchy ? _under : null;
-        _under = null;
+        var under = Usable(_under);
+        var back = Usable(_selectedUnder) ?? under;
+        _under = _selectedUnder = null;
         if (first is not null && ReferenceEquals(system.firstSelectedGameObject, first)) system.firstSelectedGameObject = under;
         var selected = system.currentSelectedGameObject;
         if (selected is null || !selected.transform.IsChildOf(transform)) return;
         // Keys and pad carry on where the screen below starts; a mouse player gets no frame he did not ask for.
-        if (under is not null && system.SelectionHighlighted) system.SetSelectedGameObject(under);
+        if (back is not null && system.SelectionHighlighted) system.SetSelectedGameObject(back);
         else system.SetSelectedGameObject(null);
     }
+
+    private static GameObject? Usable(GameObject? control) =>
+        control is not null && control.IsAlive() && control.activeInHierarchy ? control : null;
 }

@@ -215,6 +215,31 @@ public class NavigationTests
         Assert.Equal("Top", screen.Selected);
     }
 
+    [Fact]
+    public void Closing_a_popup_gives_the_selection_back_to_the_control_that_opened_it()
+    {
+        using var host = new HeadlessHost();
+        var screen = new Screen();
+        var menu = screen.Buttons["Mid"].gameObject.transform.parent!.gameObject;
+        menu.AddComponent<FirstSelection>().first = screen.Buttons["Mid"].gameObject;
+        var popup = UiFixture.Image(UiFixture.Canvas("Popup", 10), "Dim", new Rect(0, 0, 1920, 1080));
+        var ok = UiFixture.Image(popup, "Ok", new Rect(860, 700, 200, 100)).gameObject.AddComponent<Button>();
+        popup.gameObject.AddComponent<FirstSelection>().first = ok.gameObject;
+        popup.gameObject.SetActive(false);
+        host.Step();
+        Tap(host, KeyCode.UpArrow);
+        Assert.Equal("Top", screen.Selected);
+
+        popup.gameObject.SetActive(true);
+        host.Step();
+        Assert.Equal("Ok", screen.Selected);
+        popup.gameObject.SetActive(false);
+        host.Step();
+        Assert.Equal("Top", screen.Selected);
+        // The menu still starts on its own first control the next time keys take it up.
+        Assert.Same(screen.Buttons["Mid"].gameObject, EventSystem.current.firstSelectedGameObject);
+    }
+
     private static int Count(Cubefall.Platform.Rendering.DrawList frame, Component source)
     {
         int n = 0;
