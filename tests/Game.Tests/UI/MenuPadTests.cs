@@ -52,7 +52,8 @@ public class MenuPadTests
         Do(host, Act.Up, pad);
         Assert.Equal("Play", Selected());
 
-        // Settings: the keys start on the movement slider, sideways steps it, Back closes and hands Play back.
+        // Settings: the keys start on the movement slider, sideways steps it, Back closes and hands the selection
+        // back to the SETTINGS button that opened it; Up climbs back to Play.
         MouseClick.On(host, menu.Find(Cubefall.Content.UI.MenuCanvasBuilder.SettingsButtonPath)!, 0.5f);
         var settings = root.transform.Find("SettingsCanvas/SettingsScreen")!.gameObject;
         Assert.True(settings.activeSelf);
@@ -64,6 +65,8 @@ public class MenuPadTests
         Assert.Equal("Camera", Selected()?.Replace("Slider", ""));
         Do(host, Act.Back, pad);
         Assert.False(settings.activeSelf);
+        Assert.Equal("Settings", Selected());
+        for (int i = 0; i < 4 && Selected() != "Play"; i++) Do(host, Act.Up, pad);
         Assert.Equal("Play", Selected());
 
         Do(host, Act.Submit, pad);
