@@ -22,7 +22,7 @@ public static class BuildList
         new CampaignLevelScene(SceneNames.Level3),
         new CampaignLevelScene(SceneNames.Level4),
         new CampaignLevelScene(SceneNames.Level5),
-        new CampaignLevelScene(SceneNames.Level6),
+        new Level6Scene(),
         new CampaignLevelScene(SceneNames.LevelExt1),
         new CampaignLevelScene(SceneNames.LevelExt2),
         new CampaignLevelScene(SceneNames.LevelExt3),
@@ -39,6 +39,7 @@ public static class BuildList
         new VehicleYardScene(),
         new UIPointSystemScene(),
         new PhysicsDropScene(),
+        new CinematicScene(),
     };
 
     /// <summary>Registers the build list with the scene manager.</summary>

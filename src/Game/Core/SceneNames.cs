@@ -35,4 +35,5 @@ public static class SceneNames
     public const string DailyStreak = "DailyStreak";
     public const string UIPointSystem = "UIPointSystem";
     public const string RewardSample = "RewardSample";
+    public const string Cinematic = "Cinematic";
 }

@@ -54,6 +54,11 @@ public class Camera : Behaviour
     /// <summary>The part of the screen drawn to, normalised (0..1, y down as screen rectangles are).</summary>
     public Rect rect { get; set; } = new(0f, 0f, 1f, 1f);
 
+    /// <summary>
+    /// A camera whose picture hides the screen cameras drawn before it (a film's): those are then not drawn at all.
+    /// </summary>
+    internal bool CoversScreen { get; set; }
+
     /// <summary>Drawn into instead of the screen when set (the radar, the shop preview).</summary>
     public RenderTexture? targetTexture { get; set; }
 
@@ -184,6 +189,21 @@ public class Camera : Behaviour
     }
 
     public Vector3 ScreenToWorldPoint(Vector3 position) => ViewportToWorldPoint(ScreenToViewportPoint(position));
+
+    /// <summary>
+    /// Draws the camera once into its <see cref="targetTexture"/> in this frame's draw phase (the next frame's when
+    /// called after it), before the other cameras, whether or not the camera is enabled: a disabled camera with a
+    /// target makes a picture that stays until it is rendered again. Without a target it warns and draws nothing.
+    /// </summary>
+    public void Render()
+    {
+        if (targetTexture is null)
+        {
+            Diagnostics.Debug.LogWarning("Camera '" + gameObject.Name + "' has no target texture to render into", this);
+            return;
+        }
+        CameraDrawer.Request(this);
+    }
 
     internal override void RefreshLiveState()
     {

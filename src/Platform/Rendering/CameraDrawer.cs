@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Maths;
+using Cubefall.Platform.Objects;
 using Cubefall.Platform.UI;
 
 namespace Cubefall.Platform.Rendering;
@@ -18,16 +19,25 @@ internal static class CameraDrawer
     {
         public readonly List<Camera> Sorted = new(16);
         public readonly List<SpriteRenderer> Sprites = new(256);
+        public readonly List<Camera> Requested = new(8);
     }
 
     private static State S => EngineRuntime.Current.CameraDrawer;
 
     private static List<Camera> Sorted => S.Sorted;
     private static List<SpriteRenderer> Sprites => S.Sprites;
+    private static List<Camera> Requested => S.Requested;
+
+    /// <summary>Asks for one draw of <paramref name="camera"/> into its texture in the next draw phase.</summary>
+    public static void Request(Camera camera)
+    {
+        if (!Requested.Contains(camera)) Requested.Add(camera);
+    }
 
     public static void Draw(DrawList list)
     {
         SortCameras();
+        DrawRequested(list);
         if (Sorted.Count == 0)
         {
             // Nothing renders: show black rather than whatever the buffer held.
@@ -36,8 +46,31 @@ internal static class CameraDrawer
         }
         (Camera.main ?? Sorted[^1]).GetDrawPose(out var viewer, out _);
         LightingCollector.Collect(list.Lighting, viewer);
-        for (int i = 0; i < Sorted.Count; i++) DrawCamera(list, Sorted[i]);
+        int firstSeen = FirstSeenScreenCamera();
+        for (int i = 0; i < Sorted.Count; i++)
+        {
+            if (i < firstSeen && Sorted[i].targetTexture is null) continue;
+            DrawCamera(list, Sorted[i]);
+        }
         Sorted.Clear();
+    }
+
+    /// <summary>
+    /// The cameras asked to draw once (<see cref="Camera.Render"/>), enabled or not, before every other: a picture
+    /// made once and shown for long, such as a comic panel. One that draws this frame anyway is not drawn twice.
+    /// </summary>
+    private static void DrawRequested(DrawList list)
+    {
+        if (Requested.Count == 0) return;
+        for (int i = 0; i < Requested.Count; i++)
+        {
+            var camera = Requested[i];
+            if (!camera.IsAlive() || camera.targetTexture is null || Sorted.Contains(camera)) continue;
+            camera.GetDrawPose(out var viewer, out _);
+            LightingCollector.Collect(list.Lighting, viewer);
+            DrawCamera(list, camera);
+        }
+        Requested.Clear();
     }
 
     private static void DrawCamera(DrawList list, Camera camera)
@@ -69,6 +102,24 @@ internal static class CameraDrawer
                 list.AddClear(camera.backgroundColor, false, true, camera);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The index of the last screen camera that covers every other (a film's, <see cref="Camera.CoversScreen"/>) and
+    /// clears the whole screen: the screen cameras before it would be painted over entirely, so they are not drawn.
+    /// </summary>
+    private static int FirstSeenScreenCamera()
+    {
+        for (int i = Sorted.Count - 1; i >= 0; i--)
+        {
+            var c = Sorted[i];
+            if (c.targetTexture is not null) break;
+            if (!c.CoversScreen) continue;
+            var r = c.rect;
+            bool clearsAll = c.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox;
+            if (clearsAll && r.x <= 0f && r.y <= 0f && r.x + r.width >= 1f && r.y + r.height >= 1f) return i;
+        }
+        return 0;
     }
 
     /// <summary>Enabled cameras: texture targets first, then the screen's; by depth within each.</summary>
