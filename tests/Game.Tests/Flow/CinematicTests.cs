@@ -14,13 +14,7 @@ namespace Cubefall.Game.Tests.Flow;
 /// <summary>The film after the forest camp: handed over from the cleared "Level6", and on its own in "Cinematic".</summary>
 public class CinematicTests
 {
-    private const string ResultLine = "Level cleared; the result screen is not built yet";
-
-    private static void KillAll()
-    {
-        var registry = GameObject.Find("Enemies")!.transform;
-        while (registry.childCount > 0) EngineObject.DestroyImmediate(registry.GetChild(0).gameObject);
-    }
+    private static bool ResultShown() => Locator.Get<PointSystemManager>()?.resultScreen?.parentCanvas?.activeSelf == true;
 
     private static CinematicManager ClearLevel6(HeadlessHost host, Action<CinematicManager>? change = null)
     {
@@ -30,7 +24,7 @@ public class CinematicTests
         var cinematic = counter.cinematicCamera!.GetComponent<CinematicManager>()!;
         Assert.False(cinematic.gameObject.activeSelf);
         change?.Invoke(cinematic);
-        KillAll();
+        LevelClearTests.KillAll();
         host.Step(4);
         return cinematic;
     }
@@ -49,17 +43,16 @@ public class CinematicTests
         Assert.Equal(1, Count(host, CinematicManager.StartedEvent));
 
         host.StepSeconds(9); // past the 8 seconds a level without a film waits: nothing opens yet
-        Assert.False(host.Log.Contains(ResultLine));
+        Assert.False(ResultShown());
         Assert.Equal("Landing", player.stage!.shot);
 
         host.StepSeconds(CinematicFilm.Length - 9 + 0.5);
-        Assert.Single(host.Log.Entries, e => e.Message == ResultLine);
+        Assert.True(ResultShown());
         Assert.Equal(1, Count(host, CinematicManager.EndedEvent));
         Assert.False(cinematic.gameObject.activeSelf);
 
         cinematic.EndReached(player); // a late second report acts on nothing
         host.Step(3);
-        Assert.Single(host.Log.Entries, e => e.Message == ResultLine);
         Assert.Equal(1, Count(host, CinematicManager.EndedEvent));
     }
 
@@ -79,7 +72,7 @@ public class CinematicTests
         var cinematic = ClearLevel6(host, breakIt);
         host.Step(2);
         Assert.True(host.Log.Contains(line, LogType.Warning), what);
-        Assert.Single(host.Log.Entries, e => e.Message == ResultLine);
+        Assert.True(ResultShown());
         Assert.False(cinematic.gameObject.activeSelf);
     }
 
@@ -96,7 +89,7 @@ public class CinematicTests
         Assert.Equal(SceneNames.Cinematic, SceneManager.GetActiveScene().Name);
         host.StepSeconds(1.5);
         Assert.Equal(SceneNames.Menu, SceneManager.GetActiveScene().Name);
-        Assert.False(host.Log.Contains(ResultLine));
+        Assert.False(host.Log.Contains("no result screen"));
         Assert.Equal(1, Count(host, CinematicManager.EndedEvent));
     }
 }
