@@ -38,8 +38,8 @@ public static class BuildList
         new EnemyArenaScene(),
         new VehicleYardScene(),
         new UIPointSystemScene(),
-        new PhysicsDropScene(),
         new CinematicScene(),
+        new PhysicsDropScene(),
     };
 
     /// <summary>Registers the build list with the scene manager.</summary>
