@@ -13,7 +13,8 @@ using Cubefall.Platform.Scenes;
 namespace Cubefall.Content.Scenes;
 
 /// <summary>
-/// "VehicleYard": a walled yard of 120 m with cover and a tall tower where a tank patrols four way points. The
+/// "VehicleYard": a walled yard of 120 m with cover and a tall tower where a tank patrols four way points and a
+/// helicopter lifts off its pad in the west and flies a round over the middle. The
 /// player carries the M4 beside the usual three; the scene shows the HUD itself.
 /// </summary>
 public sealed class VehicleYardScene : SceneBuilder
@@ -27,6 +28,11 @@ public sealed class VehicleYardScene : SceneBuilder
 
     public const string VehiclesName = "NPCVehicles";
 
+    /// <summary>The helicopter's pad in the west and the corners of its round over the middle.</summary>
+    public static readonly (int X, int Z) HelicopterPad = (8, 28);
+
+    public static readonly (int X, int Z)[] HelicopterRoute = { (14, 14), (50, 14), (50, 46), (14, 46) };
+
     public override string Name => SceneName;
 
     public override void Build()
@@ -37,6 +43,7 @@ public sealed class VehicleYardScene : SceneBuilder
         rack.settings = WeaponSettings.Create(WeaponRangeScene.Loadout(WeaponID.M4));
         InterfaceRootBuilder.Current()?.m_GamePlayCanvas?.SetActive(true);
         PlaceTank(level.Map, TankStart, TankRoute, 180f);
+        AirVehiclePlacement.PlaceHelicopter(level.Map, HelicopterPad, HelicopterRoute, 90f);
     }
 
     /// <summary>Places a tank rig under "NPCVehicles" at a map cell with its way points, and wires it to the player.</summary>

@@ -106,7 +106,7 @@ public static class VehicleTemplates
     }
 
     /// <summary>The one collider weapons hit: layer 13, tag "Metal", with the health that relays to the vehicle and its damage numbers.</summary>
-    private static void HitBox(Transform body, Vector3 size, Vector3 centre, TankDamaged tank)
+    internal static void HitBox(Transform body, Vector3 size, Vector3 centre, TankDamaged? tank, Behaviour? vehicle = null)
     {
         var box = new GameObject(HitBoxName) { Layer = HitBoxLayer, Tag = "Metal" };
         box.transform.SetParent(body, false);
@@ -119,10 +119,11 @@ public static class VehicleTemplates
         var relay = box.AddComponent<VehicleHitRelay>();
         relay.stats = stats;
         relay.tank = tank;
+        relay.vehicle = vehicle;
 
         var canvasObject = new GameObject(Stats.DamageCanvasName);
         canvasObject.transform.SetParent(box.transform, false);
-        canvasObject.transform.localPosition = new Vector3(0f, size.Y + 1f, 0f);
+        canvasObject.transform.localPosition = new Vector3(0f, centre.Y + size.Y * 0.5f + 1f, 0f);
         canvasObject.transform.localScale = new Vector3(0.02f, 0.02f, 0.02f);
         canvasObject.AddComponent<RectTransform>().sizeDelta = new Vector2(200f, 80f);
         canvasObject.AddComponent<Canvas>().renderMode = RenderMode.WorldSpace;

@@ -160,9 +160,13 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    /// <summary>
+    /// Plays when its object is activated: the first time, and again at every later activation once the last play
+    /// has finished (a pooled blast or a muzzle burst shown anew); one still emitting goes on as it was.
+    /// </summary>
     protected override void OnEnable()
     {
-        if (playOnAwake && !_everPlayed) Play();
+        if (playOnAwake && (!_everPlayed || !_playing)) Play();
     }
 
     /// <summary>Advances the system by <paramref name="dt"/> game seconds: ages and moves particles, emits new ones.</summary>

@@ -95,6 +95,10 @@ public abstract class Renderer : Behaviour
     [SerializeField] private Material[] _extraMaterials = Array.Empty<Material>();
     private bool _ownExtras;
 
+    /// <summary>The material of a slot as drawn (the first slot's for one the renderer lacks), without copying the list.</summary>
+    internal Material MaterialInSlot(int slot) =>
+        slot > 0 && slot <= _extraMaterials.Length ? _extraMaterials[slot - 1] : DrawMaterial;
+
     /// <summary>The material drawn with: the shared one, or the default.</summary>
     internal Material DrawMaterial => _sharedMaterial ?? Material.Default;
 }

@@ -46,13 +46,26 @@ public sealed class SkinnedMeshRenderer : Renderer
         set => _meshes = value ?? Array.Empty<Mesh?>();
     }
 
+    /// <summary>The material slot each part is drawn with (0, the first, for a part added without one).</summary>
+    [SerializeField] private int[] _partMaterials = Array.Empty<int>();
+
     /// <summary>Parts drawn: as many as there are both bones and meshes.</summary>
     public int partCount => Math.Min(_bones.Length, _meshes.Length);
 
     /// <summary>Adds a part: <paramref name="mesh"/> drawn on <paramref name="bone"/>.</summary>
-    public void AddPart(Transform bone, Mesh mesh)
+    public void AddPart(Transform bone, Mesh mesh) => AddPart(bone, mesh, 0);
+
+    /// <summary>
+    /// Adds a part drawn with material slot <paramref name="materialSlot"/> of <see cref="Renderer.sharedMaterials"/>,
+    /// so one renderer draws a body of several materials (a slot it lacks draws with the first).
+    /// </summary>
+    public void AddPart(Transform bone, Mesh mesh, int materialSlot)
     {
         int n = partCount;
+        var slots = new int[n + 1];
+        Array.Copy(_partMaterials, slots, Math.Min(n, _partMaterials.Length));
+        slots[n] = Math.Max(0, materialSlot);
+        _partMaterials = slots;
         var b = new Transform?[n + 1];
         var m = new Mesh?[n + 1];
         Array.Copy(_bones, b, n);
@@ -78,11 +91,11 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// <summary>Puts every part inside the view into the draw list, the way a mesh renderer's mesh goes in.</summary>
     internal void Collect(DrawList list, ReadOnlySpan<Vector4> planes, Vector3 eye)
     {
-        var material = DrawMaterial;
-        if (material.IsInvisible) return;
         int n = partCount;
         for (int i = 0; i < n; i++)
         {
+            var material = i < _partMaterials.Length ? MaterialInSlot(_partMaterials[i]) : DrawMaterial;
+            if (material.IsInvisible) continue;
             var bone = _bones[i];
             var mesh = _meshes[i];
             if (bone is null || bone.IsDestroyed || mesh is null || mesh.triangles.Length == 0) continue;

@@ -8,7 +8,7 @@ using Cubefall.Platform.Scheduling;
 namespace Cubefall.Game.Enemies.Vehicles;
 
 /// <summary>The tank's health: a hit flashes it red for half a second; at zero it turns black and goes 0.3 s later.</summary>
-public class TankDamaged : Behaviour
+public class TankDamaged : Behaviour, IVehicleDamage
 {
     public const float FlashSeconds = 0.5f, RemoveSeconds = 0.3f;
 

@@ -13,6 +13,8 @@ public class VehicleHitRelay : Behaviour
 {
     public Stats? stats;
     public TankDamaged? tank;
+    /// <summary>The vehicle the hits go to when it is not a tank (the helicopter's or the craft's health).</summary>
+    public Behaviour? vehicle;
 
     protected override void Awake()
     {
@@ -28,7 +30,8 @@ public class VehicleHitRelay : Behaviour
     private void OnDamage(float amount, Vector3 direction, Vector3 position)
     {
         if (stats is not null) stats.health = stats.maxHealth;
-        if (tank is null || tank.IsDead) return;
-        tank.ApplyDamage(TankRules.HitAmount(amount));
+        IVehicleDamage? target = tank is not null ? tank : vehicle as IVehicleDamage;
+        if (target is null || target.IsDead || (vehicle is not null && !vehicle.IsAlive())) return;
+        target.ApplyDamage(TankRules.HitAmount(amount));
     }
 }
