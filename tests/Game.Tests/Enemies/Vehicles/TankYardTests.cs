@@ -24,6 +24,9 @@ public class TankYardTests
         GameStart.At(VehicleYardScene.SceneName);
         host.Step(2);
         var states = EngineObject.FindObjectOfType<TankStateController>()!;
+        // The tank alone: the yard's air vehicles would fire at the player too.
+        var air = GameObject.Find(AirVehicleTemplates.HelicopterName);
+        if (air is not null) EngineObject.DestroyImmediate(air);
         var box = states.transform.Find(VehicleTemplates.HitBoxName)!.GetComponent<Stats>()!;
         // The player lands and the level's start-up settles (its first seconds give him his full health).
         host.StepSeconds(3);
