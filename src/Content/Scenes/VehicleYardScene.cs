@@ -14,7 +14,8 @@ namespace Cubefall.Content.Scenes;
 
 /// <summary>
 /// "VehicleYard": a walled yard of 120 m with cover and a tall tower where a tank patrols four way points and a
-/// helicopter lifts off its pad in the west and flies a round over the middle. The
+/// helicopter lifts off its pad in the west and flies a round over the middle; a flying craft rises east of the
+/// tower and cruises a round over it. The
 /// player carries the M4 beside the usual three; the scene shows the HUD itself.
 /// </summary>
 public sealed class VehicleYardScene : SceneBuilder
@@ -31,6 +32,11 @@ public sealed class VehicleYardScene : SceneBuilder
     /// <summary>The helicopter's pad in the west and the corners of its round over the middle.</summary>
     public static readonly (int X, int Z) HelicopterPad = (8, 28);
 
+    /// <summary>The craft's start east of the tower and its round, which crosses the tower.</summary>
+    public static readonly (int X, int Z) CraftStart = (52, 20);
+
+    public static readonly (int X, int Z)[] CraftRoute = { (20, 28), (56, 28), (56, 12), (20, 12) };
+
     public static readonly (int X, int Z)[] HelicopterRoute = { (14, 14), (50, 14), (50, 46), (14, 46) };
 
     public override string Name => SceneName;
@@ -44,6 +50,7 @@ public sealed class VehicleYardScene : SceneBuilder
         InterfaceRootBuilder.Current()?.m_GamePlayCanvas?.SetActive(true);
         PlaceTank(level.Map, TankStart, TankRoute, 180f);
         AirVehiclePlacement.PlaceHelicopter(level.Map, HelicopterPad, HelicopterRoute, 90f);
+        AirVehiclePlacement.PlaceCraft(level.Map, CraftStart, CraftRoute, CraftTemplates.CraftName);
     }
 
     /// <summary>Places a tank rig under "NPCVehicles" at a map cell with its way points, and wires it to the player.</summary>

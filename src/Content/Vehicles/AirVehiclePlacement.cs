@@ -50,6 +50,31 @@ public static class AirVehiclePlacement
         return heli;
     }
 
+    /// <summary>
+    /// Puts a flying craft on the ground of a map cell with its flight way points at cruising height over the route,
+    /// the holder its search way points are left in, its aim marker and its figure-eight's look-ahead point.
+    /// </summary>
+    public static GameObject PlaceCraft(LevelMap map, (int X, int Z) start, (int X, int Z)[] route, string name)
+    {
+        AirVehicleTemplates.SeparateLayers();
+        var vehicles = GameObject.Find(VehiclesName) ?? new GameObject(VehiclesName);
+        var at = Ground(map, start.X, start.Z) + new Vector3(0f, 1f, 0f);
+        var craft = EngineObject.Instantiate(CraftTemplates.Craft, at, Quaternion.Identity, vehicles.transform);
+        craft.Name = name;
+        var flight = craft.GetComponent<FlyingMovementController>()!;
+        var holder = new GameObject(name + " Points").transform;
+        for (int i = 0; i < route.Length; i++)
+            flight.waypointsList.Add(Point("CraftWaypoint" + i, holder, Ground(map, route[i].X, route[i].Z) + new Vector3(0f, 1f + flight.takeOffDistanceLimit, 0f)).gameObject);
+        flight.searchingWaypointsParent = Point("CraftSearchParent", holder, at);
+        flight.followObject = Point("CraftFollow", holder, at);
+        flight.playerTransform = Game.Core.Locator.Get<Game.Player.FPSPlayer>()?.transform;
+        craft.GetComponent<FlyingObjectAttack>()!.ghostObject = Point("CraftGhost", holder, at);
+        var states = craft.GetComponent<FlyingObjectStatesController>()!;
+        states.cubeManager = GameObject.Find(Game.Flow.CubePickupManager.ObjectName)?.GetComponent<Game.Flow.CubePickupManager>() ?? Game.Core.Locator.Get<Game.Flow.CubePickupManager>();
+        if (vehicles.GetComponent<FindAllVehicles>() is null) vehicles.AddComponent<FindAllVehicles>();
+        return craft;
+    }
+
     private static Vector3 Ground(LevelMap map, int x, int z) =>
         LevelObjectPlacer.ColumnCentre(map, x, z, map.Heights[x, z] * map.CubeSize);
 

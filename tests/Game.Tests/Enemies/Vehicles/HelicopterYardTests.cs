@@ -23,6 +23,8 @@ public class HelicopterYardTests
         GameStart.At(VehicleYardScene.SceneName);
         host.Step(2);
         var states = EngineObject.FindObjectOfType<HelicopterStatesController>()!;
+        var craft = GameObject.Find(CraftTemplates.CraftName);
+        if (craft is not null) EngineObject.DestroyImmediate(craft); // the helicopter alone in the air
         host.StepSeconds(3);
         return new Yard(host, EngineObject.FindObjectOfType<FPSPlayer>()!, states, states.GetComponent<NavMeshAgent>()!);
     }

@@ -27,6 +27,8 @@ public class TankYardTests
         // The tank alone: the yard's air vehicles would fire at the player too.
         var air = GameObject.Find(AirVehicleTemplates.HelicopterName);
         if (air is not null) EngineObject.DestroyImmediate(air);
+        var craft = GameObject.Find(CraftTemplates.CraftName);
+        if (craft is not null) EngineObject.DestroyImmediate(craft);
         var box = states.transform.Find(VehicleTemplates.HitBoxName)!.GetComponent<Stats>()!;
         // The player lands and the level's start-up settles (its first seconds give him his full health).
         host.StepSeconds(3);

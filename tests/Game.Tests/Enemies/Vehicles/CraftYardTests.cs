@@ -1,0 +1,123 @@
+using System.Numerics;
+using Cubefall.Content.Scenes;
+using Cubefall.Content.Vehicles;
+using Cubefall.Game.Enemies.Vehicles.Air;
+using Cubefall.Game.Flow;
+using Cubefall.Game.Player;
+using Cubefall.Game.Player.Health;
+using Cubefall.Game.Tests.Content;
+using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Maths;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Rendering;
+using C = Cubefall.Game.Enemies.Vehicles.Air.FlyingObjectStatesController.ControllerStates;
+
+namespace Cubefall.Game.Tests.Enemies.Vehicles;
+
+public class CraftYardTests
+{
+    private sealed record Yard(HeadlessHost Host, FPSPlayer Player, FlyingObjectStatesController States, FlyingMovementController Flight);
+
+    /// <summary>The yard with the craft alone (the tank and the helicopter taken away), once it has taken off.</summary>
+    private static Yard Open(HeadlessHost host)
+    {
+        GameStart.At(VehicleYardScene.SceneName);
+        host.Step(2);
+        var states = EngineObject.FindObjectOfType<FlyingObjectStatesController>()!;
+        var tank = EngineObject.FindObjectOfType<Game.Enemies.Vehicles.TankStateController>();
+        if (tank is not null) EngineObject.DestroyImmediate(tank.transform.parent!.gameObject);
+        var heli = GameObject.Find(AirVehicleTemplates.HelicopterName);
+        if (heli is not null) EngineObject.DestroyImmediate(heli);
+        var player = EngineObject.FindObjectOfType<FPSPlayer>()!;
+        player.maximumHitPoints = player.hitPoints = 1e6f; // kept alive through the run
+        var flight = states.GetComponent<FlyingMovementController>()!;
+        host.RunUntil(() => states.startStates, 60 * 10);
+        return new Yard(host, player, states, flight);
+    }
+
+    [Fact]
+    public void It_rises_to_its_cruising_height_then_climbs_over_the_tower_on_its_round_and_sinks_back_to_cruise()
+    {
+        using var host = new HeadlessHost();
+        var y = Open(host);
+        Assert.Equal(y.Flight.originalPosition.Y + y.Flight.takeOffDistanceLimit, y.Flight.flyingPosition.Y, 0);
+        y.States.listenerRange = y.States.attackRange = 0f; // blind to the player: only its round
+        float cruise = y.Flight.flyingPosition.Y, highest = 0f;
+        bool passedTower = false;
+        host.RunUntil(() =>
+        {
+            var p = y.States.transform.position;
+            highest = MathF.Max(highest, p.Y);
+            passedTower |= p.X < 80f && highest > 30f;
+            return passedTower && y.Flight.avoidingState == FlyingMovementController.AvoidingState.startChecking && MathF.Abs(p.Y - cruise) < 0.5f;
+        }, 60 * 60);
+
+        Assert.True(highest > 30f, "over the tower's top at 30 m: " + highest);
+        Assert.True(highest <= cruise + y.Flight.climbCap + 0.5f, "within the climb cap: " + highest);
+    }
+
+    [Fact]
+    public void Seen_inside_its_attack_range_it_hovers_and_fires_and_ten_seconds_later_flies_figure_eights_round_the_player()
+    {
+        using var host = new HeadlessHost();
+        var y = Open(host);
+        var p = y.Player.transform.position;
+        y.States.transform.position = new Vector3(p.X + 20f, y.Flight.flyingPosition.Y, p.Z);
+        var attack = y.States.GetComponent<FlyingObjectAttack>()!;
+        host.RunUntil(() => y.States.controllerStates == C.ATTACK, 60 * 5);
+        host.RunUntil(() => attack.BulletsFired >= (int)attack.numberOfBulletsPerFire, 60 * 5);
+        Assert.Equal(0, y.Flight.attackType);
+
+        host.RunUntil(() => y.Flight.attackType == 1, 60 * 12);
+        host.RunUntil(() => !y.Flight.firstMovementToEight, 60 * 10);
+        host.StepSeconds(2);
+        var at = y.States.transform.position;
+        var player = y.Player.transform.position;
+        Assert.Equal(C.ATTACK, y.States.controllerStates);
+        Assert.InRange(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(player.X, player.Z)), 0f, y.Flight.size + 0.01f);
+    }
+
+    [Fact]
+    public void The_figure_eight_enters_at_the_players_horizontal_position_at_t_0_at_the_crafts_height()
+    {
+        var flight = new FlyingMovementController();
+        Assert.Equal(new Vector3(3f, 17f, -4f), flight.EightPoint(0f, new Vector3(3f, 1f, -4f), 17f));
+    }
+
+    [Fact]
+    public void At_zero_health_it_bursts_once_into_three_batches_of_its_trim_and_ignores_later_hits()
+    {
+        using var host = new HeadlessHost();
+        var y = Open(host);
+        var cubes = EngineObject.FindObjectOfType<CubePickupManager>()!;
+        int before = cubes.pool.Count;
+        var box = y.States.transform.Find(VehicleTemplates.HitBoxName)!.GetComponent<Stats>()!;
+        box.Damage(299.5f, Vector3.Zero, Vector3.Zero);
+        Assert.Equal(1f, y.States.GetComponent<FlyingObjectDamaged>()!.health);
+        box.Damage(5f, Vector3.Zero, Vector3.Zero);
+        box.Damage(5f, Vector3.Zero, Vector3.Zero);
+        host.Step(1);
+        Assert.Equal(before + 3 * CubePickupManager.CubesPerEnemy, cubes.pool.Count);
+        Assert.False(y.States.IsAlive());
+    }
+
+    [Fact]
+    public void The_burst_takes_the_first_mesh_renderers_material_else_the_second_of_two_or_more_else_the_only_one()
+    {
+        using var host = new HeadlessHost();
+        Material a = new("A"), b = new("B"), c = new("C");
+        var go = new GameObject("Craft");
+        var damaged = go.AddComponent<FlyingObjectDamaged>();
+        Assert.Null(damaged.GetVehicleMaterial());
+        var skinned = go.AddComponent<SkinnedMeshRenderer>();
+        damaged.vehicleSkinRenderers.Add(skinned);
+        skinned.sharedMaterials = new[] { a };
+        Assert.Same(a, damaged.GetVehicleMaterial());
+        skinned.sharedMaterials = new[] { a, b };
+        Assert.Same(b, damaged.GetVehicleMaterial());
+        var mesh = new GameObject("Mesh").AddComponent<MeshRenderer>();
+        mesh.sharedMaterial = c;
+        damaged.vehicleRenderers.Add(mesh);
+        Assert.Same(c, damaged.GetVehicleMaterial());
+    }
+}
