@@ -7,7 +7,7 @@ namespace Cubefall.Game.Flow;
 
 /// <summary>
 /// Zooms a level select to a level after a short wait: the screen starts <see cref="ZoomInToLevel"/> to show the
-/// level after the last one played, when that level is on it.
+/// level after the last one played, when that level is on it (none before a level has been played).
 /// </summary>
 public class LevelSelectionManager : Behaviour
 {
@@ -23,7 +23,8 @@ public class LevelSelectionManager : Behaviour
     protected override void Start()
     {
         NLSM = FindObjectOfType<NewLevelSelectManager>();
-        if (!zoomToNextLevel) return;
+        // A game in which no level has been played yet opens on the overview, its mission panel closed.
+        if (!zoomToNextLevel || !PlayerPrefs.HasKey("LastLevelPlayed")) return;
         levelToZoom = Math.Min(PlayerPrefs.GetInt("LastLevelPlayed") + 1, 12);
         StartCoroutine(ZoomInToLevel());
     }

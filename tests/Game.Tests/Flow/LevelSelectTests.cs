@@ -184,6 +184,15 @@ public class LevelSelectTests
     }
 
     [Fact]
+    public void Before_any_level_is_played_the_screen_opens_on_the_overview_with_its_panel_closed()
+    {
+        using var s = new Screen("LevelSelect");
+        s.Host.StepSeconds(3);
+        Assert.Equal(0, s.Manager.level);
+        Assert.False(s.Manager.alreadyPlayShowInfo);
+    }
+
+    [Fact]
     public void A_tap_under_the_power_up_offer_is_ignored_and_Start_loads_the_chosen_level()
     {
         using var s = new Screen("LevelSelect", ("LastLevelPlayed", 6), ("levelUnlocked5", 1));
