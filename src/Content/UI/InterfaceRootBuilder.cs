@@ -39,6 +39,13 @@ public static class InterfaceRootBuilder
         OpenOnClick(menu.transform.Find(MenuCanvasBuilder.SettingsButtonPath), settings.gameObject);
         OpenOnClick(pause.transform.Find(PauseScreenBuilder.SettingsButtonPath), settings.gameObject);
         if (root.rateUs is not null) OpenOnClick(menu.transform.Find(MenuCanvasBuilder.RateButtonPath), root.rateUs.gameObject);
+        var leaderboards = parent.Find("PopupCanvas/" + AllLeaderboardsPopupBuilder.Name)?.GetComponent<Game.Services.AllLeaderboardsManager>();
+        var leaderboardsButton = menu.allLeaderboardsButton?.GetComponent<Button>();
+        if (leaderboards is not null && leaderboardsButton is not null)
+        {
+            leaderboardsButton.onClick.Add(leaderboards, nameof(Game.Services.AllLeaderboardsManager.OpenAllLeaderboard));
+            leaderboardsButton.onClick.Add(leaderboards, nameof(Game.Services.AllLeaderboardsManager.AnalyticsForLeaderboard));
+        }
 
         rootObject.SetActive(true);
         return root;

@@ -8,14 +8,15 @@ namespace Cubefall.Content.UI;
 
 /// <summary>
 /// The main menu canvas (the root's second child): the title, Play, the tutorial and the weapon shop in the middle,
-/// the cube balance at the top right, settings, privacy and credits at the bottom left, more games and rating at the
-/// bottom right. The menu's scene draws the backdrop behind it.
+/// the cube balance at the top right, settings, privacy and credits at the bottom left, leaderboards, more games and
+/// rating at the bottom right. The menu's scene draws the backdrop behind it.
 /// </summary>
 public static class MenuCanvasBuilder
 {
     public const string SettingsButtonPath = "BottomLeft/Settings";
     public const string RateButtonPath = "BottomRight/Rate";
     public const string HeaderCubePath = "Header/CoinBar/Cube";
+    public const string LeaderboardsButtonPath = "BottomRight/Leaderboards";
 
     public static UIMenu Build(Transform parent, UIManager root)
     {
@@ -55,6 +56,7 @@ public static class MenuCanvasBuilder
         SmallButton(bottomRight, "Rate", "RATE", new Vector2(-40f, 40f), 200f, new Vector2(1f, 0f));
         SmallButton(bottomRight, "MoreGames", "MORE GAMES", new Vector2(-270f, 40f), 320f, new Vector2(1f, 0f))
             .onClick.Add(menu, nameof(UIMenu.MoreGamesButton));
+        menu.allLeaderboardsButton = SmallButton(bottomRight, "Leaderboards", "LEADERBOARDS", new Vector2(-620f, 40f), 360f, new Vector2(1f, 0f)).gameObject;
 
         menu.dailyReward = Shop.DailyPanelBuilder.Build(c).gameObject; // over the menu's buttons
         menu.spinWheel = Shop.WheelScreenBuilder.Build(c).gameObject;

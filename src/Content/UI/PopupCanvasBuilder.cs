@@ -45,6 +45,7 @@ public static class PopupCanvasBuilder
         ammo.SetActive(false);
 
         root.rateUs = RateUsPopupBuilder.Build(c);
+        AllLeaderboardsPopupBuilder.Build(c);
 
         var start = Card(c, "LevelStartPopup", "LEVEL", CubeLook.Sky, "Choose a difficulty and start.");
         root.difficultySelection = start.AddComponent<UIDifficultySelection>();

@@ -112,4 +112,66 @@ public class LeaderboardTests
         var best = GameServices.GetLocalScore(board, LeaderboardPeriod.AllTime)!;
         Assert.Equal((800L, 1, CalendarClock.HeadlessStart.Date), (best.value, best.rank, best.date.Date));
     }
+
+    public static TheoryData<string> Closers => new() { "close", "escape", "padB" };
+
+    [Theory]
+    [MemberData(nameof(Closers))]
+    public void The_services_screen_lists_every_level_with_the_players_bests_and_sign_in_and_closes_by_close_escape_or_pad_B(string closer)
+    {
+        using var host = new HeadlessHost();
+        var manager = Manager(out _, out _, out _);
+        host.Step(); // its first frame starts the sign-in
+        manager.OnShowLeaderBoard(); // before the sign-in answers
+        var screen = GameServices.Screen!;
+        Assert.Equal("Signing in", screen.SignInLabel.text);
+        screen.Close();
+        host.Step(3);
+        manager.AddScore(4200, LeaderboardSettings.Board(2));
+        host.Step(2);
+
+        manager.OnShowLeaderBoard();
+        screen = GameServices.Screen!;
+        Assert.True(StandInCards.Suspending);
+        Assert.Equal("Signed in as Player", screen.SignInLabel.text);
+        Assert.Equal(LeaderboardSettings.Levels, screen.Rows.Count);
+        string Cell(int row, string name) => screen.Rows[row].Find(name)!.GetComponent<Text>()!.text;
+        Assert.Equal(new[] { "LEVEL 2", "4,200", "4,200", "4,200", "1" },
+            new[] { Cell(1, "Title"), Cell(1, "Today"), Cell(1, "Week"), Cell(1, "AllTime"), Cell(1, "Rank") });
+        Assert.Equal(new[] { "LEVEL 1", "-", "-", "-", "-" },
+            new[] { Cell(0, "Title"), Cell(0, "Today"), Cell(0, "Week"), Cell(0, "AllTime"), Cell(0, "Rank") });
+
+        switch (closer)
+        {
+            case "close":
+                screen.CloseButton.onClick.Invoke();
+                break;
+            case "escape":
+                Platform.Input.ScriptedInput.Tap(Platform.Input.KeyCode.Escape);
+                break;
+            default:
+                Platform.Input.ScriptedInput.GamepadTap(Platform.Input.GamepadButton.B);
+                break;
+        }
+        host.Step(3);
+        Assert.False(screen.IsShowing);
+        Assert.Null(GameServices.Screen);
+        Assert.False(StandInCards.Suspending);
+    }
+
+    [Theory]
+    [InlineData("LevelSelect")]
+    [InlineData("LevelSelect1")]
+    public void A_level_select_refreshes_its_leaderboard_places_after_the_sign_in_and_every_ten_seconds(string scene)
+    {
+        using var host = new HeadlessHost();
+        UI.RealMenu.Start(host, host.DataFolderPath!);
+        host.Log.Clear();
+        Platform.Scenes.SceneManager.LoadScene(scene);
+        host.Step(3);
+        var data = EngineObject.FindObjectOfType<LeaderboardUserDataManager>()!;
+        Assert.Equal(LeaderboardSettings.Boards(12), data.leaderboardIds);
+        host.StepSeconds(25); // at its start, then 10 and 20 s later
+        Assert.Equal(3, host.Log.Entries.Count(e => e.Message == "Getting leaderboard data to the UI"));
+    }
 }
