@@ -156,7 +156,7 @@ public class LeaderboardPopupTests
         card.Close();
         host.Step(2);
         Assert.Equal(before + popup.rewaredCubes, BlockCurrency.Balance);
-        Assert.Equal("x " + BlockCurrency.Balance, popup.cubesLabel.text);
+        Assert.Equal("x " + BlockCurrency.Balance, popup.cubesLabel!.text);
     }
 
     [Fact]
