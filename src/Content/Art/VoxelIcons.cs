@@ -45,7 +45,8 @@ public static class VoxelIcons
 
     public static Sprite SadFace(Color face, Color features) => Paint(SadMask, face, features);
 
-    private static Sprite Paint(string[] mask, Color main, Color second)
+    /// <summary>Paints a mask in cubes: '#' in <paramref name="main"/>, 'o' in <paramref name="second"/>.</summary>
+    public static Sprite Paint(string[] mask, Color main, Color second)
     {
         const int cell = 16;
         int columns = mask[0].Length, rows = mask.Length;

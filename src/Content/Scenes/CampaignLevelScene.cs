@@ -2,6 +2,7 @@ using Cubefall.Content.Levels;
 using Cubefall.Game.Core;
 using Cubefall.Game.Flow;
 using Cubefall.Game.Player;
+using Cubefall.Game.Services;
 using Cubefall.Game.World;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Scenes;
@@ -34,7 +35,7 @@ public sealed class CampaignLevelScene : SceneBuilder
 
     public override void Build() => BuildLevel(_name);
 
-    /// <summary>Builds the named campaign level with its holders, its fall volumes and its enemy counter.</summary>
+    /// <summary>Builds the named campaign level with its holders, its fall volumes, its enemy counter and its play statistics.</summary>
     public static BuiltLevel BuildLevel(string name)
     {
         var level = LevelScene.Build(name);
@@ -43,6 +44,9 @@ public sealed class CampaignLevelScene : SceneBuilder
         LevelVolumes.Bounds(level.Map, level.Root.transform, BoundsMargin, BoundsHeadroom);
         new GameObject(CounterName).AddComponent<EnemyCounter>();
         new GameObject(ScoreLoaderName).AddComponent<LoadLevelAdditive>();
+        var stats = new GameObject(nameof(LevelAnalytics)).AddComponent<LevelAnalytics>();
+        stats.levelName = name;
+        stats.levelNumber = Math.Max(1, SceneManagement.LevelIndexOf(name));
         AddBalance();
         return level;
     }

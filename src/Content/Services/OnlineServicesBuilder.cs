@@ -7,7 +7,7 @@ namespace Cubefall.Content.Services;
 
 /// <summary>
 /// The online services of the bootstrap, after the interface root: the remote switches, the analytics front and
-/// the attribution manager, the advertisement controller and the gatekeeper, all kept for the run.
+/// the attribution manager, the reward-video counts and the game's events, the advertisement controller and the gatekeeper, all kept for the run.
 /// </summary>
 public static class OnlineServicesBuilder
 {
@@ -31,6 +31,12 @@ public static class OnlineServicesBuilder
         var attribution = new GameObject("SE_Manager");
         attribution.AddComponent<DDOL>();
         attribution.AddComponent<SE_Manager>().appKey = "local";
+
+        var stats = new GameObject("AnalyticsManager");
+        stats.AddComponent<AnalyticsManager>();
+        var integration = new GameObject("TessarAnalyticsIntegration");
+        integration.AddComponent<DDOL>();
+        integration.AddComponent<TessarAnalyticsIntegration>();
 
         var ads = new GameObject("GoogleAdMobController");
         ads.AddComponent<DDOL>();

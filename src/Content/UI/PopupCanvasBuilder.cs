@@ -19,12 +19,7 @@ public static class PopupCanvasBuilder
     public static void BuildPowerUp(Transform parent, UIManager root)
     {
         var canvas = UiFactory.Canvas("PowerUpCanvas", InterfaceRootBuilder.PowerUpOrder, parent);
-        var offer = Card(canvas.transform, "PowerUpOffer", "POWER-UPS", CubeLook.Sky,
-            "Boost your next level with extra damage, armour or speed.");
-        offer.AddComponent<PowerUpManager>();
-        var close = CardButton(offer.transform, "Close", "LATER", CubeLook.Brick, 0f);
-        close.onClick.Add(canvas.gameObject, nameof(GameObject.SetActive), false);
-        offer.AddComponent<FirstSelection>().first = close.gameObject;
+        var offer = PowerUpOfferBuilder.Build(canvas.transform).gameObject;
         offer.SetActive(false);
         canvas.gameObject.SetActive(false);
         root.m_PowerUpCanvas = canvas.gameObject;

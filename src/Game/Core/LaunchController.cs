@@ -69,6 +69,8 @@ public sealed class LaunchController : Behaviour
         PlayerPrefs.SetInt(TessarProKey, TessarPro ? 1 : 0);
         PlayerPrefs.SetInt(MobileDeviceKey, desktop ? 0 : 1);
         PlayerPrefs.Save();
+        // Owned boosters apply from the start of the run, whichever way the player reaches a level.
+        Flow.PowerUp.Load();
     }
 
     protected override void Update() => BackButton.Update();

@@ -38,12 +38,16 @@ public class EarnAmmoScript : Behaviour
         var rack = Locator.Get<PlayerWeapons>() ?? FindObjectOfType<PlayerWeapons>();
         m_WeaponList = rack.IsAlive() ? rack!.gameObject : null;
         launchController ??= Locator.Get<LaunchController>();
+        var stats = AnalyticsManager.Instance;
+        if (stats.IsAlive())
+        {
+            stats!.IncrementAmmoWatches();
+            stats.SendOffAmmoVideos();
+        }
         Debug.Log("Rewarded Ad");
-        var controller = GoogleAdMobController.instance;
-        var gate = AD_Wrapper.instance;
-        if (!controller.IsAlive() || !gate.IsAlive()) return;
-        if (controller!.IsRewardedVideoAvailable()) gate!.ShowRewarded(Refill);
-        else if (controller.IsRewardedInterstitialAvailable()) gate!.ShowRewardedInterstitial(Refill);
+        RewardedOffer.Show(Refill);
+        // The press is counted whether or not a video could be shown.
+        FindObjectOfType<LevelAnalytics>()?.CountAmmoAd();
     }
 
     /// <summary>The reserve a reward gives a weapon with <paramref name="bulletsPerClip"/> at <paramref name="clipPercent"/> % (null: no balance table).</summary>

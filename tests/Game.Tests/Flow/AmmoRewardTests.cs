@@ -61,6 +61,10 @@ public class AmmoRewardTests
             host.Step(3);
             Assert.Equal(0, weapon.ammo);
             Assert.Equal(0, ui.adsCount);
+            // The press itself is counted for the analytics, skipped or not.
+            var stats = EngineObject.FindObjectOfType<Cubefall.Game.Services.LevelAnalytics>()!;
+            Assert.Equal((1, 1, 0), (stats.ammoAds, stats.ammoAdsLevel, stats.ammoAdsWave));
+            Assert.Equal(1, Platform.Services.Analytics.Sent.Last(e => e.Name == "AmmoVideoWatched").Data["Level"]);
 
             host.StepSeconds(1.5);
             ui.m_EarnAmmoButton!.RewardAmmo();

@@ -43,6 +43,10 @@ public class MenuFlowTests
         Assert.Equal("LevelSelect", SceneManager.GetActiveScene().Name);
         Assert.True(root.m_PowerUpCanvas!.activeSelf); // reached from the menu: the offer opens
 
+        ScriptedInput.Tap(KeyCode.Escape); // the first Back declines the offer
+        host.Step(3);
+        Assert.False(root.m_PowerUpCanvas.activeSelf);
+        Assert.Equal("LevelSelect", SceneManager.GetActiveScene().Name);
         ScriptedInput.Tap(KeyCode.Escape);
         host.Step(3);
         Assert.Equal("Menu", SceneManager.GetActiveScene().Name);

@@ -72,6 +72,8 @@ public class MenuPadTests
         Do(host, Act.Submit, pad);
         host.StepSeconds(3.2);
         Assert.Equal("LevelSelect", SceneManager.GetActiveScene().Name);
+        Do(host, Act.Back, pad); // the first Back declines the day's power-up offer
+        Assert.Equal("LevelSelect", SceneManager.GetActiveScene().Name);
         Do(host, Act.Back, pad);
         Assert.Equal("Menu", SceneManager.GetActiveScene().Name);
 
