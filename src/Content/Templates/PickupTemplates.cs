@@ -113,7 +113,8 @@ public static class PickupTemplates
         pickup.fullSound = WeaponSounds.Shared.Full;
     });
 
-    private static void WeaponLook(GameObject root, WeaponID id)
+    /// <summary>A weapon's model turning over <paramref name="root"/> (pickups and the gold shop's stands).</summary>
+    internal static void WeaponLook(GameObject root, WeaponID id)
     {
         root.Layer = Layer;
         var template = WeaponTemplates.Get(id);

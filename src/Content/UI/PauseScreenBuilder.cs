@@ -30,6 +30,7 @@ public static class PauseScreenBuilder
         var header = CubeLook.Block(p, "Header", CubeLook.Gold);
         UiFactory.Place(header.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(1240f, 120f));
         UiFactory.Stretch(CubeLook.Label(header.transform, "Title", "PAUSED", 72, CubeLook.Ink).rectTransform);
+        PowerUpOfferBuilder.Row(header.transform, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), 64f);
 
         pause.m_MissionText = Line(p, "Mission", "", 36, CubeLook.Ink, -170f);
         pause.m_TimeText = Stat(p, "Time", "TIME", -250f, -390f);

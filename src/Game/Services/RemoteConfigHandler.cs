@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Text.Json;
 using Cubefall.Platform.Diagnostics;
 using Cubefall.Platform.Objects;
@@ -50,14 +49,21 @@ public sealed class RemoteConfigHandler : Behaviour
         DontDestroyOnLoad(gameObject);
     }
 
-    protected override void Start() => StartCoroutine(StartUp());
+    protected override void Start() => StartUp();
 
-    // The service's start completes on a later frame; the fetch is asked once a run, with no retry.
-    private IEnumerator StartUp()
+    // The service's start completes on a later frame and the start-up goes on on the main thread; any failure ends
+    // it quietly with the set values. The fetch is asked once a run, with no retry.
+    private async void StartUp()
     {
-        var start = RemoteConfig.InitializeAsync();
-        while (!start.IsCompleted) yield return null;
-        if (!start.IsCompletedSuccessfully) yield break;
+        try
+        {
+            await RemoteConfig.InitializeAsync();
+        }
+        catch (InvalidOperationException)
+        {
+            return;
+        }
+        if (!this.IsAlive()) return;
         RemoteConfig.FetchCompleted += ApplyConfig;
         _subscribed = true;
         RemoteConfig.FetchConfigs();

@@ -18,6 +18,7 @@ internal static class EngineSystems
         Services.GameServices.Install();
         Application.AppInfo.ResetRunState();
         Net.MainThreadQueue.Install();
+        Net.MainThreadContext.Install(EngineRuntime.Current);
         Storage.PlayerPrefs.Install();
         Navigation.NavigationSystem.Install();
         Animation.AnimationSystem.Install();

@@ -116,6 +116,14 @@ internal static class GameLoop
         for (int i = 0; i < list.Count; i++) list[i].Tick(phase);
     }
 
-    /// <summary>The game is quitting: OnApplicationQuit on every enabled behaviour.</summary>
-    public static void Quit() => World.Broadcast(Hook.OnApplicationQuit);
+    /// <summary>
+    /// The game is quitting: OnApplicationQuit on every enabled behaviour, then every live object is destroyed (the
+    /// loaded scenes, the last first, then the objects kept across loads), so OnDestroy runs as the game ends.
+    /// </summary>
+    public static void Quit()
+    {
+        World.Broadcast(Hook.OnApplicationQuit);
+        for (int i = SceneManager.SceneCount - 1; i >= 0; i--) World.DestroyScene(SceneManager.GetSceneAt(i));
+        World.DestroyScene(SceneManager.DontDestroyOnLoadScene);
+    }
 }

@@ -12,7 +12,8 @@ namespace Cubefall.Platform.Services;
 /// Local stand-in for the remote-configuration service. Its values are the bundled resource "RemoteConfig" (a JSON
 /// object of keys), each key overridden by a valid "remote-config.json" in the data folder (a broken one is logged
 /// and ignored). Starting completes on a later frame, or fails with "services.remoteConfig.mode=fail"; a fetch
-/// completes a frame later with its notice. The stand-in makes no network call.
+/// completes a frame later with its notice. With "services.remoteConfig.url" set, a fetch reads that address through
+/// the web layer and its keys go over the bundled ones; otherwise the stand-in makes no network call.
 /// </summary>
 public static class RemoteConfig
 {
@@ -60,20 +61,54 @@ public static class RemoteConfig
         return done.Task;
     }
 
-    /// <summary>Asks for the current values; <see cref="FetchCompleted"/> is raised a frame later. Before the service started it fails.</summary>
+    /// <summary>Where the values are fetched from when set ("services.remoteConfig.url"); empty: no fetch leaves the machine.</summary>
+    public const string UrlSetting = "services.remoteConfig.url";
+
+    /// <summary>
+    /// Asks for the current values; <see cref="FetchCompleted"/> is raised a frame later, or, with an address set,
+    /// once its reply came: its keys go over the bundled ones, and the data folder's file over both. A failed fetch
+    /// (no reply, an error status, no JSON object) is logged and raises nothing, so the values in force stay. Before
+    /// the service started it fails.
+    /// </summary>
     public static void FetchConfigs()
     {
+        string url = HostSettings.GetString(UrlSetting).Trim();
+        if (url.Length > 0)
+        {
+            WebRequest.Get(url, reply => Fetched(url, reply), addressSetting: UrlSetting);
+            return;
+        }
         MainThreadQueue.Post(() =>
         {
-            var s = S;
-            if (!s.Started)
-            {
-                Debug.LogWarning("Remote configuration: a fetch before the service started fails");
-                return;
-            }
-            s.Values = Read();
-            s.FetchCompleted?.Invoke(new RemoteConfigResponse(RemoteConfigResponse.Success));
+            if (!StartedForFetch()) return;
+            Complete(Read(null));
         }, Time.FrameCount + 1, MainThreadQueue.Session);
+    }
+
+    private static bool StartedForFetch()
+    {
+        if (S.Started) return true;
+        Debug.LogWarning("Remote configuration: a fetch before the service started fails");
+        return false;
+    }
+
+    private static void Fetched(string url, WebRequest reply)
+    {
+        if (!StartedForFetch()) return;
+        var fetched = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (reply.error is not null || !Merge(fetched, reply.text, "the reply from '" + url + "'"))
+        {
+            Debug.LogWarning("Remote configuration: the fetch from '" + url + "' failed (" + (reply.error ?? "no JSON object of keys") + "); the values in force stay");
+            return;
+        }
+        Complete(Read(fetched));
+    }
+
+    private static void Complete(Dictionary<string, string> values)
+    {
+        var s = S;
+        s.Values = values;
+        s.FetchCompleted?.Invoke(new RemoteConfigResponse(RemoteConfigResponse.Success));
     }
 
     /// <summary>The JSON text of <paramref name="key"/> in the current values, or <paramref name="defaultValue"/>.</summary>
@@ -91,12 +126,17 @@ public static class RemoteConfig
         return bool.TryParse(t, out bool b) ? b : defaultValue;
     }
 
-    private static Dictionary<string, string> Read()
+    // The bundled keys, then the fetched ones over them, then the data folder's file over both.
+    private static Dictionary<string, string> Read(Dictionary<string, string>? fetched)
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         var bundled = Resources.Load<TextAsset>(ResourceName);
         if (bundled is null) Debug.LogWarning("Remote configuration: the resource '" + ResourceName + "' is missing; no keys");
         else Merge(values, bundled.text, "the resource '" + ResourceName + "'");
+        if (fetched is not null)
+        {
+            foreach (var pair in fetched) values[pair.Key] = pair.Value;
+        }
         string path = Path.Combine(DataFolder.persistentDataPath, OverrideFile);
         try
         {
@@ -109,7 +149,7 @@ public static class RemoteConfig
         return values;
     }
 
-    private static void Merge(Dictionary<string, string> values, string text, string source)
+    private static bool Merge(Dictionary<string, string> values, string text, string source)
     {
         var read = new Dictionary<string, string>(StringComparer.Ordinal);
         try
@@ -122,8 +162,9 @@ public static class RemoteConfig
         catch (JsonException e)
         {
             Debug.LogError("Remote configuration: " + source + " is no JSON object of keys (" + e.Message + "); it is ignored");
-            return;
+            return false;
         }
         foreach (var pair in read) values[pair.Key] = pair.Value;
+        return true;
     }
 }

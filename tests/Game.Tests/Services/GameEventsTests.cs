@@ -128,5 +128,20 @@ public class GameEventsTests
         Assert.Equal(13, PlayerPrefs.GetInt(AnalyticsManager.AmmoTotalKey));
     }
 
+    [Fact]
+    public void Quitting_in_a_level_destroys_what_lives_so_the_level_and_the_run_report_their_play_and_the_file_has_them()
+    {
+        using (var run = new Run())
+        {
+            run.Load("Level2", 3);
+            run.Host.Dispose(); // the quit: OnApplicationQuit, then every live object destroyed
+            var names = run.New();
+            Assert.Contains("Level2_Played", names);
+            Assert.Equal("ExitAplication", names[^1]);
+            Assert.Equal(3f, (float)run.Last("ExitAplication").Data["TotalPlayTime_normalmode"]!, 1);
+            Assert.Contains(EventLog.Written, r => r.Name == "ExitAplication" && r.Line.Contains("TotalPlayTime_wavemode", StringComparison.Ordinal));
+        }
+    }
+
     private static object?[] Values(AnalyticsEvent e) => new[] { e.Data["Total"], e.Data["Session"], e.Data["Level"] };
 }
