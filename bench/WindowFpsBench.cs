@@ -22,7 +22,9 @@ namespace Cubefall.Bench;
 /// <c>--window FOLDER</c> also saves the game's last frame as game.png there; <c>--particles N</c> (after
 /// <c>--window</c> or its folder) keeps N cube particles alive in front of the player (N/2 on each side);
 /// <c>--alone</c> runs the game's frames without the yardstick's between them; <c>--fire</c> has the player hold the
-/// M4's trigger on full automatic the whole run (flashes and their light, tracers, cases, marks and bursts).
+/// M4's trigger on full automatic the whole run (flashes and their light, tracers, cases, marks and bursts);
+/// <c>--scene NAME</c> measures another scene than "Level1"; <c>--slide</c> in "WeaponUpgrade" slides the carousel
+/// one weapon each second, there and back.
 /// </summary>
 public static class WindowFpsBench
 {
@@ -37,9 +39,20 @@ public static class WindowFpsBench
         int width = 1280, height = 720;
         string? shots = null;
         int particles = 0;
-        bool alone = false, fire = false, split = false;
+        bool alone = false, fire = false, split = false, slide = false;
+        string scene = Level1Scene.SceneName;
         for (int i = 1; i < args.Length; i++)
         {
+            if (args[i] == "--slide")
+            {
+                slide = true;
+                continue;
+            }
+            if (args[i] == "--scene" && i + 1 < args.Length)
+            {
+                scene = args[++i];
+                continue;
+            }
             if (args[i] == "--fire")
             {
                 fire = true;
@@ -55,16 +68,16 @@ public static class WindowFpsBench
             else shots = Path.GetFullPath(args[i]);
         }
         var frameSplit = split ? new FrameSplit(WarmUpFrames) : null;
-        var game = MeasureGame(width, height, shots is null ? null : Path.Combine(shots, "game.png"), particles, alone, fire, frameSplit);
+        var game = MeasureGame(scene, width, height, shots is null ? null : Path.Combine(shots, "game.png"), particles, alone, fire, slide, frameSplit);
         frameSplit?.Print();
         if (game.Fps <= 0) return 1;
         Console.WriteLine($"meshes in the game's frame:    {game.Meshes,8} in {game.DrawCalls} draw calls");
         if (alone)
         {
-            Console.WriteLine($"Level1 in the game, alone:     {game.Fps,8:F1} fps ({game.MeanMs:F2} ms a frame, {game.Frames} frames)");
+            Console.WriteLine($"{scene} in the game, alone: {game.Fps,8:F1} fps ({game.MeanMs:F2} ms a frame, {game.Frames} frames)");
             return 0;
         }
-        Console.WriteLine($"Level1 in the game:            {game.Fps,8:F1} fps ({game.MeanMs:F2} ms a frame, {game.Frames} frames)");
+        Console.WriteLine($"{scene + " in the game:",-31}{game.Fps,8:F1} fps ({game.MeanMs:F2} ms a frame, {game.Frames} frames)");
         Console.WriteLine($"its triangles, vertex colour:  {game.PlainFps,8:F1} fps ({game.PlainMs:F2} ms a frame, interleaved)");
         Console.WriteLine($"game / yardstick:              {game.MeanMs / game.PlainMs,8:F2}");
         return 0;
@@ -113,11 +126,11 @@ public static class WindowFpsBench
         }
     }
 
-    private static Result MeasureGame(int width, int height, string? screenshot, int particles, bool alone, bool fire, FrameSplit? split)
+    private static Result MeasureGame(string scene, int width, int height, string? screenshot, int particles, bool alone, bool fire, bool slide, FrameSplit? split)
     {
         var arguments = new List<string>
         {
-            "--scene", Level1Scene.SceneName, "--frames", (WarmUpFrames + MeasuredFrames + 1).ToString(),
+            "--scene", scene, "--frames", (WarmUpFrames + MeasuredFrames + 1).ToString(),
             "--width", width.ToString(), "--height", height.ToString(),
         };
         if (screenshot is not null) arguments.AddRange(new[] { "--screenshot", screenshot });
@@ -133,9 +146,10 @@ public static class WindowFpsBench
                 GameLoop.AddSystem(FramePhase.EndOfFrame, timer);
                 split?.Install();
                 BuildList.Install();
-                SceneManager.LoadFirstScene(Level1Scene.SceneName, Bootstrap.Run);
+                SceneManager.LoadFirstScene(scene, Bootstrap.Run);
                 if (particles > 0) GameLoop.AddSystem(FramePhase.EndOfFrame, new FountainPlacer(particles));
                 if (fire) GameLoop.AddSystem(FramePhase.EndOfFrame, new TriggerHolder());
+                if (slide) GameLoop.AddSystem(FramePhase.EndOfFrame, new CarouselSlider());
             },
         };
         // The folder and the preferences belong to the host's run, so they are given after it starts.
@@ -209,6 +223,26 @@ public static class WindowFpsBench
             fountain.startSize = 0.12f;
             fountain.spread = 20f;
             fountain.startColor = side < 0 ? new Platform.Maths.Color(1f, 0.3f, 0.2f, 1f) : new Platform.Maths.Color(0.3f, 0.6f, 1f, 1f);
+        }
+    }
+
+    /// <summary>Slides the shop's carousel one weapon each second: along the row, then back.</summary>
+    internal sealed class CarouselSlider : IFrameSystem
+    {
+        private float _next = 1f;
+        private int _direction = 1;
+        private Game.Flow.WeaponWorldSpacePage? _page;
+
+        public void Tick(FramePhase phase)
+        {
+            if (!_page.IsAlive()) _page = EngineObject.FindObjectOfType<Game.Flow.WeaponWorldSpacePage>();
+            var page = _page;
+            if (page is null || page.Count < 2 || Platform.Timing.Time.GameTime < _next) return;
+            _next = Platform.Timing.Time.GameTime + 1f;
+            if (page.selectedWeaponIndex >= page.Count - 1) _direction = -1;
+            else if (page.selectedWeaponIndex <= 0) _direction = 1;
+            if (_direction > 0) page.ScrollLeft();
+            else page.ScrollRight();
         }
     }
 }

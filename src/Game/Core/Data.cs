@@ -29,7 +29,17 @@ public static class Data
 
     public static bool LoadAttachment(string key, string id) => GetBool(key + "_" + id);
 
-    public static string WeaponUnlockByLevelKey(WeaponID id) => "WeaponUnlockedByLevel_" + id;
+    public static string WeaponUnlockByLevelKey(WeaponID id)
+    {
+        // The shop asks for every model it shows on each slide: each key is spelled once a run.
+        if (UnlockKeys.TryGetValue(id, out var key)) return key;
+        return UnlockKeys[id] = "WeaponUnlockedByLevel_" + id;
+    }
+
+    // Cleared when a host starts, with the rest of a run's state.
+    private static readonly Dictionary<WeaponID, string> UnlockKeys = new();
+
+    static Data() => Platform.Objects.RuntimeStatics.Register(UnlockKeys.Clear);
 
     public static void WeaponUnlocked(WeaponID id, bool value) => SetBool(WeaponUnlockByLevelKey(id), value);
 

@@ -87,6 +87,7 @@ public class UIWeaponUpgradeScreen : Behaviour, AdStatusCallback
     /// <summary>"HuntingRifle" is shown as "Hunting Rifle"; "AK47" stays as it is.</summary>
     public static string DisplayName(WeaponID id)
     {
+        if (ShownNames.TryGetValue(id, out var known)) return known;
         string name = id.ToString();
         var shown = new System.Text.StringBuilder(name.Length + 4);
         for (int i = 0; i < name.Length; i++)
@@ -94,12 +95,17 @@ public class UIWeaponUpgradeScreen : Behaviour, AdStatusCallback
             if (i > 0 && char.IsAsciiLetterLower(name[i - 1]) && char.IsAsciiLetterUpper(name[i])) shown.Append(' ');
             shown.Append(name[i]);
         }
-        return shown.ToString();
+        return ShownNames[id] = shown.ToString();
     }
+
+    // Cleared when a host starts; a name is spelled out once a run, not on every slide.
+    private static readonly Dictionary<WeaponID, string> ShownNames = new();
+
+    static UIWeaponUpgradeScreen() => RuntimeStatics.Register(ShownNames.Clear);
 
     public void UpdateBlockCurrencyText()
     {
-        if (UICurrency is not null) UICurrency.text = BlockCurrency.Balance.ToString(CultureInfo.InvariantCulture);
+        if (UICurrency is not null) UICurrency.text = NumberText.Of(BlockCurrency.Balance);
     }
 
     /// <summary>Refreshes everything shown for a weapon. Every slot starts cleared, so none keeps another weapon's display.</summary>
@@ -142,7 +148,7 @@ public class UIWeaponUpgradeScreen : Behaviour, AdStatusCallback
                 if (slot.interactable && !slot.Unlocked) slot.FXPlayBuyable();
             }
             upgradeSlotManager?.CheckUnlockedSlots(w, s);
-            if (UIWeaponCost is not null) UIWeaponCost.text = s.cost.ToString(CultureInfo.InvariantCulture);
+            if (UIWeaponCost is not null) UIWeaponCost.text = NumberText.Of(s.cost);
             SetSliders(s);
         }
         else

@@ -35,13 +35,35 @@ public class WeaponAttachmentManager
 
     public WeaponAttachment? Get(int index) => index >= 0 && index < attachment.Length ? attachment[index] : null;
 
-    public WeaponAttachment? GetFirst(WeaponUpgrade.ID upgrade) => Array.Find(attachment, a => a.upgradeID == upgrade);
+    // The single lookups are plain loops: the shop and the weapons ask them on every slide and raise, and a search
+    // by predicate would make a closure each time.
+    public WeaponAttachment? GetFirst(WeaponUpgrade.ID upgrade)
+    {
+        for (int i = 0; i < attachment.Length; i++)
+            if (attachment[i].upgradeID == upgrade) return attachment[i];
+        return null;
+    }
 
-    public WeaponAttachment? GetFirst(WeaponAttachType kind) => Array.Find(attachment, a => a.type == kind);
+    public WeaponAttachment? GetFirst(WeaponAttachType kind)
+    {
+        for (int i = 0; i < attachment.Length; i++)
+            if (attachment[i].type == kind) return attachment[i];
+        return null;
+    }
 
-    public WeaponAttachment? GetFirstEnable(WeaponUpgrade.ID upgrade) => Array.Find(attachment, a => a.upgradeID == upgrade && a.unlocked && a.on);
+    public WeaponAttachment? GetFirstEnable(WeaponUpgrade.ID upgrade)
+    {
+        for (int i = 0; i < attachment.Length; i++)
+            if (attachment[i].upgradeID == upgrade && attachment[i].unlocked && attachment[i].on) return attachment[i];
+        return null;
+    }
 
-    public WeaponAttachment? GetFirstEnable(WeaponAttachType kind) => Array.Find(attachment, a => a.type == kind && a.unlocked && a.on);
+    public WeaponAttachment? GetFirstEnable(WeaponAttachType kind)
+    {
+        for (int i = 0; i < attachment.Length; i++)
+            if (attachment[i].type == kind && attachment[i].unlocked && attachment[i].on) return attachment[i];
+        return null;
+    }
 
     /// <summary>An attachment of that kind with a higher upgrade is switched on and shown.</summary>
     public bool GreaterActiveOfType(WeaponUpgrade.ID upgrade, WeaponAttachType kind)

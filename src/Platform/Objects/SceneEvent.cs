@@ -78,7 +78,8 @@ public class SceneEvent<T>
 
     public void Invoke(T value)
     {
-        SceneEventCalls.Run(entries, value, true);
+        // The configured calls take the value as an object: it is boxed only when there are some.
+        if (entries.Count > 0) SceneEventCalls.Run(entries, value, true);
         _listeners?.Invoke(value);
     }
 }

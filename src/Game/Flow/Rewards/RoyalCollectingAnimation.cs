@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
-using Cubefall.Platform.Scheduling;
 using Cubefall.Platform.Timing;
 using Cubefall.Platform.UI;
 
@@ -44,10 +42,15 @@ public class RoyalCollectingAnimation : Behaviour
     public EXPANSION_MODE _expansionMode;
 
     /// <summary>Started and not yet landed: waiting its 0.2 s or in the air. Only an idle item is taken again.</summary>
-    public bool Busy => _waiting || _animationRunning;
+    public bool Busy => _phase != Phase.Idle;
 
-    private static readonly WaitForFixedUpdate Step = new();
-    private bool _waiting;
+    // Where the item is in its flight, stepped on each physics step (no routine or timer is made per flight).
+    private enum Phase { Idle, Waiting, Spreading, Flying }
+
+    private Phase _phase;
+    private float _t, _speed;
+    private Vector2 _direction, _start;
+    private Vector3 _targetScale;
     private RectTransform? _rect;
 
     private RectTransform? Rect => _rect ??= GetComponent<RectTransform>();
@@ -61,8 +64,7 @@ public class RoyalCollectingAnimation : Behaviour
     /// <summary>An item switched off mid-flight (its screen closed) lands nowhere: it goes back hidden and idle.</summary>
     protected override void OnDisable()
     {
-        CancelInvoke(nameof(delay));
-        _waiting = false;
+        _phase = Phase.Idle;
         _animationRunning = false;
         if (_image is not null) _image.enabled = false;
     }
@@ -81,50 +83,90 @@ public class RoyalCollectingAnimation : Behaviour
         Royal_collectinController = controller;
     }
 
+    /// <summary>Shows the item and sets off its flight <see cref="StartDelay"/> seconds from now.</summary>
     public void StartAnimation()
     {
-        _waiting = true;
-        Invoke(nameof(delay), StartDelay);
+        _phase = Phase.Waiting;
+        _t = 0f;
     }
 
     public void delay()
     {
-        _waiting = false;
         _animationRunning = true;
         if (_image is not null) _image.enabled = true;
-        StartCoroutine(CollectAnimation());
+        CollectAnimation();
     }
 
-    public IEnumerator CollectAnimation()
+    /// <summary>The flight's start: the sound in its mode and a random spread direction.</summary>
+    public void CollectAnimation()
     {
-        float t = 0f, speed = 1f;
+        _phase = Phase.Spreading;
+        _t = 0f;
+        _speed = 1f;
         if (_playSoundMode == PLAY_SOUND_MODE.Start_Beginning) Royal_collectinController?.PlayCollectingSound();
         float r1 = GameRandom.Value;
         float up = _expansionMode == EXPANSION_MODE.Going_Up ? moveUpFactor : (GameRandom.Value - 0.5f) * moveUpFactor;
-        var direction = new Vector2((r1 - 0.5f) * _moveHorizontalFactor, up);
-        float spread = MathF.Max(_expansionDuration, 1e-4f);
-        while (t < _expansionDuration)
-        {
-            yield return Step;
-            t += Time.FixedDeltaTime * _animationSpeed;
-            var move = _expansionMode == EXPANSION_MODE.Going_Up ? new Vector2(direction.X, direction.Y * speed) : direction * speed;
-            Position += move;
-            speed = MathF.Exp(-4f * t / spread);
-        }
+        _direction = new Vector2((r1 - 0.5f) * _moveHorizontalFactor, up);
+    }
 
-        t = 0f;
-        var start = Position;
-        var startScale = transform.localScale;
-        var targetScale = startScale / (_scaleDiminutionFactor != 0f ? _scaleDiminutionFactor : 1f);
-        while (t < 1f)
+    protected override void FixedUpdate()
+    {
+        switch (_phase)
         {
-            yield return Step;
-            t += Time.FixedDeltaTime * _animationSpeed;
-            float k = MathF.Min(t, 1f);
-            Position = start + (Destination() - start) * k;
-            transform.localScale = Vector3.Lerp(transform.localScale, targetScale, k);
+            case Phase.Waiting:
+                _t += Time.FixedDeltaTime;
+                if (_t >= StartDelay - 1e-4f) delay();
+                return;
+            case Phase.Spreading:
+                Spread();
+                return;
+            case Phase.Flying:
+                Fly();
+                return;
         }
+    }
 
+    // Spreads from the pop point, slowing down, for the spread's length of animation time.
+    private void Spread()
+    {
+        if (_t >= _expansionDuration)
+        {
+            BeginFlight();
+            Fly();
+            return;
+        }
+        _t += Time.FixedDeltaTime * _animationSpeed;
+        var move = _expansionMode == EXPANSION_MODE.Going_Up ? new Vector2(_direction.X, _direction.Y * _speed) : _direction * _speed;
+        Position += move;
+        _speed = MathF.Exp(-4f * _t / MathF.Max(_expansionDuration, 1e-4f));
+    }
+
+    private void BeginFlight()
+    {
+        _phase = Phase.Flying;
+        _t = 0f;
+        _start = Position;
+        _targetScale = transform.localScale / (_scaleDiminutionFactor != 0f ? _scaleDiminutionFactor : 1f);
+    }
+
+    // Straight to the counter, shrinking, in one unit of animation time; then the landing.
+    private void Fly()
+    {
+        if (_t >= 1f)
+        {
+            Land();
+            return;
+        }
+        _t += Time.FixedDeltaTime * _animationSpeed;
+        float k = MathF.Min(_t, 1f);
+        Position = _start + (Destination() - _start) * k;
+        transform.localScale = Vector3.Lerp(transform.localScale, _targetScale, k);
+        if (_t >= 1f) Land();
+    }
+
+    private void Land()
+    {
+        _phase = Phase.Idle;
         if (_playSoundMode == PLAY_SOUND_MODE.End_The_Collect) Royal_collectinController?.PlayCollectingSound();
         _animationRunning = false;
         if (_image is not null) _image.enabled = false;

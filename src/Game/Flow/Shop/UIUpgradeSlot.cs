@@ -92,7 +92,7 @@ public class UIUpgradeSlot : Behaviour
     public void Set(WeaponAttachment attachment)
     {
         SetIcon(attachment.type);
-        if (titleLabel is not null) titleLabel.text = (activeIcon?.type ?? attachment.type).ToString();
+        if (titleLabel is not null) titleLabel.text = KindName(activeIcon?.type ?? attachment.type);
         on = attachment.on;
         unlocked = attachment.unlocked;
         SetInfo();
@@ -111,7 +111,7 @@ public class UIUpgradeSlot : Behaviour
         SetSprite();
     }
 
-    public void SetCost(int cost) => SetCost(cost.ToString(CultureInfo.InvariantCulture));
+    public void SetCost(int cost) => SetCost(Game.UI.NumberText.Of(cost));
 
     public void SetCost(string cost)
     {
@@ -145,8 +145,16 @@ public class UIUpgradeSlot : Behaviour
     public void SetInfo()
     {
         if (infoLabel is null) return;
-        infoLabel.text = unlocked ? (on ? "Equipped" : "Unequipped") : id.ToString();
+        infoLabel.text = unlocked ? (on ? "Equipped" : "Unequipped") : UpgradeName(id);
     }
+
+    // The names as shown, written once: an enum's own text is made anew on every call.
+    private static readonly string[] KindNames = Enum.GetNames<WeaponAttachType>();
+    private static readonly string[] UpgradeNames = Enum.GetNames<WeaponUpgrade.ID>();
+
+    private static string KindName(WeaponAttachType kind) => (uint)kind < (uint)KindNames.Length ? KindNames[(int)kind] : kind.ToString();
+
+    private static string UpgradeName(WeaponUpgrade.ID id) => (uint)id < (uint)UpgradeNames.Length ? UpgradeNames[(int)id] : id.ToString();
 
     public void SetSprite()
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Cubefall.Game.Core;
 using Cubefall.Game.UI;
 using System.Numerics;
@@ -126,44 +125,63 @@ public class WeaponWorldSpacePage : Behaviour
     public void ScrollLeft()
     {
         if (scrolling || selectedWeaponIndex + 1 >= weapon.Length) return;
-        StartCoroutine(Slide(+1));
+        BeginSlide(+1);
     }
 
     /// <summary>Slides the previous weapon into the centre.</summary>
     public void ScrollRight()
     {
         if (scrolling || selectedWeaponIndex < 1) return;
-        StartCoroutine(Slide(-1));
+        BeginSlide(-1);
     }
 
-    // dir +1: the row moves left and the right neighbour comes in; -1 mirrors it.
-    private IEnumerator Slide(int dir)
+    // The slide under way: dir +1 moves the row left and brings the right neighbour in; -1 mirrors it. Kept in
+    // fields and stepped each frame (a routine per slide would be made anew every time).
+    private int _slideDir, _slideFrom;
+    private UIWeapon? _behind, _current, _incoming, _far;
+
+    private void BeginSlide(int dir)
     {
         scrolling = true;
+        _slideDir = dir;
+        _slideFrom = selectedWeaponIndex;
         int i = selectedWeaponIndex;
-        var behind = At(i - dir);
-        var current = weapon[i];
-        var incoming = weapon[i + dir];
-        var far = At(i + 2 * dir);
-        if (far is not null)
+        _behind = At(i - dir);
+        _current = weapon[i];
+        _incoming = weapon[i + dir];
+        _far = At(i + 2 * dir);
+        if (_far is not null)
         {
-            far.localPosition = Side(2 * dir);
-            SetTransparent(far);
-            far.SetActive(true);
+            _far.localPosition = Side(2 * dir);
+            SetTransparent(_far);
+            _far.SetActive(true);
         }
-        SetDiffuse(incoming);
-        while ((incoming.localPosition - Vector3.Zero).LengthSquared() >= 1e-10f)
+        SetDiffuse(_incoming);
+        StepSlide();
+    }
+
+    protected override void Update()
+    {
+        if (scrolling && _incoming is not null) StepSlide();
+    }
+
+    private void StepSlide()
+    {
+        var incoming = _incoming!;
+        int dir = _slideDir;
+        if ((incoming.localPosition - Vector3.Zero).LengthSquared() >= 1e-10f)
         {
-            Move(behind, Side(-2 * dir));
-            Move(current, Side(-dir));
+            Move(_behind, Side(-2 * dir));
+            Move(_current, Side(-dir));
             Move(incoming, Vector3.Zero);
-            Move(far, Side(dir));
-            yield return null;
+            Move(_far, Side(dir));
+            return;
         }
-        SetTransparent(current);
-        if (behind is not null) behind.SetActive(false);
+        SetTransparent(_current!);
+        if (_behind is not null) _behind.SetActive(false);
         scrolling = false;
-        selectedWeaponIndex = i + dir;
+        selectedWeaponIndex = _slideFrom + dir;
+        _behind = _current = _incoming = _far = null;
         onWeaponSelected?.Invoke(incoming);
     }
 

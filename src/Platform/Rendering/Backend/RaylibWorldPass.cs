@@ -25,6 +25,8 @@ internal sealed unsafe class RaylibWorldPass
     private LitProgram? _sunLitTexturedCopies;
     private LitProgram? _pointLitCopies;
     private LitProgram? _pointLitTexturedCopies;
+    private LitProgram? _pointLitPerVertexCopies;
+    private LitProgram? _pointLitPerVertexTexturedCopies;
     private LitProgram? _plain;
     private LitProgram? _plainCopies;
     private readonly MeshBatcher _batcher = new();
@@ -90,6 +92,18 @@ internal sealed unsafe class RaylibWorldPass
                 _pointLitPerVertex?.Unload();
                 _pointLitPerVertexTextured?.Unload();
                 _pointLitPerVertex = _pointLitPerVertexTextured = null;
+            }
+            else if (_pointLitCopies is not null)
+            {
+                // Copies of a small-faced mesh (a room's tiles and wall cubes) likewise, in one call.
+                _pointLitPerVertexCopies = Lit(LitShaderSource.Instanced + LitShaderSource.PointsPerVertex);
+                _pointLitPerVertexTexturedCopies = Lit(LitShaderSource.Instanced + LitShaderSource.PointsPerVertex + LitShaderSource.Textured);
+                if (_pointLitPerVertexCopies is null || _pointLitPerVertexTexturedCopies is null)
+                {
+                    _pointLitPerVertexCopies?.Unload();
+                    _pointLitPerVertexTexturedCopies?.Unload();
+                    _pointLitPerVertexCopies = _pointLitPerVertexTexturedCopies = null;
+                }
             }
         }
         _plain = LitProgram.Load(LitShaderSource.PlainVertex, LitShaderSource.PlainFragment);
@@ -165,6 +179,8 @@ internal sealed unsafe class RaylibWorldPass
                 BeginProgram(_pointLitTexturedCopies, lighting, c.Position);
                 BeginProgram(_pointLitPerVertex, lighting, c.Position);
                 BeginProgram(_pointLitPerVertexTextured, lighting, c.Position);
+                BeginProgram(_pointLitPerVertexCopies, lighting, c.Position);
+                BeginProgram(_pointLitPerVertexTexturedCopies, lighting, c.Position);
             }
             BeginProgram(_sunLit, lighting, c.Position);
             BeginProgram(_sunLitTextured, lighting, c.Position);
@@ -269,9 +285,18 @@ internal sealed unsafe class RaylibWorldPass
         for (int k = 0; k < count && !pointLit; k++) pointLit = PointLightReaches(c.Mesh!, frame.Matrices[frame[members[k]].Matrix]);
         var gpu = backend.MeshOf(c.Mesh!);
         if (gpu.Pieces.Length == 0) return;
+        // Small faces in every copy: the lights are summed per vertex, as for a lone mesh of small faces.
+        bool perVertex = false;
+        if (pointLit && _pointLitPerVertexCopies is not null)
+        {
+            float stretch = 0f;
+            for (int k = 0; k < count; k++) stretch = MathF.Max(stretch, MaxScale(frame.Matrices[frame[members[k]].Matrix]));
+            perVertex = gpu.LargestEdge * stretch <= SmallFaceEdge;
+        }
         SetMirrored(MeshBatcher.IsMirrored(frame, c));
         var texture = backend.TextureOf(c.Texture ?? Texture2D.whiteTexture, out _);
         var program = Plain && _plainCopies is not null ? _plainCopies
+            : perVertex ? (c.Texture is null ? _pointLitPerVertexCopies! : _pointLitPerVertexTexturedCopies!)
             : pointLit ? (c.Texture is null ? _pointLitCopies! : _pointLitTexturedCopies!)
             : c.Texture is null ? _sunLitCopies! : _sunLitTexturedCopies!;
         Rlgl.EnableShader(program.Shader.Id);

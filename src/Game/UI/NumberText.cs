@@ -1,0 +1,25 @@
+using System.Globalization;
+using Cubefall.Platform.Objects;
+
+namespace Cubefall.Game.UI;
+
+/// <summary>
+/// Counts and prices as shown text, each number written once a run: the shop shows the same few hundred prices
+/// again and again as its carousel slides, so a slide writes no new text once every weapon has been seen.
+/// </summary>
+public static class NumberText
+{
+    // Cleared when a host starts, with the rest of a run's state.
+    private static readonly Dictionary<int, string> Written = new();
+    private const int Kept = 4096;
+
+    static NumberText() => RuntimeStatics.Register(Written.Clear);
+
+    public static string Of(int value)
+    {
+        if (Written.TryGetValue(value, out var text)) return text;
+        text = value.ToString(CultureInfo.InvariantCulture);
+        if (Written.Count < Kept) Written[value] = text;
+        return text;
+    }
+}
