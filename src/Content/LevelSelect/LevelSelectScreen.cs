@@ -88,6 +88,7 @@ public static class LevelSelectScreen
         for (int k = 0; k < 6; k++) zoom.levelSelectedList[k] = manager.levelsInScene[k];
 
         LevelSelectPanel.Build(manager, secondScreen);
+        if (!secondScreen) ComicBuilder.Build();
         cameraObject.SetActive(true);
         return manager;
     }

@@ -260,10 +260,24 @@ public partial class NewLevelSelectManager : Behaviour
             PlayShowInfo();
             yield break;
         }
+        if (!isSecondScreen && level == 1 && ShowComicFirst()) yield break;
         if (uiManager.loader is not null) uiManager.loader.LoadAsync(scene);
         else UIManager.LoadScene(scene);
         Debug.Log(string.Format("Loading level {0}", scene));
         SetRootScreens(hud: true, menu: false);
+    }
+
+    /// <summary>
+    /// Level 1 never cleared ("levelStars1" missing): the comic shows first and loads the level itself. False when
+    /// the level was cleared or the screen has no comic.
+    /// </summary>
+    private bool ShowComicFirst()
+    {
+        if (PlayerPrefs.HasKey("levelStars1")) return false;
+        var comic = FindObjectOfType<ComicController>(includeInactive: true);
+        if (comic is null) return false;
+        comic.gameObject.SetActive(true);
+        return true;
     }
 
     /// <summary>The interface root's first child is the in-level HUD, its second the menu.</summary>

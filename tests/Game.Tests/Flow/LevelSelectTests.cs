@@ -113,7 +113,8 @@ public class LevelSelectTests
     [Fact]
     public void A_click_flies_to_the_platform_opens_its_panel_and_Start_loads_the_level_on_the_chosen_difficulty()
     {
-        using var s = new Screen("LevelSelect", ("LastLevelPlayed", 6)); // level 7 is not on this screen: no zoom
+        // Level 7 is not on this screen: no zoom. Level 1 was cleared before, so no comic comes first.
+        using var s = new Screen("LevelSelect", ("LastLevelPlayed", 6), ("levelStars1", 1));
         s.Host.StepSeconds(1);
         Assert.Equal(0, s.Manager.level);
 
