@@ -30,6 +30,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--result-shot") return ResultShot.Run(args);
         if (args.Length > 0 && args[0] == "--shop-loads") return ShopBench.RunLoads();
         if (args.Length > 0 && args[0] == "--reward-frames") return ShopBench.RunFrames();
+        if (args.Length > 0 && args[0] == "--arena") return ArenaFightBench.Run(args);
         var config = DefaultConfig.Instance
             .AddJob(Job.ShortRun.WithId("short"))
             .AddDiagnoser(MemoryDiagnoser.Default)

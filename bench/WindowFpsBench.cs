@@ -24,7 +24,8 @@ namespace Cubefall.Bench;
 /// <c>--alone</c> runs the game's frames without the yardstick's between them; <c>--fire</c> has the player hold the
 /// M4's trigger on full automatic the whole run (flashes and their light, tracers, cases, marks and bursts);
 /// <c>--scene NAME</c> measures another scene than "Level1"; <c>--slide</c> in "WeaponUpgrade" slides the carousel
-/// one weapon each second, there and back.
+/// one weapon each second, there and back; <c>--arena</c> plays "EnemyArena" with 40 soldiers chasing and
+/// shooting the player (kept alive).
 /// </summary>
 public static class WindowFpsBench
 {
@@ -39,13 +40,19 @@ public static class WindowFpsBench
         int width = 1280, height = 720;
         string? shots = null;
         int particles = 0;
-        bool alone = false, fire = false, split = false, slide = false;
+        bool alone = false, fire = false, split = false, slide = false, arena = false;
         string scene = Level1Scene.SceneName;
         for (int i = 1; i < args.Length; i++)
         {
             if (args[i] == "--slide")
             {
                 slide = true;
+                continue;
+            }
+            if (args[i] == "--arena")
+            {
+                arena = true;
+                scene = EnemyArenaScene.SceneName;
                 continue;
             }
             if (args[i] == "--scene" && i + 1 < args.Length)
@@ -68,7 +75,7 @@ public static class WindowFpsBench
             else shots = Path.GetFullPath(args[i]);
         }
         var frameSplit = split ? new FrameSplit(WarmUpFrames) : null;
-        var game = MeasureGame(scene, width, height, shots is null ? null : Path.Combine(shots, "game.png"), particles, alone, fire, slide, frameSplit);
+        var game = MeasureGame(scene, width, height, shots is null ? null : Path.Combine(shots, "game.png"), particles, alone, fire, slide, arena, frameSplit);
         frameSplit?.Print();
         if (game.Fps <= 0) return 1;
         Console.WriteLine($"meshes in the game's frame:    {game.Meshes,8} in {game.DrawCalls} draw calls");
@@ -126,7 +133,7 @@ public static class WindowFpsBench
         }
     }
 
-    private static Result MeasureGame(string scene, int width, int height, string? screenshot, int particles, bool alone, bool fire, bool slide, FrameSplit? split)
+    private static Result MeasureGame(string scene, int width, int height, string? screenshot, int particles, bool alone, bool fire, bool slide, bool arena, FrameSplit? split)
     {
         var arguments = new List<string>
         {
@@ -147,6 +154,7 @@ public static class WindowFpsBench
                 split?.Install();
                 BuildList.Install();
                 SceneManager.LoadFirstScene(scene, Bootstrap.Run);
+                if (arena) GameLoop.AddSystem(FramePhase.EndOfFrame, new ArenaCrowd());
                 if (particles > 0) GameLoop.AddSystem(FramePhase.EndOfFrame, new FountainPlacer(particles));
                 if (fire) GameLoop.AddSystem(FramePhase.EndOfFrame, new TriggerHolder());
                 if (slide) GameLoop.AddSystem(FramePhase.EndOfFrame, new CarouselSlider());

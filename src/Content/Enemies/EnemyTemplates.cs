@@ -167,6 +167,8 @@ public static class EnemyTemplates
         particles.playOnAwake = false;
         particles.loop = false;
         particles.burstCount = 8;
+        // One puff alive at a time: a pool of the default size would be a large array a soldier for eight cubes.
+        particles.maxParticles = 16;
         particles.startColor = new Color(0.6f, 0.55f, 0.45f);
         particles.startSize = 0.08f;
         particles.startSpeed = 1.5f;

@@ -57,27 +57,6 @@ public partial class Enemy
         _state = State.Follow;
     }
 
-    /// <summary>Aim for half the aim clip, fire one burst and play the fire clip (a spider only aims), then call back.</summary>
-    public IEnumerator IE_Attack()
-    {
-        isAttacking = true;
-        var clips = animation;
-        clips?.CrossFade(AnimationName.Aim, 0.3f);
-        float aim = clips?[AnimationName.Aim]?.length ?? 0f;
-        yield return new WaitForSeconds(aim * 0.5f);
-        if (!behaviour.explode)
-        {
-            // The target or the enemy may have gone while it aimed; a burst at nothing is no shot.
-            if (weapon.IsAlive() && target.IsAlive()) weapon!.Fire();
-            clips?.Play(AnimationName.Fire);
-            float fire = clips?[AnimationName.Fire]?.length ?? 0f;
-            yield return new WaitForSeconds(fire);
-        }
-        isAttacking = false;
-        _attackSequence = null;
-        onAttackOver?.Invoke();
-    }
-
     /// <summary>Half a second of red on the body's own material.</summary>
     public IEnumerator IE_Damage()
     {

@@ -92,6 +92,7 @@ public partial class Enemy : BaseEnemy
 
     protected override void Update()
     {
+        StepAttack();
         if (stateMachine is not null) stateMachine.Run();
         // The blast hides the explosive's plain meshes; a voxel body goes with them.
         var body = renderer;
@@ -118,23 +119,52 @@ public partial class Enemy : BaseEnemy
         if (attack && target.IsAlive() && !isFollowing) isFollowing = true;
     }
 
-    /// <summary>Starts the aim-and-fire sequence unless one runs; <paramref name="callback"/> runs when it ends.</summary>
+    /// <summary>
+    /// Starts the aim-and-fire sequence unless one runs: aim for half the aim clip, fire one burst and play the
+    /// fire clip (a spider only aims), then <paramref name="callback"/>. The sequence is stepped by
+    /// <see cref="Update"/> on game time (no routine, nothing allocated: forty soldiers attack about once a second each).
+    /// </summary>
     public void Attack(Action? callback)
     {
         if (isAttacking) return;
         onAttackOver = callback;
-        _attackSequence = StartCoroutine(IE_Attack());
+        isAttacking = true;
+        var clips = animation;
+        clips?.CrossFade(AnimationName.Aim, 0.3f);
+        _attackStep = AttackStep.Aiming;
+        _attackStepEnds = Time.GameTime + (clips?[AnimationName.Aim]?.length ?? 0f) * 0.5f;
     }
 
     /// <summary>Ends a running aim-and-fire sequence (leaving an attack), so two never overlap.</summary>
     internal void EndAttack()
     {
-        if (_attackSequence is not null) StopCoroutine(_attackSequence);
-        _attackSequence = null;
+        _attackStep = AttackStep.None;
         isAttacking = false;
     }
 
-    private Coroutine? _attackSequence;
+    private enum AttackStep { None, Aiming, Firing }
+
+    private AttackStep _attackStep;
+    private float _attackStepEnds;
+
+    /// <summary>The next step of the aim-and-fire sequence once its time has come.</summary>
+    private void StepAttack()
+    {
+        if (_attackStep == AttackStep.None || Time.GameTime < _attackStepEnds) return;
+        if (_attackStep == AttackStep.Aiming && !behaviour.explode)
+        {
+            // The target or the enemy may have gone while it aimed; a burst at nothing is no shot.
+            if (weapon.IsAlive() && target.IsAlive()) weapon!.Fire();
+            var clips = animation;
+            clips?.Play(AnimationName.Fire);
+            _attackStep = AttackStep.Firing;
+            _attackStepEnds = Time.GameTime + (clips?[AnimationName.Fire]?.length ?? 0f);
+            return;
+        }
+        _attackStep = AttackStep.None;
+        isAttacking = false;
+        onAttackOver?.Invoke();
+    }
 
     /// <summary>A hit of any kind: start the red flash again.</summary>
     public void Damage()
