@@ -11,8 +11,11 @@ public static class VitalsRules
     /// <summary>True when a hit that lands (after armour) leaves the player at or below 0 hit points.</summary>
     public static bool IsLethal(float hitPoints, float reducedDamage) => hitPoints - reducedDamage <= 0f;
 
-    /// <summary>Hit points shown on the HUD: rounded half to even.</summary>
-    public static int Shown(float hitPoints) => Mathf.RoundToInt(hitPoints);
+    /// <summary>
+    /// Hit points shown on the HUD: rounded half to even, and never below 0: a lethal hit takes the count past
+    /// zero, but a player reads "HP: 0", not "HP: -2".
+    /// </summary>
+    public static int Shown(float hitPoints) => Mathf.RoundToInt(MathF.Max(hitPoints, 0f));
 
     /// <summary>The HUD's health text.</summary>
     public static string HealthText(float hitPoints) => "HP: " + Shown(hitPoints);

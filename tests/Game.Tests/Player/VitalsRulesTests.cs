@@ -10,6 +10,7 @@ public class VitalsRulesTests
     [InlineData(100f, 30, 0, 70f, "HP: 70")]
     [InlineData(20f, 20, 0, 0f, "HP: 0")]
     [InlineData(50.5f, 0, 0, 50.5f, "HP: 50")] // halves round to even
+    [InlineData(18f, 20, 0, -2f, "HP: 0")] // a lethal hit past zero reads 0
     public void Armour_and_the_read_out(float hp, int damage, int armor, float left, string text)
     {
         float after = hp - VitalsRules.ArmourReduced(damage, armor);
