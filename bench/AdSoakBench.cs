@@ -20,18 +20,23 @@ namespace Cubefall.Bench;
 /// <summary>
 /// <c>bench -- --ad-soak</c>: "Level1" headless for 10 minutes of game time with the ad stand-in filling every
 /// load, then 2 minutes offline. A scripted player holds the trigger while turning, empties the weapon and presses
-/// the ammunition card 30 s into each attempt, takes a lethal hit every 90 s, revives once an attempt (a rewarded
-/// card watched to its reward) and declines the spent revive with a booster owned, which restarts the level.
-/// Prints exceptions, live objects, routines and pending retries at minutes 2 and 10 (and 12), the event lines
+/// the ammunition card 30 s after each revive, takes a lethal hit every 90 s, revives once an attempt (a rewarded
+/// card watched to its reward) and declines the spent revive with a booster owned, which restarts the level. The
+/// enemies' fire is kept from killing him (his health is topped up), so the deaths are the scripted ones.
+/// Prints exceptions, live objects, routines and pending retries at minutes 2, 10 and 12 and 2 s after each restart
+/// (the comparable moments), the event lines
 /// written and the bytes allocated a steady frame outside a card.
 /// </summary>
 public static class AdSoakBench
 {
     private const double Frame = 1.0 / 60.0;
     private const double LethalEvery = 90.0, AmmoAfter = 30.0;
+    private const float Tough = 100000f;
 
-    public static int Run()
+    public static int Run(string[] args)
     {
+        // --no-fire: the same soak without the held trigger, to tell the services' bytes from the fire's.
+        bool fire = Array.IndexOf(args, "--no-fire") < 0;
         using var host = new HeadlessHost(rethrow: false);
         HostSettings.Set("net.reachability", "online");
         HostSettings.Set("services.ads.mode", "fill");
@@ -42,14 +47,19 @@ public static class AdSoakBench
         host.RunUntil(() => Locator.Get<FPSPlayer>() is not null && SceneManagement.Name == SceneNames.Level1, 600);
         host.StepSeconds(2);
 
-        double gameTime = 0, nextLethal = LethalEvery, attemptStart = 0;
+        int loads = 0;
+        SceneManager.SceneLoaded += (_, mode) => { if (mode == LoadSceneMode.Single) loads++; };
+        int seenLoads = 0;
+        SelectGun(host);
+        double gameTime = 0, nextLethal = LethalEvery, lastEvent = 0;
+        long zeroFrames = 0;
         bool ammoAsked = false;
+        double revivedAt = -1;
         int lethalHits = 0, revives = 0, restarts = 0, ammoCards = 0, cards = 0;
         long steadyBytes = 0, steadyFrames = 0, worstSteadyFrame = 0;
-        int scene = SceneManager.GetActiveScene().GetHashCode();
         bool offline = false;
 
-        ScriptedInput.MouseDown(0);
+        if (fire) ScriptedInput.MouseDown(0);
         for (int minute = 1; minute <= 12; minute++)
         {
             if (minute == 11 && !offline)
@@ -65,6 +75,7 @@ public static class AdSoakBench
                 var card = AdNetwork.ShowingCard;
                 if (card is not null)
                 {
+                    lastEvent = gameTime;
                     // Watch a rewarded card to its reward, close the others at once.
                     host.StepSeconds(card.Format is AdFormat.Rewarded or AdFormat.RewardedInterstitial ? AdNetwork.RewardSeconds + 0.1 : 0.2);
                     card.Close();
@@ -73,25 +84,36 @@ public static class AdSoakBench
                     continue;
                 }
                 var ui = UIManager.instance!;
-                int now = SceneManager.GetActiveScene().GetHashCode();
-                if (now != scene)
+                if (loads != seenLoads)
                 {
-                    scene = now;
-                    attemptStart = gameTime;
+                    seenLoads = loads;
+                    lastEvent = gameTime;
                     ammoAsked = false;
+                    revivedAt = -1;
                     host.StepSeconds(1);
                     gameTime += 1;
-                    ScriptedInput.MouseDown(0);
+                    SelectGun(host);
+                    gameTime += 1;
+                    if (fire) ScriptedInput.MouseDown(0);
+                    Report(host, gameTime / 60.0, "a restart", offline);
                     continue;
                 }
                 var player = Locator.Get<FPSPlayer>();
+                // A tough scripted player: the enemies' fire wears on him, only the scripted hits kill.
+                if (player is not null && player.hitPoints >= 1f && player.hitPoints < Tough)
+                {
+                    player.maximumHitPoints = Tough;
+                    player.hitPoints = Tough;
+                }
                 if (ui.saveMe is { } popup && popup.gameObject.activeInHierarchy)
                 {
+                    lastEvent = gameTime;
                     host.StepSeconds(1.1); // the popup takes answers after its first second
                     if (ui.adsCount == 0 && InternetPing.Instance is { m_InternetAvailable: true })
                     {
                         ScriptedInput.Tap(KeyCode.Return);
                         revives++;
+                        revivedAt = gameTime;
                     }
                     else
                     {
@@ -106,6 +128,7 @@ public static class AdSoakBench
                 if (player is not null && gameTime >= nextLethal)
                 {
                     nextLethal += LethalEvery;
+                    lastEvent = gameTime;
                     lethalHits++;
                     if (InternetPing.Instance is { } p && !offline) p.m_InternetAvailable = true;
                     player.ApplyDamage((int)player.hitPoints + 20);
@@ -113,9 +136,10 @@ public static class AdSoakBench
                     gameTime += Frame;
                     continue;
                 }
-                if (!ammoAsked && gameTime - attemptStart >= AmmoAfter && Locator.Get<PlayerWeapons>()?.activeWeapon is { unarmed: false } weapon)
+                if (!ammoAsked && revivedAt >= 0 && gameTime - revivedAt >= AmmoAfter && Locator.Get<PlayerWeapons>()?.activeWeapon is { unarmed: false } weapon)
                 {
                     ammoAsked = true;
+                    lastEvent = gameTime;
                     ammoCards++;
                     weapon.ammo = 0;
                     weapon.bulletsLeft = 0;
@@ -133,23 +157,34 @@ public static class AdSoakBench
                 host.Step();
                 long used = GC.GetTotalAllocatedBytes(precise: true) - before;
                 gameTime += Frame;
-                if (gameTime - attemptStart > 5 && AdNetwork.ShowingCard is null)
+                if (gameTime - lastEvent > 5 && AdNetwork.ShowingCard is null && loads == seenLoads)
                 {
                     steadyBytes += used;
                     steadyFrames++;
+                    if (used == 0) zeroFrames++;
                     if (used > worstSteadyFrame) worstSteadyFrame = used;
                 }
             }
-            if (minute is 2 or 10 or 12) Report(host, minute, offline);
+            if (minute is 2 or 10 or 12) Report(host, minute, "the minute", offline);
         }
         ScriptedInput.ReleaseAll();
         Console.WriteLine($"lethal hits {lethalHits}, revives {revives}, declines with a booster {restarts}, ammunition presses {ammoCards}, cards closed {cards}");
         Console.WriteLine($"event lines written {EventLog.LinesWritten}");
-        Console.WriteLine($"steady frames outside a card: {steadyFrames}, {steadyBytes / (double)Math.Max(1, steadyFrames):F1} bytes a frame on average, {worstSteadyFrame} at most");
+        Console.WriteLine($"steady frames outside a card (5 s clear of a card, popup, hit, press or load): {steadyFrames}, {zeroFrames} of them allocating nothing, " +
+                          $"{steadyBytes / (double)Math.Max(1, steadyFrames):F1} bytes a frame on average, {worstSteadyFrame} at most");
         return 0;
     }
 
-    private static void Report(HeadlessHost host, int minute, bool offline)
+    // Levels start with bare hands raised: the first gun after them, as a player would.
+    private static void SelectGun(HeadlessHost host)
+    {
+        var rack = Locator.Get<PlayerWeapons>();
+        if (rack is null) return;
+        rack.SelectWeapon(1);
+        host.StepSeconds(1);
+    }
+
+    private static void Report(HeadlessHost host, double minute, string when, bool offline)
     {
         int live = 0;
         var objects = World.AllObjects;
@@ -166,6 +201,6 @@ public static class AdSoakBench
         int exceptions = 0;
         foreach (var e in host.Log.Entries)
             if (e.Type is LogType.Error && (e.Message.Contains("threw", StringComparison.Ordinal) || e.Message.Contains("Exception", StringComparison.Ordinal))) exceptions++;
-        Console.WriteLine($"minute {minute,2}{(offline ? " (offline)" : "")}: exceptions {exceptions}, live objects {live}, routines {Coroutines.Count}, pending retries {retries}, scene {SceneManagement.Name}");
+        Console.WriteLine($"{when,-10} at {minute,5:F2} min{(offline ? " (offline)" : "")}: exceptions {exceptions}, live objects {live}, routines {Coroutines.Count}, pending retries {retries}, scene {SceneManagement.Name}");
     }
 }

@@ -26,7 +26,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--scene-cycle") return SceneCycleBench.Run();
         if (args.Length > 0 && args[0] == "--weapon-range") return WeaponRangeFireBench.Run();
         if (args.Length > 0 && args[0] == "--level-loads") return LevelLoadBench.Run();
-        if (args.Length > 0 && args[0] == "--ad-soak") return AdSoakBench.Run();
+        if (args.Length > 0 && args[0] == "--ad-soak") return AdSoakBench.Run(args);
         if (args.Length > 0 && args[0] == "--result-shot") return ResultShot.Run(args);
         if (args.Length > 0 && args[0] == "--shop-loads") return ShopBench.RunLoads();
         if (args.Length > 0 && args[0] == "--reward-frames") return ShopBench.RunFrames();

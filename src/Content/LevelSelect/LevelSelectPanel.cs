@@ -33,8 +33,8 @@ public static class LevelSelectPanel
         manager.earnedCubes = CubeLook.Label(cubes.transform, "Balance", "0", 52, CubeLook.Ink, TextAnchor.MiddleRight);
         UiFactory.Place(manager.earnedCubes.rectTransform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(240f, 90f));
 
-        // The boosters the player owns light up under the cube counter.
-        PowerUpOfferBuilder.Row(c, new Vector2(1f, 1f), new Vector2(-40f, -160f), 56f);
+        // The boosters the player owns light up under the menu button.
+        PowerUpOfferBuilder.Row(c, new Vector2(0f, 1f), new Vector2(40f, -CubeLook.BannerBottom - 150f), 56f);
 
         var menu = Button(c, "Menu", "MENU", CubeLook.Brick, manager.BackToMenu, 40);
         UiFactory.Place(menu.gameObject.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(40f, -CubeLook.BannerBottom - 30f), new Vector2(240f, 100f));

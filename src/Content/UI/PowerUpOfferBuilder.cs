@@ -26,38 +26,38 @@ public static class PowerUpOfferBuilder
         UiFactory.Stretch(screen);
         CubeLook.Dimmer(screen.transform);
         var panel = CubeLook.Block(screen.transform, "Panel", CubeLook.Panel);
-        UiFactory.Place(panel.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 560f));
+        UiFactory.Place(panel.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 600f));
         var header = CubeLook.Block(panel.transform, "Header", CubeLook.Sky);
         UiFactory.Place(header.rectTransform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(900f, 110f));
         var title = CubeLook.Label(header.transform, "Title", Title, 56, CubeLook.Ink);
         UiFactory.Stretch(title.rectTransform);
 
         var icon = UiFactory.Panel(panel.transform, "Icon", Color.White);
-        UiFactory.Place(icon.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(150f, 150f));
+        UiFactory.Place(icon.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(130f, 130f));
         icon.sprite = PowerUpIcons.Lit(PowerUp.Type.bullet);
 
         var main = CubeLook.Group(panel.transform, "Earn");
         UiFactory.Stretch(main);
-        var body = CubeLook.Label(main.transform, "Body", "Watch a short video and keep this booster until you die.", 30, CubeLook.Muted);
-        UiFactory.Place(body.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(820f, 60f));
+        var body = CubeLook.Label(main.transform, "Body", "Watch a video and keep it until you die.", 30, CubeLook.Muted);
+        UiFactory.Place(body.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -275f), new Vector2(820f, 50f));
         var watch = CubeLook.Button(main.transform, "WatchVideo", "WATCH VIDEO", CubeLook.Grass, 38);
-        UiFactory.Place(watch.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(-210f, 60f), new Vector2(380f, 100f));
+        UiFactory.Place(watch.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(-225f, 60f), new Vector2(430f, 100f));
         var mark = CubeLook.Block(watch.transform, "VideoMark", CubeLook.Gold, 0f);
-        UiFactory.Place(mark.rectTransform, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(40f, 30f));
+        UiFactory.Place(mark.rectTransform, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(34f, 28f));
         UiFactory.Stretch(CubeLook.Label(mark.transform, "Play", ">", 26, CubeLook.Night).rectTransform);
         var decline = CubeLook.Button(main.transform, "NoThanks", "NO THANKS", CubeLook.Stone, 38);
-        UiFactory.Place(decline.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(210f, 60f), new Vector2(380f, 100f));
+        UiFactory.Place(decline.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(225f, 60f), new Vector2(430f, 100f));
         var offline = CubeLook.Label(main.transform, "NoInternet", OfflineNotice, 30, CubeLook.Gold);
         UiFactory.Place(offline.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(820f, 60f));
 
         var congrats = CubeLook.Group(panel.transform, "Congratulations");
         UiFactory.Stretch(congrats);
         var unlocked = CubeLook.Label(congrats.transform, "Unlocked", PowerUpManager.UnlockedText, 44, CubeLook.Gold);
-        UiFactory.Place(unlocked.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -325f), new Vector2(820f, 60f));
+        UiFactory.Place(unlocked.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -272f), new Vector2(820f, 56f));
         for (int i = 0; i < Boosters.Length; i++)
         {
             var slot = UiFactory.Panel(congrats.transform, "Booster" + i, Color.White);
-            UiFactory.Place(slot.rectTransform, new Vector2(0.5f, 0f), new Vector2(-255f + 170f * i, 190f), new Vector2(76f, 76f));
+            UiFactory.Place(slot.rectTransform, new Vector2(0.5f, 0f), new Vector2(-255f + 170f * i, 190f), new Vector2(70f, 70f));
             AddSwap(slot.gameObject, Boosters[i]);
         }
 

@@ -132,9 +132,8 @@ public class PowerUpTests
         offer.Open();
         var m = offer.Manager;
         var offered = m.powerupType;
-        var watch = m.panelEarn.buttonGameObject!.GetComponent<Button>()!;
-        watch.onClick.Invoke();
-        offer.Host.Step();
+        ScriptedInput.Tap(KeyCode.Return); // WATCH VIDEO is where the keys start
+        offer.Host.Step(2);
         var card = AdNetwork.ShowingCard;
         Assert.NotNull(card);
         Assert.Equal(AdFormat.Rewarded, card!.Format);
