@@ -1,11 +1,9 @@
 using System.Collections;
 using Cubefall.Game.Core;
 using Cubefall.Platform.Audio;
-using Cubefall.Platform.Diagnostics;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Physics;
 using Cubefall.Platform.Scheduling;
-using Cubefall.Platform.Storage;
 
 namespace Cubefall.Game.Player.Pickups;
 
@@ -37,24 +35,12 @@ public class AmmoPickupC17 : Behaviour
     public void PickUpItem()
     {
         playerWeapons ??= Locator.Get<PlayerWeapons>();
-        var carried = playerWeapons?[weaponID];
         bool sniper = PickupSounds.InSniperScene;
-        if (carried is not null)
+        if (AmmoGrant.Give(playerWeapons, weaponID, ammoToAdd) == AmmoGrantResult.Full)
         {
-            if (carried.ammo >= carried.maxAmmo)
-            {
-                PickupSounds.Play(fullSound, transform.position, _player, atPlayer: true);
-                if (sniper && fullText is not null) StartCoroutine(ShowFull());
-                return;
-            }
-            carried.ammo = Math.Min(carried.maxAmmo, carried.ammo + ammoToAdd);
-        }
-        else
-        {
-            string key = weaponID.ToString();
-            int banked = PlayerPrefs.GetInt(key, 0) + ammoToAdd;
-            PlayerPrefs.SetInt(key, banked);
-            Debug.Log(key + " " + banked);
+            PickupSounds.Play(fullSound, transform.position, _player, atPlayer: true);
+            if (sniper && fullText is not null) StartCoroutine(ShowFull());
+            return;
         }
         PickupSounds.Play(pickupSound, transform.position, _player, atPlayer: sniper);
         if (removeOnUse) Destroy(gameObject);

@@ -39,35 +39,10 @@ public class WeaponPickupC17 : Behaviour
         var rack = playerWeapons ??= Locator.Get<PlayerWeapons>();
         if (rack is null) return;
         var carried = rack[weaponID];
-        if (carried is not null && carried.unlocked)
-        {
-            GiveAmmo(carried);
-        }
-        else if (carried is not null)
-        {
-            // Thrown away earlier: taking it back unlocks it again.
-            carried.unlocked = true;
-            carried.dropWillDupe = !removeOnUse;
-            rack.CountWeapons();
-        }
-        else
-        {
-            var spawned = rack.SpawnWeapon(weaponID);
-            if (spawned is not null)
-            {
-                spawned.unlocked = true;
-                spawned.dropWillDupe = !removeOnUse;
-                rack.CountWeapons();
-            }
-        }
+        if (carried is not null && carried.unlocked) WeaponGrant.GiveAmmo(carried, removeOnUse, fullSound, transform.position);
+        else WeaponGrant.Unlock(rack, weaponID, carried, removeOnUse); // a weapon thrown away earlier is unlocked again
         RemovePickup();
         if (rack.currentWeaponID == WeaponID.Unarmed) rack.SelectWeapon(weaponID);
-    }
-
-    private void GiveAmmo(Weapon w)
-    {
-        if (w.ammo < w.maxAmmo && removeOnUse && !w.IsMelee) w.ammo = Math.Min(w.maxAmmo, w.ammo + w.bulletsPerClip);
-        else if (fullSound is not null) AudioSource.PlayClipAtPoint(fullSound, transform.position, 0.75f);
     }
 
     private void RemovePickup()
