@@ -45,6 +45,12 @@ public static class PlayerRigTemplate
     public static readonly int ClipMask = ~(1 << PlayerLayer | 1 << LeanColliderLayer | 1 << WeaponLayer
         | 1 << VolumeTemplates.WaterLayer | 1 << VolumeTemplates.IgnoreRaycastLayer);
 
+    /// <summary>
+    /// Layers the use ray sees: those, and "Ignore Raycast" too, where the pickups lie: food and drink are taken
+    /// only through the use ray, so a ray blind to their layer could never take them.
+    /// </summary>
+    public static readonly int UseRayMask = ClipMask | 1 << VolumeTemplates.IgnoreRaycastLayer;
+
     /// <summary>Field of view of the main camera when not aiming, degrees (the aiming component's default).</summary>
     public const float DefaultFov = 75f;
 
@@ -165,7 +171,7 @@ public static class PlayerRigTemplate
         var vitals = player.AddComponent<FPSPlayer>();
         vitals.weaponCameraObj = weaponCameraObj;
         vitals.weaponObj = holder;
-        vitals.rayMask = ClipMask;
+        vitals.rayMask = UseRayMask;
         vitals.painLittle = sounds.PainLittle;
         vitals.painBig = sounds.PainBig;
         vitals.painDrown = sounds.PainDrown;

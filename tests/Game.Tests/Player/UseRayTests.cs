@@ -18,8 +18,10 @@ public class UseRayTests
         public void PickUpItem() => taken++;
     }
 
-    [Fact]
-    public void A_usable_object_is_taken_on_a_fresh_press_only_and_shows_the_tap_hint()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)] // "Ignore Raycast", where the pickups lie: the game's use ray still sees it
+    public void A_usable_object_is_taken_on_a_fresh_press_only_and_shows_the_tap_hint(int layer)
     {
         using var host = new HeadlessHost();
         var hudRoot = new GameObject("HUD");
@@ -28,6 +30,7 @@ public class UseRayTests
         hud.tapIcon = new GameObject("TapIcon").AddComponent<Image>();
         hud.tapLabel = new GameObject("TapLabel").AddComponent<Text>();
         var rig = PlayerRig.Build();
+        rig.Vitals.rayMask = Cubefall.Content.Templates.PlayerRigTemplate.UseRayMask;
         Cubefall.Game.Core.Locator.Add(hud);
 
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -35,7 +38,7 @@ public class UseRayTests
         camera.transform.SetParent(rig.Player.transform, false);
         camera.transform.localPosition = new Vector3(0f, 0.9f, 0f);
 
-        var item = new GameObject("Ammo") { Tag = "Usable" };
+        var item = new GameObject("Ammo") { Tag = "Usable", Layer = layer };
         item.transform.position = new Vector3(0f, 2f, 1.5f);
         item.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.5f, 0.5f);
         var pickup = item.AddComponent<Pickup>();
