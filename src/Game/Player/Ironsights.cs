@@ -13,7 +13,7 @@ namespace Cubefall.Game.Player;
 /// idle drift, sway, dips (switching, climbing, landing) and recoil depth; aiming narrows the view to the weapon's
 /// field of view (the weapon camera 20 less), halves the look sensitivity and slows the walk.
 /// </summary>
-public class Ironsights : Behaviour
+public partial class Ironsights : Behaviour
 {
     /// <summary>How the zoom control works: hold 0, toggle 1, both 2.</summary>
     public enum zoomType
@@ -108,11 +108,13 @@ public class Ironsights : Behaviour
             idleX = MathF.Sin(1.25f * now) / d;
             idleY = MathF.Sin(1.5f * now) / d;
             bool low = walker.crouched || walker.midPos < 0.85f * walker.standingCamHeight;
+            sprintBob = 96f;
             (bobMove, sideMove) = !reloading && !vitals.zoomed && low ? (-0.005f, -0.0125f) : (0f, 0f);
         }
         else if (walker.sprintActive && !walker.crouched && !walker.cancelSprint && walker.fallingDistance < 0.75f && !vitals.zoomed)
         {
             idleX = idleY = 0f;
+            sprintBob = 128f;
             nextFov = walker.inputY != 0f && !walker.prone ? sprintFov : defaultFov;
             weaponSprintXPositionAmt = Mathf.MoveTowards(weaponSprintXPositionAmt, w.weaponSprintPosition.X, 16f * dt);
             horizontalGunPosAmt = weaponSprintXPositionAmt;
@@ -128,8 +130,11 @@ public class Ironsights : Behaviour
             horizontalGunPosAmt = weaponSprintXPositionAmt + w.weaponNormalPosition.X;
             nextFov = defaultFov;
             bool low = walker.crouched || walker.midPos < 0.85f * walker.standingCamHeight;
+            sprintBob = aimingGun && !reloading ? 96f : 216f;
             (bobMove, sideMove) = reloading || aimingGun ? (0f, 0f) : low ? (-0.01f, -0.0125f) : (-0.005f, 0f);
         }
+        FindBobs();
+        BobScale(w, walker);
 
         jumpmove = walker.jumping || walker.fallingDistance > 1.25f ? (vitals.zoomed ? -0.01f : now < walker.airTime + 0.175f ? 0.015f : -0.025f) : 0f;
         var sprint = w.GetComponent<Platform.Animation.Animation>()?[w.PistolSprintAnim && walker.canRun ? "PistolSprinting" : "RifleSprinting"];
@@ -138,8 +143,21 @@ public class Ironsights : Behaviour
         var rack = PlayerWeaponsComponent;
         bool sightPicture = vitals.zoomed && (rack is null || now > rack.switchTime + w.readyTime) && !reloading && gunAnimTime < 0.35f
             && !w.IsMelee && (rack is null || rack.currentWeaponID != WeaponID.Unarmed) && now > w.reloadLastStartTime + w.reloadLastTime;
-        if (sightPicture) SightPicture(w, walker);
-        else HipPose(w, walker);
+        float k = 100f * dt;
+        if (sightPicture)
+        {
+            SightPicture(w, walker);
+            nextPos.X += GunBobX(dt);
+            nextPos.Y += GunBobY(dt);
+            SightBob(k, walker);
+        }
+        else
+        {
+            HipPose(w, walker);
+            nextPos.X += GunBobX(dt) * proneSwayX;
+            nextPos.Y += GunBobY(dt) * proneSwayY;
+            HipBob(k, w, walker, vitals.zoomed, walker.InputComponent is { } input && input.fireHold);
+        }
 
         w.transform.localPosition = new Vector3(newPos.X, newPos.Y, newPos.Z + zPosRec);
     }
