@@ -42,6 +42,57 @@ GUNMEN = {
 
 ENEMY_KINDS = ("soldier", "spider", "spiderbot", "gunman")
 
+# Vehicles of each level: (type, start, route points), as fractions of the map's width and depth (x east, z from
+# the north edge). A tank's points keep to ground of its start's height; the helicopter's pad and the points of the
+# flying ones may be anywhere over the map. Each marker takes the route named after its type.
+VEHICLE_LETTERS = {"tank": ("T", "JLOQ"), "helicopter": ("Y", "ABDI"), "craft": ("F", "RUXZ")}
+VEHICLES = {
+    "Level3": [("helicopter", (0.2, 0.7), [(0.25, 0.3), (0.75, 0.3), (0.75, 0.7), (0.25, 0.7)])],
+    "Level4": [("tank", (0.5, 0.15), [(0.2, 0.12), (0.8, 0.12), (0.85, 0.5), (0.15, 0.5)])],
+    "Level6": [("helicopter", (0.8, 0.2), [(0.2, 0.2), (0.8, 0.25), (0.8, 0.75), (0.2, 0.75)])],
+    "LevelExt-1": [("tank", (0.5, 0.35), [(0.3, 0.3), (0.7, 0.3), (0.7, 0.45), (0.3, 0.45)]),
+                   ("craft", (0.6, 0.25), [(0.25, 0.25), (0.75, 0.25), (0.75, 0.6), (0.25, 0.6)])],
+    "LevelExt-2": [("craft", (0.5, 0.3), [(0.25, 0.25), (0.75, 0.25), (0.75, 0.7), (0.25, 0.7)])],
+    "LevelExt-3": [("helicopter", (0.5, 0.2), [(0.5, 0.15), (0.5, 0.5), (0.5, 0.85), (0.5, 0.5)])],
+    "LevelExt-4": [("helicopter", (0.3, 0.3), [(0.2, 0.2), (0.8, 0.2), (0.8, 0.8), (0.2, 0.8)]),
+                   ("craft", (0.7, 0.6), [(0.3, 0.35), (0.7, 0.35), (0.7, 0.7), (0.3, 0.7)])],
+    "LevelExt-6": [("tank", (0.5, 0.45), [(0.35, 0.35), (0.65, 0.35), (0.65, 0.55), (0.35, 0.55)]),
+                   ("helicopter", (0.3, 0.3), [(0.2, 0.2), (0.8, 0.2), (0.8, 0.8), (0.2, 0.8)]),
+                   ("craft", (0.7, 0.3), [(0.25, 0.3), (0.75, 0.3), (0.75, 0.7), (0.25, 0.7)])],
+}
+
+
+def free_column(m, x, z, height=None):
+    """The free dry column nearest (x, z) with ground (of the given height, when one is given), at least 3 from the edge."""
+    for r in range(0, max(m.w, m.d)):
+        for dz in range(-r, r + 1):
+            for dx in range(-r, r + 1):
+                if max(abs(dx), abs(dz)) != r:
+                    continue
+                xx, zz = x + dx, z + dz
+                if not (3 <= xx < m.w - 3 and 3 <= zz < m.d - 3) or m.obj[zz][xx] != ".":
+                    continue
+                if m.h[zz][xx] is None or m.water[zz][xx] is not None:
+                    continue
+                if height is not None and m.h[zz][xx] != height:
+                    continue
+                return xx, zz
+    raise RuntimeError(m.name + ": no free column near %d,%d" % (x, z))
+
+
+def place_vehicles(m):
+    """Puts the level's vehicle markers and their routes' way points (README: `vehicle`, `vehiclepoint`)."""
+    for kind, start, route in VEHICLES.get(m.name, []):
+        letter, points = VEHICLE_LETTERS[kind]
+        x, z = free_column(m, int(start[0] * m.w), int(start[1] * m.d))
+        m.objects[letter] = "vehicle type=%s route=%s face=s" % (kind, kind)
+        m.put(x, z, letter)
+        height = m.h[z][x] if kind == "tank" else None
+        for number, ((fx, fz), point) in enumerate(zip(route, points), 1):
+            px, pz = free_column(m, int(fx * m.w), int(fz * m.d), height)
+            m.objects[point] = "vehiclepoint route=%s number=%d" % (kind, number)
+            m.put(px, pz, point)
+
 
 def gunmen(m, chain1, chain2, watch, mine):
     """Puts the gunmen: chain1 and chain2 are three (x, z) points each in a clear straight line, the walker
@@ -564,6 +615,7 @@ def place_enemies(m):
 def main():
     for make in (level2, level3, level4, level5, level6, ext1, ext2, ext3, ext4, ext5, ext6):
         m = make()
+        place_vehicles(m)
         place_enemies(m)
         with open(os.path.join(ROOT, m.name + ".txt"), "w", newline="\n") as f:
             f.write(m.text())

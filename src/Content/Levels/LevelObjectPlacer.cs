@@ -27,7 +27,8 @@ public static class LevelObjectPlacer
         for (int i = 0; i < map.Objects.Count; i++)
         {
             var o = map.Objects[i];
-            if (o.Kind.Kind is "player" or "kill" or "fall") continue;
+            // Vehicles come after the player stands (LevelVehicles); the start, kill and fall columns are placed apart.
+            if (o.Kind.Kind is "player" or "kill" or "fall" or LevelVehicles.MarkerKind or LevelVehicles.PointKind) continue;
             // A map grid full of object letters must not fill the memory: past the limits the rest are left out.
             if (count >= MaxObjects)
             {

@@ -40,6 +40,7 @@ public sealed class CampaignLevelScene : SceneBuilder
     {
         var level = LevelScene.Build(name);
         AddHolders(level);
+        LevelVehicles.Place(level.Map);
         FallsOfferRevive(level);
         LevelVolumes.Bounds(level.Map, level.Root.transform, BoundsMargin, BoundsHeadroom);
         new GameObject(CounterName).AddComponent<EnemyCounter>();
