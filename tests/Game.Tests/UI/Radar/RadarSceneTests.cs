@@ -24,7 +24,8 @@ public class RadarSceneTests
         Assert.True(radar.activeRadar, "the radar was not built");
         Assert.True(radar.navRadar!.enabled);
         Assert.True(registry.Children > 0);
-        Assert.Equal(registry.Children, radar.transform.childCount);
+        // A blip for each enemy, and one for the quarry's tank.
+        Assert.Equal(registry.Children + 1, radar.transform.childCount);
 
         var player = Locator.Get<FPSPlayer>()!;
         var blip = radar.transform.GetChild(0);
