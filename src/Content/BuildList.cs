@@ -39,6 +39,7 @@ public static class BuildList
         new VehicleYardScene(),
         new UIPointSystemScene(),
         new CinematicScene(),
+        new LegacyLevelSelectScene(),
         new PhysicsDropScene(),
     };
 

@@ -21,6 +21,8 @@ public static class GameConfiguration
         InputMapFile = "InputMap.json",
         DefaultFont = "DejaVuSans",
         DefaultBoldFont = "DejaVuSans-Bold",
+        // The older level buttons ask for their face by this name; the game's bold face stands in for it.
+        FontNames = new Dictionary<string, string> { [Game.Flow.LevelButton.FontResource] = "DejaVuSans-Bold" },
         WindowTitle = "Cubefall",
         DataFolderName = "Cubefall",
     };

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cubefall.Content.Enemies;
 using Cubefall.Content.Sounds;
+using Cubefall.Content.Vehicles;
 using Cubefall.Platform.Animation;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
@@ -44,8 +45,9 @@ public static class CinematicFilm
         // The film looks further than the level's fog lets a player see: the desert must show on the horizon.
         RenderSettings.fogDensity = Math.Min(RenderSettings.fogDensity, 0.004f);
         RenderSettings.fogColor = Haze;
-        var helicopter = TransportHelicopterModel.Build(HelicopterName);
+        var helicopter = new GameObject(HelicopterName);
         helicopter.transform.SetParent(stage.root, false);
+        HelicopterModel.Build(helicopter.transform); // its rotors turn by themselves
         var hero = new GameObject(HeroName);
         hero.transform.SetParent(stage.root, false);
         SoldierModel.Build(hero, HeroName, new Color(0.3f, 0.36f, 0.46f), new Color(0.2f, 0.24f, 0.3f));
@@ -103,9 +105,9 @@ public static class CinematicFilm
             (LiftOffShot, Pad, 0f, 180f),
             (SouthShot, lifted, -4f, 180f),
             (Length, new Vector3(Pad.X, 34f, -120f), 6f, 180f));
-        // The door is on the helicopter's right, which faces west once it has turned south.
+        // The soldier boards on the helicopter's right, which faces west once it has turned south.
         var start = new Vector3(Pad.X - 2.4f, Pad.Y, 51f);
-        var door = new Vector3(Pad.X - 1.9f, Pad.Y, 58.2f);
+        var door = new Vector3(Pad.X - 2.2f, Pad.Y, 58.4f);
         Path(clip, HeroName,
             (0f, start, 0f, 0f),
             (8.2f, start, 0f, 0f),
@@ -115,8 +117,6 @@ public static class CinematicFilm
         Curve(clip, HeroName, "localScale.z", 0f, 1f, 10.5f, 1f, 10.5f + cut, 0f);
         Curve(clip, HeroName + "/Model/Hips/LegL", "localEulerAngles.x", Walk(8.2f, 10.3f, 25f));
         Curve(clip, HeroName + "/Model/Hips/LegR", "localEulerAngles.x", Walk(8.2f, 10.3f, -25f));
-        Curve(clip, HelicopterName + "/" + TransportHelicopterModel.RotorName, "localEulerAngles.y", 0f, 0f, Length, Length * 1400f);
-        Curve(clip, HelicopterName + "/" + TransportHelicopterModel.TailRotorName, "localEulerAngles.x", 0f, 0f, Length, Length * 2400f);
         // The sky warms from the forest's grey-green to the desert's haze on the way south.
         Sky(clip, "r", 136f, 214f);
         Sky(clip, "g", 170f, 196f);

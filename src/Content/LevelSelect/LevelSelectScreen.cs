@@ -88,7 +88,11 @@ public static class LevelSelectScreen
         for (int k = 0; k < 6; k++) zoom.levelSelectedList[k] = manager.levelsInScene[k];
 
         LevelSelectPanel.Build(manager, secondScreen);
-        if (!secondScreen) ComicBuilder.Build();
+        if (!secondScreen)
+        {
+            ComicBuilder.Build();
+            LevelListBuilder.Build(manager);
+        }
         cameraObject.SetActive(true);
         return manager;
     }

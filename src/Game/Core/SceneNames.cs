@@ -36,4 +36,5 @@ public static class SceneNames
     public const string UIPointSystem = "UIPointSystem";
     public const string RewardSample = "RewardSample";
     public const string Cinematic = "Cinematic";
+    public const string LegacyLevelSelect = "LegacyLevelSelect";
 }

@@ -36,6 +36,12 @@ public sealed class EngineConfiguration
     /// <summary>The bold face of <see cref="DefaultFont"/>, same rules; null when the font has no bold of its own.</summary>
     public string? DefaultBoldFont { get; init; }
 
+    /// <summary>
+    /// Font resources under the names the game loads them by (<c>Resources.Load&lt;Font&gt;</c>), each naming a face
+    /// shipped under Resources/Fonts (file name, no extension); a name not listed is looked up as a file of its own.
+    /// </summary>
+    public IReadOnlyDictionary<string, string>? FontNames { get; init; }
+
     /// <summary>The window's title bar.</summary>
     public string WindowTitle { get; init; } = "Game";
 

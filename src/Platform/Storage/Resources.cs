@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Application;
 using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Rendering;
 
 namespace Cubefall.Platform.Storage;
 
@@ -17,11 +19,13 @@ public static class Resources
 
     private static readonly string[] TextExtensions = { ".txt", ".json", ".bytes" };
     private static readonly string[] SettingsExtensions = { ".json" };
+    private static readonly string[] FontExtensions = { ".ttf" };
 
     /// <summary>One run's state of this system; the runtime holds it.</summary>
     internal sealed class State
     {
         public string? RootOverride;
+        public readonly Dictionary<string, Font> Fonts = new(StringComparer.Ordinal);
     }
 
     private static State S => EngineRuntime.Current.Resources;
@@ -32,7 +36,7 @@ public static class Resources
     /// <summary>The folder resources are loaded from.</summary>
     public static string Root => RootOverride ?? Path.Combine(AppContext.BaseDirectory, FolderName);
 
-    /// <summary>Loads the resource <paramref name="name"/> as a T (<see cref="TextAsset"/> or a <see cref="SettingsAsset"/> class); null when there is none of that kind.</summary>
+    /// <summary>Loads the resource <paramref name="name"/> as a T (<see cref="TextAsset"/>, a <see cref="SettingsAsset"/> class or a <see cref="Font"/>); null when there is none of that kind.</summary>
     public static T? Load<T>(string name) where T : class => Load(name, typeof(T)) as T;
 
     /// <summary>Loads the resource <paramref name="name"/> as <paramref name="type"/>; null when there is none of that kind.</summary>
@@ -58,6 +62,7 @@ public static class Resources
                 return null;
             }
         }
+        if (type == typeof(Font)) return LoadFont(name);
         if (typeof(SettingsAsset).IsAssignableFrom(type) && !type.IsAbstract)
         {
             var file = FindFile(name, SettingsExtensions);
@@ -94,6 +99,19 @@ public static class Resources
             }
         }
         return null;
+    }
+
+    /// <summary>A font by the name the game asks for (see <see cref="EngineConfiguration.FontNames"/>), loaded once a run.</summary>
+    private static Font? LoadFont(string name)
+    {
+        if (S.Fonts.TryGetValue(name, out var known)) return known;
+        string file = EngineConfiguration.Current.FontNames is { } names && names.TryGetValue(name, out var shipped) ? shipped : name;
+        string resource = "Fonts/" + file;
+        var path = FindFile(resource, FontExtensions);
+        if (path is null) return (Font?)Missing(resource, typeof(Font));
+        var font = Font.Load(path);
+        S.Fonts[name] = font;
+        return font;
     }
 
     private static object? ReadSettings(string name, Type type, string file)
