@@ -47,7 +47,7 @@ internal static class GameLauncher
         };
         try
         {
-            return WithRunFiles(options, host.Run);
+            return WithRunFiles(options, () => host.Run() is var code && code != 0 ? code : AppInfo.ExitCode);
         }
         finally
         {
@@ -64,7 +64,7 @@ internal static class GameLauncher
             StartFirstScene(options);
             int frames = options.Frames ?? int.MaxValue;
             for (int i = 0; i < frames && !AppInfo.QuitRequested; i++) host.Step(1);
-            return 0;
+            return AppInfo.ExitCode;
         });
     }
 

@@ -212,6 +212,14 @@ public static class PlayerRigTemplate
 
         kick.playerObj = player;
         kick.weaponObj = holder;
+
+        // The play-testing bot sleeps on every rig; its agent stays off until --bot wakes it.
+        var botAgent = player.AddComponent<Cubefall.Platform.Navigation.NavMeshAgent>();
+        botAgent.radius = 0.4f;
+        botAgent.height = 2f;
+        botAgent.baseOffset = 1f;
+        botAgent.enabled = false;
+        player.AddComponent<Cubefall.Game.Enemies.Bot.AIPlayer>();
     }
 
     private static void AddFootsteps(GameObject player, PlayerSounds.Set sounds)

@@ -21,6 +21,7 @@ public static class AppInfo
         public int targetFrameRate = -1;
         public Action<string>? UrlOpener;
         public string? LastOpenedUrl;
+        public int ExitCode;
     }
 
     private static State S => EngineRuntime.Current.App;
@@ -61,6 +62,16 @@ public static class AppInfo
     /// <summary>True once the game asked to quit; the hosts end the run after the frame in which they see it.</summary>
     public static bool QuitRequested => _quitRequested;
 
+    /// <summary>The exit code the run ends with (0 unless a quit asked for another).</summary>
+    public static int ExitCode => S.ExitCode;
+
+    /// <summary>Asks the host to end the game after this frame with <paramref name="exitCode"/> (a test tool's verdict).</summary>
+    public static void Quit(int exitCode)
+    {
+        if (!_quitRequested) S.ExitCode = exitCode;
+        Quit();
+    }
+
     /// <summary>Asks the host to end the game after this frame (both hosts read <see cref="QuitRequested"/>).</summary>
     public static void Quit()
     {
@@ -75,6 +86,7 @@ public static class AppInfo
         _quitRequested = false;
         targetFrameRate = -1;
         LastOpenedUrl = null;
+        S.ExitCode = 0;
     }
 
     /// <summary>What <see cref="OpenURL"/> hands checked addresses to; the window host sets <see cref="DesktopOpener.Open"/>. Null: only logged.</summary>

@@ -7,7 +7,8 @@ internal sealed class HostOptions
 {
     public const string Usage =
         "usage: Cubefall [--scene NAME] [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--seed N]\n" +
-        "                [--width W] [--height H] [--fullscreen] [--touch] [--set key=value]... [--bench]";
+        "                [--width W] [--height H] [--fullscreen] [--touch] [--set key=value]... [--bench]\n" +
+        "                [--bot]";
 
     public string? Scene { get; private set; }
     public string? DataDir { get; private set; }
@@ -51,6 +52,8 @@ internal sealed class HostOptions
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--touch": o.Touch = true; break;
                 case "--bench": o.Bench = true; break;
+                // The play-testing bot plays the scene (the game reads the setting on the player's first frame).
+                case "--bot": o.Settings["bot.active"] = "true"; break;
                 case "--screenshot": o.Screenshot = Next(); if (o.Screenshot is null) return Fail(a, out error); break;
                 case "--frames": if (!TryInt(Next(), 1, out var f)) return Fail(a, out error); o.Frames = f; break;
                 case "--seed": if (!TryInt(Next(), int.MinValue, out var s)) return Fail(a, out error); o.Seed = s; o.SeedGiven = true; break;

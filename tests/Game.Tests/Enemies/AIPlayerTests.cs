@@ -1,0 +1,139 @@
+using System.Numerics;
+using Cubefall.Content.Enemies;
+using Cubefall.Game.Enemies.Bot;
+using Cubefall.Game.Enemies.OnFoot;
+using Cubefall.Game.Player;
+using Cubefall.Platform.Application;
+using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Objects;
+
+namespace Cubefall.Game.Tests.Enemies;
+
+public class AIPlayerTests
+{
+    [Fact]
+    public void The_bot_sleeps_unless_the_run_asks_for_it()
+    {
+        using var host = new HeadlessHost();
+        var yard = EnemyYard.Open(host);
+        var bot = yard.Player.GetComponent<AIPlayer>()!;
+        Assert.False(bot.isActive);
+        Assert.True(yard.Player.GetComponent<InputControl>()!.enabled);
+        Assert.False(bot.agent?.enabled ?? false);
+    }
+
+    /// <summary>The arena with the bot awake on the player.</summary>
+    private static (EnemyYard, AIPlayer) Awake(HeadlessHost host)
+    {
+        HostSettings.Set(AIPlayer.ActiveSetting, "true");
+        var yard = EnemyYard.Open(host);
+        var bot = yard.Player.GetComponent<AIPlayer>()!;
+        Assert.True(bot.isActive);
+        return (yard, bot);
+    }
+
+    [Fact]
+    public void Awake_it_finds_what_it_drives_by_component_and_takes_the_body_off_the_controls()
+    {
+        using var host = new HeadlessHost();
+        var (yard, bot) = Awake(host);
+        Assert.NotNull(bot.playerCamera);
+        Assert.NotNull(bot.playerWeapon);
+        Assert.NotNull(bot.UI);
+        Assert.NotNull(bot.saveLifeScript);
+        Assert.NotNull(bot.earnAmmoScript);
+        Assert.True(bot.agent!.enabled);
+        Assert.False(yard.Player.GetComponent<InputControl>()!.enabled);
+        Assert.True(bot._rb!.isKinematic);
+    }
+
+    [Fact]
+    public void With_a_soldier_fifteen_metres_off_and_a_loaded_gun_it_attacks_faces_him_and_fires()
+    {
+        using var host = new HeadlessHost();
+        var (yard, bot) = Awake(host);
+        var soldier = yard.Place(EnemyYard.Soldier, 15f);
+        soldier._behaviour.attack = false; // it stands still and holds its fire: the bot's own doing is measured
+        bool fired = false;
+        for (int i = 0; i < 60 * 4 && !fired; i++)
+        {
+            host.Step();
+            fired = bot.playerWeapon!.activeWeapon!.aiFire;
+        }
+        Assert.Equal(AIPlayer.AIState.Attack, bot.aiState);
+        Assert.True(fired);
+        var look = bot.playerCamera!.transform.forward;
+        var to = Vector3.Normalize(soldier.transform.position - bot.transform.position);
+        Assert.True(Vector3.Dot(new Vector3(look.X, 0f, look.Z), Vector3.Normalize(new Vector3(to.X, 0f, to.Z))) > 0.95f);
+    }
+
+    [Theory]
+    [InlineData(400f, AIPlayer.AIState.Idle)]
+    [InlineData(40f, AIPlayer.AIState.Chase)]
+    [InlineData(20f, AIPlayer.AIState.Attack)]
+    public void Beyond_its_reach_the_path_distance_decides_idle_chase_or_attack(float pathMetres, AIPlayer.AIState expected)
+    {
+        using var host = new HeadlessHost();
+        var (yard, bot) = Awake(host);
+        var far = new GameObject("FarEnemy");
+        far.transform.position = yard.Player.transform.position + new Vector3(0f, 0f, 500f);
+        bot.agent!.enabled = false; // the path distance is the test's own
+        bot.target = far.transform;
+        bot.distanceToEnemy = 500f * 500f;
+        bot.distanceToTarget = pathMetres;
+        bot.aiState = AIPlayer.AIState.Idle;
+        bot.stateMachine();
+        Assert.Equal(expected, bot.aiState);
+    }
+
+    [Fact]
+    public void Two_deaths_within_two_seconds_count_as_one()
+    {
+        using var host = new HeadlessHost();
+        var (_, bot) = Awake(host);
+        var popup = bot.UI!.saveMe!.gameObject;
+        popup.SetActive(true);
+        host.Step();
+        popup.SetActive(false);
+        host.StepSeconds(1);
+        popup.SetActive(true);
+        host.Step();
+        popup.SetActive(false);
+        Assert.Equal(1, bot.dieCounter);
+        host.StepSeconds(2.5);
+        popup.SetActive(true);
+        host.Step();
+        Assert.Equal(2, bot.dieCounter);
+    }
+
+    [Fact]
+    public void Its_log_starts_in_the_data_folder_and_records_deaths()
+    {
+        using var host = new HeadlessHost();
+        var (_, bot) = Awake(host);
+        bot.UI!.saveMe!.gameObject.SetActive(true);
+        host.Step();
+        var text = File.ReadAllText(bot.filePath);
+        Assert.Contains("PlayerAI", bot.filePath);
+        Assert.Contains("<title>Player AI Log</title>", text);
+        Assert.Contains("Player AI started in EnemyArena", text);
+        Assert.Contains("Death 1", text);
+        Assert.True(text.IndexOf("Death 1", StringComparison.Ordinal) < text.IndexOf("</body>", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_minute_of_Level1_played_by_the_bot_logs_no_error()
+    {
+        using var host = new HeadlessHost();
+        HostSettings.Set(AIPlayer.ActiveSetting, "true");
+        HostSettings.Set("services.ads.mode", "fill");
+        Content.GameStart.At("Level1");
+        host.StepSeconds(60);
+        var bot = EngineObject.FindObjectOfType<AIPlayer>();
+        Assert.True(bot is null || bot.isActive || AppInfo.QuitRequested);
+        var errors = new List<string>();
+        foreach (var e in host.Log.Entries) if (e.Type == LogType.Error) errors.Add(e.Message);
+        Assert.Empty(errors);
+    }
+}
