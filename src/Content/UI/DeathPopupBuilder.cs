@@ -53,6 +53,7 @@ public static class DeathPopupBuilder
         face.selfDestructLabel = label;
         life.saveText = revive.GetComponentInChildren<Text>(true);
         life.reviveButton = revive;
+        life.videoMark = mark.gameObject;
         revive.onClick.AddListener(life.SaveLife);
         decline.onClick.AddListener(life.DontSave);
         root.saveMe = face;

@@ -130,6 +130,9 @@ public class PowerUpManager : Behaviour, IPopup
         PlayerPrefs.SetInt(PowerUp.LastChanceDayKey, today);
         PlayerPrefs.Save();
         SetActive(panelEarn.main, false);
+        // Icons already on screen (the level select's row) light up too, not only those shown from now on.
+        var icons = FindObjectsOfType<PowerUpSwapScript>();
+        for (int i = 0; i < icons.Length; i++) icons[i].Refresh();
         SetActive(panelCongratulations, true);
         SetActive(closeButton, true);
         if (isActiveAndEnabled) StartCoroutine(CloseAfterCongratulation());

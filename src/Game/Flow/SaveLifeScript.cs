@@ -95,12 +95,17 @@ public class SaveLifeScript : Behaviour
         m_SafeGuard = true;
     }
 
+    /// <summary>The revive button's video mark, hidden while the revive is spent.</summary>
+    public GameObject? videoMark;
+
     /// <summary>Shows REVIVE, or that it is spent.</summary>
     public void ShowSpent()
     {
         FirstLookups();
         if (saveText is not null) saveText.text = Spent ? SpentText : ReviveText;
         if (reviveButton is not null) reviveButton.interactable = !Spent;
+        // A spent revive offers no video: its mark would sit over the words.
+        if (videoMark is not null) videoMark.SetActive(!Spent);
     }
 
     /// <summary>REVIVE: after the first second and while a revive is left, a rewarded advertisement whose reward revives.</summary>

@@ -112,6 +112,7 @@ public class DeathPopupTests
         level.Die();
         level.Host.StepSeconds(1.1);
         Assert.Equal(SaveLifeScript.SpentText, level.Life.saveText!.text);
+        Assert.False(level.Life.videoMark!.activeSelf); // no video is offered for a spent revive
         level.Life.SaveLife();
         level.Host.Step(3);
         Assert.True(level.Popup.gameObject.activeInHierarchy); // a spent revive never kills
@@ -152,6 +153,7 @@ public class DeathPopupTests
     {
         using var level = new Level("nofill");
         PowerUp.armor = 1;
+        PowerUp.Save();
         level.Die(beyond: 1000); // through the armour
         Assert.True(level.Popup.gameObject.activeInHierarchy);
         level.Host.StepSeconds(1.1);
@@ -162,5 +164,6 @@ public class DeathPopupTests
         Assert.Equal(SceneNames.Level1, SceneManagement.Name);
         Assert.Equal(0, PowerUp.armor);
         Assert.True(PowerUp.GetNoPowerUp());
+        Assert.Equal(0, PlayerPrefs.GetInt(PowerUp.ArmorKey)); // lost for the next run too
     }
 }

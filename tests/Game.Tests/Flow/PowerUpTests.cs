@@ -157,7 +157,7 @@ public class PowerUpTests
         Assert.True(offer.Shown(m.panelCongratulations) && offer.Shown(m.closeButton));
         var texts = m.panelCongratulations!.GetComponentsInChildren<Text>(true);
         Assert.Contains(texts, t => t.text == PowerUpManager.UnlockedText);
-        foreach (var icon in m.panelCongratulations.GetComponentsInChildren<PowerUpSwapScript>(true))
+        foreach (var icon in EngineObject.FindObjectsOfType<PowerUpSwapScript>()) // the offer's and the level select's
             Assert.Same(icon.m_Type == offered ? icon.m_Colour : icon.m_Grey, icon.GetComponent<Image>()!.sprite);
 
         offer.Host.StepSeconds(PowerUpManager.CongratulationSeconds + 0.2);
