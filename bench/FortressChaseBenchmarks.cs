@@ -1,8 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Cubefall.Game.Core;
-using Cubefall.Game.Enemies.OnFoot;
-using Cubefall.Game.Player;
-using Cubefall.Platform.Objects;
 
 namespace Cubefall.Bench;
 
@@ -19,19 +15,9 @@ public class FortressChaseBenchmarks
     public void SetUp()
     {
         _scene = new SceneFrameSetup(Game.Core.SceneNames.LevelExt6, walking: false, warmUpFrames: 2);
-        var player = Locator.Get<FPSPlayer>() ?? throw new InvalidOperationException("the fortress has no player");
-        player.invencibilityActive = true;
-        var enemies = EngineObject.FindObjectsOfType<Enemy>();
-        for (int i = 0; i < enemies.Length; i++)
-        {
-            enemies[i].behaviour.attack = false;
-            enemies[i].distance.listen = enemies[i].distance.follow = 1000f;
-        }
+        int enemies = ChaseEveryone.Apply();
         for (int i = 0; i < SceneFrameSetup.WarmUpFrames; i++) _scene.Frame();
-        int following = 0;
-        for (int i = 0; i < enemies.Length; i++)
-            if (enemies[i].IsAlive() && enemies[i].state == Enemy.State.Follow) following++;
-        Console.WriteLine($"// fortress: {enemies.Length} enemies, {following} following the player after 10 s");
+        Console.WriteLine($"// fortress: {enemies} enemies, {ChaseEveryone.Following()} following the player after 10 s");
     }
 
     [Benchmark]

@@ -17,6 +17,27 @@ public static class FrameBytesProbe
         ("Menu", false), (PhysicsDropScene.SceneName, false),
     };
 
+    /// <summary>The fortress with its enemies chasing the player (see <see cref="ChaseEveryone"/>): the bytes and the frames that allocate.</summary>
+    private static void FortressChase()
+    {
+        using var setup = new SceneFrameSetup(Game.Core.SceneNames.LevelExt6, walking: false, warmUpFrames: 2);
+        ChaseEveryone.Apply();
+        for (int i = 0; i < SceneFrameSetup.WarmUpFrames; i++) setup.Frame();
+        long total = 0;
+        int allocating = 0;
+        long largest = 0;
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long before = GC.GetTotalAllocatedBytes(precise: true);
+            setup.Frame();
+            long bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
+            total += bytes;
+            if (bytes > 0) allocating++;
+            largest = Math.Max(largest, bytes);
+        }
+        Console.WriteLine($"{"LevelExt-6",-16} {"chased",-9} {total / (double)MeasuredFrames,8:F1} bytes a frame ({allocating} of {MeasuredFrames} frames allocate, the most {largest} bytes)");
+    }
+
     public static int Run()
     {
         for (int c = 0; c < Cases.Length; c++)
@@ -28,6 +49,7 @@ public static class FrameBytesProbe
             long bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
             Console.WriteLine($"{scene,-16} {(walking ? "walking" : "standing"),-9} {bytes / (double)MeasuredFrames,8:F1} bytes a frame");
         }
+        FortressChase();
         return 0;
     }
 }

@@ -25,7 +25,8 @@ namespace Cubefall.Bench;
 /// M4's trigger on full automatic the whole run (flashes and their light, tracers, cases, marks and bursts);
 /// <c>--scene NAME</c> measures another scene than "Level1"; <c>--slide</c> in "WeaponUpgrade" slides the carousel
 /// one weapon each second, there and back; <c>--arena</c> plays "EnemyArena" with 40 soldiers chasing and
-/// shooting the player (kept alive).
+/// shooting the player (kept alive); <c>--chase</c> (with <c>--scene LevelExt-6</c>, the fortress) has every enemy on
+/// foot of the scene follow the player the whole run without attacking (<see cref="ChaseEveryone"/>).
 /// </summary>
 public static class WindowFpsBench
 {
@@ -40,7 +41,7 @@ public static class WindowFpsBench
         int width = 1280, height = 720;
         string? shots = null;
         int particles = 0;
-        bool alone = false, fire = false, split = false, slide = false, arena = false;
+        bool alone = false, fire = false, split = false, slide = false, arena = false, chase = false;
         string scene = Level1Scene.SceneName;
         for (int i = 1; i < args.Length; i++)
         {
@@ -53,6 +54,11 @@ public static class WindowFpsBench
             {
                 arena = true;
                 scene = EnemyArenaScene.SceneName;
+                continue;
+            }
+            if (args[i] == "--chase")
+            {
+                chase = true;
                 continue;
             }
             if (args[i] == "--scene" && i + 1 < args.Length)
@@ -75,7 +81,7 @@ public static class WindowFpsBench
             else shots = Path.GetFullPath(args[i]);
         }
         var frameSplit = split ? new FrameSplit(WarmUpFrames) : null;
-        var game = MeasureGame(scene, width, height, shots is null ? null : Path.Combine(shots, "game.png"), particles, alone, fire, slide, arena, frameSplit);
+        var game = MeasureGame(scene, width, height, shots is null ? null : Path.Combine(shots, "game.png"), particles, alone, fire, slide, arena, chase, frameSplit);
         frameSplit?.Print();
         if (game.Fps <= 0) return 1;
         Console.WriteLine($"meshes in the game's frame:    {game.Meshes,8} in {game.DrawCalls} draw calls");
@@ -133,7 +139,7 @@ public static class WindowFpsBench
         }
     }
 
-    private static Result MeasureGame(string scene, int width, int height, string? screenshot, int particles, bool alone, bool fire, bool slide, bool arena, FrameSplit? split)
+    private static Result MeasureGame(string scene, int width, int height, string? screenshot, int particles, bool alone, bool fire, bool slide, bool arena, bool chase, FrameSplit? split)
     {
         var arguments = new List<string>
         {
@@ -158,6 +164,7 @@ public static class WindowFpsBench
                 if (particles > 0) GameLoop.AddSystem(FramePhase.EndOfFrame, new FountainPlacer(particles));
                 if (fire) GameLoop.AddSystem(FramePhase.EndOfFrame, new TriggerHolder());
                 if (slide) GameLoop.AddSystem(FramePhase.EndOfFrame, new CarouselSlider());
+                if (chase) GameLoop.AddSystem(FramePhase.EndOfFrame, new ChaseEveryone.Once());
             },
         };
         // The folder and the preferences belong to the host's run, so they are given after it starts.
