@@ -130,6 +130,24 @@ public class ResultScreenTests
         Assert.Equal((2, 0), (PlayerPrefs.GetInt("LevelToZoom"), PlayerPrefs.GetInt("ComesFromMenu")));
     }
 
+    [Theory]
+    [InlineData(true, SceneNames.Menu)]
+    [InlineData(false, SceneNames.Level1)]
+    public void Home_and_Retry_run_time_again_and_leave_after_the_fill_bar_with_everything_paid_once(bool home, string scene)
+    {
+        using var host = new HeadlessHost();
+        var (points, screen) = Clear(host, "Level1", DifficultyRange.easy, 0, 0, () => BlockCurrency.Balance = 0);
+        host.StepSeconds(12);
+        Assert.Equal(0f, Time.TimeScale);
+        if (home) screen.GoHome();
+        else screen.Retry();
+        Assert.Equal(1f, Time.TimeScale);
+        host.StepSeconds(4);
+        Assert.Equal(scene, SceneManagement.Name);
+        Assert.Equal(500 + 1, BlockCurrency.Balance); // 100 points: one gold cube
+        Assert.Equal(100, PlayerPrefs.GetInt("OverallScore"));
+    }
+
     [Fact]
     public void Back_during_the_count_shows_the_total_pays_once_and_returns_to_the_second_level_select()
     {
@@ -162,5 +180,29 @@ public class ResultScreenTests
         host.StepSeconds(8.5);
         Assert.False(Shown(points.resultScreen!.nextLevelPopupButton));
         Assert.Equal(1, PlayerPrefs.GetInt("UnlockedLevel13"));
+    }
+
+    [Fact]
+    public void The_wave_mode_is_scored_as_level_13_with_its_own_board_and_no_campaign_unlock()
+    {
+        using var host = new HeadlessHost();
+        PlayerPrefs.Load(DataFolder.persistentDataPath);
+        Platform.Scenes.SceneManager.SetBuildList(new Platform.Scenes.SceneBuilder[]
+        {
+            new Core.TestScene("SniperHorde", () => { }), new Cubefall.Content.Scenes.UIPointSystemScene(),
+        });
+        Platform.Scenes.SceneManager.LoadFirstScene("SniperHorde");
+        host.Step(1);
+        Platform.Scenes.SceneManager.LoadScene(SceneNames.UIPointSystem, Platform.Scenes.LoadSceneMode.Additive);
+        host.Step(2);
+        var points = EngineObject.FindObjectOfType<PointSystemManager>()!;
+        points.SetTimeBonusPoints();
+        host.StepSeconds(0.3);
+        Assert.Equal((13, 10000, 10000, 100), (points.currentLevel, points.LevelFinishBonus, points.TotalPoints, points.Gold));
+        var screen = points.resultScreen!;
+        Assert.Equal("Wave Mode Cleared!", screen.level!.text);
+        Assert.Equal(Cubefall.Game.Services.LeaderboardSettings.Board(13), screen.leaderboard!.leaderboardID);
+        Assert.False(PlayerPrefs.HasKey("UnlockedLevel14"));
+        Assert.False(screen.nextLevelPopupButton!.activeSelf);
     }
 }
