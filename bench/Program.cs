@@ -25,6 +25,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--first-seconds-run") return FirstSecondsBench.RunChild(args);
         if (args.Length > 0 && args[0] == "--scene-cycle") return SceneCycleBench.Run();
         if (args.Length > 0 && args[0] == "--weapon-range") return WeaponRangeFireBench.Run();
+        if (args.Length > 0 && args[0] == "--vehicle-yard") return VehicleYardBench.Run();
         if (args.Length > 0 && args[0] == "--level-loads") return LevelLoadBench.Run();
         if (args.Length > 0 && args[0] == "--ad-soak") return AdSoakBench.Run(args);
         if (args.Length > 0 && args[0] == "--result-shot") return ResultShot.Run(args);

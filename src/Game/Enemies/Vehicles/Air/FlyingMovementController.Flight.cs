@@ -56,7 +56,7 @@ public partial class FlyingMovementController
                 if (flyingObjectStatesController is not null) flyingObjectStatesController.startStates = true;
                 yield break;
             }
-            yield return new WaitForEndOfFrame();
+            yield return _endOfFrame;
         }
     }
 
@@ -66,7 +66,7 @@ public partial class FlyingMovementController
         {
             transform.position -= transform.up * (landingSpeed * Time.DeltaTime);
             if (transform.position.Y <= originalPosition.Y) yield break;
-            yield return new WaitForEndOfFrame();
+            yield return _endOfFrame;
         }
     }
 
@@ -81,7 +81,7 @@ public partial class FlyingMovementController
                 yield break;
             }
             transform.position += transform.up * (takeOffSpeed * Time.DeltaTime);
-            yield return new WaitForEndOfFrame();
+            yield return _endOfFrame;
         }
     }
 
@@ -91,7 +91,7 @@ public partial class FlyingMovementController
         {
             transform.position -= transform.up * (landingSpeed * Time.DeltaTime);
             if (transform.position.Y <= flyingPosition.Y) yield break;
-            yield return new WaitForEndOfFrame();
+            yield return _endOfFrame;
         }
     }
 

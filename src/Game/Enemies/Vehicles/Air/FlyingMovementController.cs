@@ -54,6 +54,7 @@ public partial class FlyingMovementController : Behaviour
     public FlyingObjectStatesController? flyingObjectStatesController;
     public RaycastHit hit;
     private readonly LogOnChange _log = new();
+    private readonly WaitForEndOfFrame _endOfFrame = new();
 
     protected override void Start()
     {

@@ -18,6 +18,7 @@ public class FlyingObjectAttack : Behaviour
     public BulletPooling? bulletPooling;
     public RaycastHit hit;
     private readonly LogOnChange _log = new();
+    private string? _lastTag;
 
     /// <summary>Bullets sent so far (for the tests and the benchmark).</summary>
     public int BulletsFired { get; private set; }
@@ -41,7 +42,12 @@ public class FlyingObjectAttack : Behaviour
         var from = turrenGunTransform.position;
         var to = player - from;
         if (to.LengthSquared() < 1e-8f || !Physics.Raycast(from, Vector3.Normalize(to), out hit, attackRange, layerMask, QueryTriggerInteraction.Ignore)) return false;
-        _log.Log("RAYCAST TAG: " + hit.collider!.gameObject.Tag);
+        string tag = hit.collider!.gameObject.Tag;
+        if (!ReferenceEquals(tag, _lastTag) && tag != _lastTag)
+        {
+            _lastTag = tag;
+            _log.Log("RAYCAST TAG: " + tag);
+        }
         return HelicopterRules.IsPlayer(hit);
     }
 

@@ -40,6 +40,7 @@ public class FlyingObjectStatesController : Behaviour
     public FlyingMovementController? flyingMovementController;
     public FlyingObjectDamaged? flyingObjectDamaged;
     private bool _waitingToChase, _dead;
+    private WaitForSeconds? _bulletWait, _burstWait, _eightBulletWait, _eightBurstWait;
 
     protected override void Start()
     {
@@ -213,9 +214,9 @@ public class FlyingObjectStatesController : Behaviour
             for (int i = 0; i < attack.numberOfBulletsPerFire; i++)
             {
                 if (player.IsAlive()) attack.Shoot(player!.position);
-                yield return new WaitForSeconds(attack.bulletRate);
+                yield return HelicopterRules.Wait(ref _bulletWait, attack.bulletRate);
             }
-            yield return new WaitForSeconds(attack.fireRate);
+            yield return HelicopterRules.Wait(ref _burstWait, attack.fireRate);
             canShoot = true;
         }
         else
@@ -223,9 +224,9 @@ public class FlyingObjectStatesController : Behaviour
             for (int i = 0; i < attack.numberOfBulletsPerFireForEight; i++)
             {
                 attack.Shoot2();
-                yield return new WaitForSeconds(attack.bulletRateForEight);
+                yield return HelicopterRules.Wait(ref _eightBulletWait, attack.bulletRateForEight);
             }
-            yield return new WaitForSeconds(attack.fireRateForEight);
+            yield return HelicopterRules.Wait(ref _eightBurstWait, attack.fireRateForEight);
             if (flyingMovementController is not null) flyingMovementController.canShoot = true;
         }
     }

@@ -31,6 +31,7 @@ public class HelicopterAttack : Behaviour
     public BulletPooling? bulletPooling;
     public Transform? playerTransform;
     public RaycastHit hit;
+    private WaitForSeconds? _bulletWait, _burstWait;
 
     public bool PlayerInSight => playerInSight;
 
@@ -125,7 +126,7 @@ public class HelicopterAttack : Behaviour
         {
             StopCoroutine(nameof(Shots));
             StartCoroutine(nameof(Shots));
-            yield return new WaitForSeconds(rateBetweenShots);
+            yield return HelicopterRules.Wait(ref _burstWait, rateBetweenShots);
         }
     }
 
@@ -135,7 +136,7 @@ public class HelicopterAttack : Behaviour
         {
             Shoot();
             helicopterSoundManager?.PlayShootingSound();
-            yield return new WaitForSeconds(rateBetweenBullets);
+            yield return HelicopterRules.Wait(ref _bulletWait, rateBetweenBullets);
             helicopterSoundManager?.StopFxSound();
         }
     }

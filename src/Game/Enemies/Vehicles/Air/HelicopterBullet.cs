@@ -1,11 +1,10 @@
-using System.Collections;
 using System.Numerics;
 using Cubefall.Game.Core;
 using Cubefall.Game.Player;
 using Cubefall.Game.Player.Health;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Physics;
-using Cubefall.Platform.Scheduling;
+using Cubefall.Platform.Timing;
 
 namespace Cubefall.Game.Enemies.Vehicles.Air;
 
@@ -25,6 +24,7 @@ public class HelicopterBullet : Behaviour
     public int sweepMask = VehicleMasks.Sight;
     private Vector3 _last;
     private bool _spent;
+    private float _age;
 
     protected override void OnEnable()
     {
@@ -34,13 +34,14 @@ public class HelicopterBullet : Behaviour
         if (box is not null) box.enabled = true;
         var body = GetComponent<Rigidbody>();
         if (body is not null) body.velocity = transform.forward * speed;
-        StartCoroutine(nameof(DestroyBullet));
+        _age = 0f;
     }
 
-    private IEnumerator DestroyBullet()
+    /// <summary>Back to the pool after its lifetime, counted on game time (a timer of its own: no routine per round).</summary>
+    protected override void Update()
     {
-        yield return new WaitForSeconds(secondsForDestroy);
-        gameObject.SetActive(false);
+        _age += Time.DeltaTime;
+        if (_age >= secondsForDestroy) gameObject.SetActive(false);
     }
 
     protected override void FixedUpdate()

@@ -23,6 +23,7 @@ public class HelicopterMovement : Behaviour
     public HelicopterAnimations? helicopterAnimations;
     public HelicopterSearch? helicopterSearch;
     public HelicopterSecondaryAttack? helicopterSecondaryAttack;
+    private readonly WaitForEndOfFrame _endOfFrame = new();
 
     public void SetupHelicopterMovement()
     {
@@ -70,7 +71,7 @@ public class HelicopterMovement : Behaviour
         Raise(HeightStep);
         while (true)
         {
-            yield return new WaitForEndOfFrame();
+            yield return _endOfFrame;
             if (navMeshAgent is null || navMeshAgent.baseOffset >= takeOffDistanceLimit)
             {
                 startMoving = true;
@@ -130,7 +131,7 @@ public class HelicopterMovement : Behaviour
         while (navMeshAgent is not null && navMeshAgent.baseOffset != end)
         {
             navMeshAgent.baseOffset = HelicopterRules.StepToward(navMeshAgent.baseOffset, step, end);
-            yield return new WaitForEndOfFrame();
+            yield return _endOfFrame;
         }
     }
 }

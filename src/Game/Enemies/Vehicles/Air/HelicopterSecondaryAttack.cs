@@ -23,6 +23,7 @@ public class HelicopterSecondaryAttack : Behaviour
     public HelicopterSoundManager? helicopterSoundManager;
     public int pointsCounter;
     public bool startSecondaryAttack;
+    private WaitForSeconds? _bombWait;
 
     /// <summary>Bombs dropped so far (for the tests).</summary>
     public int BombsDropped { get; private set; }
@@ -96,7 +97,7 @@ public class HelicopterSecondaryAttack : Behaviour
         {
             DropBombs();
             helicopterSoundManager?.PlayDroppingBombSound();
-            yield return new WaitForSeconds(rateToDropBombs);
+            yield return HelicopterRules.Wait(ref _bombWait, rateToDropBombs);
             helicopterSoundManager?.StopFxSound();
         }
     }

@@ -15,6 +15,7 @@ public abstract class VehicleTilter : Behaviour
 {
     public float frontTiltDegrees = 20f, backTiltDegrees = 12f, sidesTiltDegrees = 12f;
     public bool frontTilt, backTilt, leftTilt, rightTilt;
+    private readonly WaitForEndOfFrame _endOfFrame = new();
 
     /// <summary>The tilted model.</summary>
     protected abstract Transform? Model { get; }
@@ -39,7 +40,7 @@ public abstract class VehicleTilter : Behaviour
             var e = Model.eulerAngles;
             Model.eulerAngles = new Vector3(MathF.Min(p, frontTiltDegrees), e.Y, e.Z);
             if (p >= frontTiltDegrees) yield break;
-            yield return new WaitForEndOfFrame();
+            yield return _endOfFrame;
         }
     }
 
@@ -52,7 +53,7 @@ public abstract class VehicleTilter : Behaviour
         {
             Model.eulerAngles = new Vector3(MathF.Max(p, 360f - backTiltDegrees), start.Y, start.Z);
             if (p <= 360f - backTiltDegrees) yield break;
-            yield return new WaitForEndOfFrame();
+            yield return _endOfFrame;
         }
     }
 
@@ -66,7 +67,7 @@ public abstract class VehicleTilter : Behaviour
             float roll = left ? MathF.Min(r, sidesTiltDegrees) : MathF.Max(360f - r, 360f - sidesTiltDegrees);
             Model.eulerAngles = new Vector3(e.X, e.Y, roll);
             if (r >= sidesTiltDegrees) yield break;
-            yield return new WaitForEndOfFrame();
+            yield return _endOfFrame;
         }
     }
 
@@ -83,7 +84,7 @@ public abstract class VehicleTilter : Behaviour
                 frontTilt = backTilt = leftTilt = rightTilt = false;
                 yield break;
             }
-            yield return new WaitForEndOfFrame();
+            yield return _endOfFrame;
         }
     }
 

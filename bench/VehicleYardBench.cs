@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using System.Numerics;
+using Cubefall.Content;
+using Cubefall.Content.Scenes;
+using Cubefall.Game.Enemies.Vehicles;
+using Cubefall.Game.Enemies.Vehicles.Air;
+using Cubefall.Game.Player;
+using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Scenes;
+using Cubefall.Platform.Storage;
+
+namespace Cubefall.Bench;
+
+/// <summary>
+/// <c>bench -- --vehicle-yard</c>: "VehicleYard" headless with the tank, the helicopter and the flying craft all
+/// fighting the player, who is kept alive (his health topped up each frame) and stands where they all reach him:
+/// time and bytes allocated per frame after a warm-up that fills the bullet, bomb, shell and blast pools.
+/// </summary>
+public static class VehicleYardBench
+{
+    private const int WarmUpFrames = 1800, MeasuredFrames = 3600;
+
+    public static int Run()
+    {
+        using var host = new HeadlessHost(rethrow: false);
+        PlayerPrefs.Load(DataFolder.persistentDataPath);
+        BuildList.Install();
+        SceneManager.LoadFirstScene(VehicleYardScene.SceneName, Bootstrap.Run);
+        host.Step(2);
+        var player = EngineObject.FindObjectOfType<FPSPlayer>()!;
+        var tank = EngineObject.FindObjectOfType<TankStateController>()!;
+        var heli = EngineObject.FindObjectOfType<HelicopterStatesController>()!;
+        var craft = EngineObject.FindObjectOfType<FlyingObjectStatesController>()!;
+        var attack = heli.GetComponent<HelicopterAttack>()!;
+        var gun = craft.GetComponent<FlyingObjectAttack>()!;
+        // All three within reach of the player in the open middle of the yard.
+        var p = player.transform.position;
+        tank.GetComponent<Cubefall.Platform.Navigation.NavMeshAgent>()!.Warp(p + new Vector3(30f, 0f, 10f));
+        for (int i = 0; i < WarmUpFrames; i++) Frame(host, player);
+        int shots = attack.BulletsFired + gun.BulletsFired;
+        long bytes = GC.GetTotalAllocatedBytes(precise: true);
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < MeasuredFrames; i++) Frame(host, player);
+        clock.Stop();
+        bytes = GC.GetTotalAllocatedBytes(precise: true) - bytes;
+        shots = attack.BulletsFired + gun.BulletsFired - shots;
+        Console.WriteLine($"VehicleYard, tank, helicopter and craft fighting the player: {clock.Elapsed.TotalMilliseconds * 1000.0 / MeasuredFrames:F1} µs a frame, " +
+                          $"{bytes / (double)MeasuredFrames:F0} bytes a frame, {shots} air rounds in {MeasuredFrames / 60} s " +
+                          $"(states: tank {tank.myAIState}, helicopter {heli.currentState}, craft {craft.controllerStates})");
+        return 0;
+    }
+
+    private static void Frame(HeadlessHost host, FPSPlayer player)
+    {
+        host.Step(1);
+        player.hitPoints = player.maximumHitPoints;
+    }
+}
