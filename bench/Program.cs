@@ -32,6 +32,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--shop-loads") return ShopBench.RunLoads();
         if (args.Length > 0 && args[0] == "--reward-frames") return ShopBench.RunFrames();
         if (args.Length > 0 && args[0] == "--arena") return ArenaFightBench.Run(args);
+        if (args.Length > 0 && args[0] == "--bot") return BotFrameBench.Run();
         var config = DefaultConfig.Instance
             .AddJob(Job.ShortRun.WithId("short"))
             .AddDiagnoser(MemoryDiagnoser.Default)

@@ -300,4 +300,27 @@ public class GunmanTests
         }
         Assert.False(host.Log.Contains("way point", Platform.Diagnostics.LogType.Warning));
     }
+
+    [Theory]
+    [InlineData("aimed", true)]
+    [InlineData("silent source", true)]   // a source turned down to 0 plays nothing and divides by nothing
+    [InlineData("brain gone", false)]     // nowhere to aim: the burst ends without a shot
+    public void A_pistol_shot_hurts_the_player_once_through_the_collider_it_meets(string setUp, bool hurts)
+    {
+        using var host = new HeadlessHost();
+        var yard = EnemyYard.Open(host);
+        var ai = Still(yard, 6f);
+        var attack = ai.GetComponent<NPCAttack>()!;
+        attack.inaccuracy = 0f;
+        ai.lastVisiblePlayerPosition = yard.Player.transform.position - new Vector3(0f, 0.25f, 0f);
+        if (setUp == "silent source") ai.GetComponent<Platform.Audio.AudioSource>()!.volume = 0f;
+        if (setUp == "brain gone") EngineObject.DestroyImmediate(ai);
+        float health = yard.Player.hitPoints;
+
+        attack.FireOneShot();
+
+        float lost = health - yard.Player.hitPoints;
+        if (hurts) Assert.InRange(lost, (int)attack.damage, 2f * attack.damage);
+        else Assert.Equal(0f, lost);
+    }
 }
