@@ -54,6 +54,22 @@ public static class WeaponEffectTemplates
         root.AddComponent<MeshRenderer>().sharedMaterial = Levels.LevelMeshes.Solid;
     });
 
+    /// <summary>Arrows in the air or stuck at once at most; a long volley reuses the oldest.</summary>
+    public const int ArrowCap = 24;
+
+    /// <summary>The player's arrow: a thin shaft with a grey head and pale fletching, no collider (its flight is swept).</summary>
+    public static GameObject Arrow => ObjectTemplates.Build("Weapons/Arrow", 6403, root =>
+    {
+        root.AddComponent<MeshFilter>().sharedMesh = new VoxelMeshBuilder()
+            .AddCube(Vector3.Zero, new Vector3(0.02f, 0.02f, 0.75f), new Color(0.55f, 0.38f, 0.22f))
+            .AddCube(new Vector3(0f, 0f, 0.39f), new Vector3(0.04f, 0.04f, 0.06f), new Color(0.62f, 0.63f, 0.66f))
+            .AddCube(new Vector3(0f, 0f, -0.33f), new Vector3(0.06f, 0.005f, 0.1f), new Color(0.92f, 0.9f, 0.85f))
+            .AddCube(new Vector3(0f, 0f, -0.33f), new Vector3(0.005f, 0.06f, 0.1f), new Color(0.92f, 0.9f, 0.85f))
+            .ToMesh("PlayerArrow");
+        root.AddComponent<MeshRenderer>().sharedMaterial = Levels.LevelMeshes.Solid;
+        root.AddComponent<Game.Player.PlayerArrow>();
+    });
+
     /// <summary>The flash: three unlit quads crossing along the barrel and one facing the view.</summary>
     public static Mesh FlashMesh() => new VoxelMeshBuilder()
         .AddCube(new Vector3(0f, 0f, 0.1f), new Vector3(0.001f, 0.14f, 0.22f), new Color(1f, 0.7f, 0.25f))

@@ -195,6 +195,11 @@ public static class WeaponTemplates
             WeaponID.GrenadeLauncher => Templates.GrenadeTemplates.LauncherRound,
             _ => null,
         };
+        if (weapon.shootsArrows)
+        {
+            weapon.arrowObj = WeaponEffectTemplates.Arrow;
+            ObjectPool.SetCap(weapon.arrowObj, WeaponEffectTemplates.ArrowCap);
+        }
         weapon.mySprite = WeaponPicture.Paint(model, "Weapon" + id);
         if (!weapon.unarmed) weapon.weaponDropObj = Templates.PickupTemplates.Drop(id, modelObject.GetComponent<MeshFilter>()!.sharedMesh!);
         SetLayer(root, WeaponLayer);

@@ -121,6 +121,7 @@ public partial class Weapon
         for (int i = 0; i < projectileCount; i++)
         {
             var direction = SprayDirection();
+            if (shootsArrows && LooseArrow(direction)) continue;
             if (shootsArrows) ArrowTrail(direction);
             if (IsMelee) MeleeCast();
             else HitScan(direction);
