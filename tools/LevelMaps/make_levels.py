@@ -42,12 +42,16 @@ GUNMEN = {
 
 ENEMY_KINDS = ("soldier", "spider", "spiderbot", "gunman")
 
+# Columns (metres) kept clear of scattered enemies round the player's start: a soldier notices the player within
+# 30 m, so a level starts with nobody already on him and a new player has a moment to look round.
+SAFE_START = 34
+
 # Vehicles of each level: (type, start, route points), as fractions of the map's width and depth (x east, z from
 # the north edge). A tank's points keep to ground of its start's height; the helicopter's pad and the points of the
 # flying ones may be anywhere over the map. Each marker takes the route named after its type.
 VEHICLE_LETTERS = {"tank": ("T", "JLOQ"), "helicopter": ("Y", "ABDI"), "craft": ("F", "RUXZ")}
 VEHICLES = {
-    "Level3": [("helicopter", (0.2, 0.7), [(0.25, 0.3), (0.75, 0.3), (0.75, 0.7), (0.25, 0.7)])],
+    "Level3": [("helicopter", (0.04, 0.6), [(0.25, 0.3), (0.75, 0.3), (0.75, 0.7), (0.25, 0.7)])],
     "Level4": [("tank", (0.5, 0.15), [(0.2, 0.12), (0.8, 0.12), (0.85, 0.5), (0.15, 0.5)])],
     "Level6": [("helicopter", (0.8, 0.2), [(0.2, 0.2), (0.8, 0.25), (0.8, 0.75), (0.2, 0.75)])],
     "LevelExt-1": [("tank", (0.5, 0.35), [(0.3, 0.3), (0.7, 0.3), (0.7, 0.45), (0.3, 0.45)]),
@@ -349,6 +353,9 @@ def level5():
     # mine waits by the north-west barrels.
     gunmen(m, ((41, 58), (50, 58), (59, 58)), ((59, 67), (50, 67), (41, 67)), (50, 62), (44, 56))
     m.box(10, 72, 30, 86, 2, "c")
+    # A stack of crates screens the loading bay from the furnace yard, so the gunmen do not see the player the
+    # moment he arrives; he goes round it into the fight.
+    m.box(38, 76, 62, 77, 3, "c")
     m.put(50, 86, "P")
     for x, z, o in ((18, 40, "a"), (50, 40, "h"), (82, 40, "a"), (20, 80, "h"), (80, 80, "a"), (14, 19, "g"),
                     (25, 78, "c"), (15, 76, "C"), (50, 78, "l"), (20, 60, "l"), (80, 60, "l"), (85, 75, "b")):
@@ -585,13 +592,13 @@ def ext6():
         m.put(x, z, o)
     # Gunmen walk the courtyard south of the inner wall between the barrels; one watches the gate road, a
     # walking mine waits west of them.
-    gunmen(m, ((50, 102), (60, 102), (70, 102)), ((78, 106), (68, 106), (58, 106)), (66, 98), (42, 100))
+    gunmen(m, ((50, 102), (60, 102), (70, 102)), ((78, 106), (68, 106), (58, 106)), (84, 98), (42, 100))
     m.put(64, 122, "P")
     return m
 
 
 def place_enemies(m):
-    """Spreads the level's enemies over flat dry ground at least 24 columns from the player's start."""
+    """Spreads the level's enemies over flat dry ground at least 34 columns from the player's start."""
     count, letters = ENEMIES[m.name]
     start = next((x, z) for z in range(m.d) for x in range(m.w) if m.obj[z][x] == "P")
     rng = random.Random(m.name)
@@ -601,7 +608,7 @@ def place_enemies(m):
         if placed == count:
             return
         x, z = rng.randint(2, m.w - 3), rng.randint(2, m.d - 3)
-        if (x - start[0]) ** 2 + (z - start[1]) ** 2 < 24 * 24:
+        if (x - start[0]) ** 2 + (z - start[1]) ** 2 < SAFE_START * SAFE_START:
             continue
         around = [(x + dx, z + dz) for dx in (-1, 0, 1) for dz in (-1, 0, 1)]
         if any(m.h[zz][xx] is None or m.h[zz][xx] != m.h[z][x] or m.water[zz][xx] is not None
