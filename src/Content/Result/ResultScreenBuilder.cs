@@ -179,18 +179,19 @@ public static class ResultScreenBuilder
     {
         var panel = CubeLook.Block(p, "Leaderboard", CubeLook.Night);
         panel.raycastTarget = false;
-        UiFactory.Place(panel.rectTransform, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(480f, 420f));
+        // Clear of the final score under it, which stays where it is while the rows slide aside.
+        UiFactory.Place(panel.rectTransform, new Vector2(1f, 1f), new Vector2(-40f, -240f), new Vector2(480f, 350f));
         var title = CubeLook.Label(panel.transform, "Title", "LEADERBOARD", 34, CubeLook.Gold);
-        UiFactory.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(440f, 56f));
+        UiFactory.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(440f, 54f));
         board.leaderboardRanks = new Text?[4];
         board.leaderboardNames = new Text?[4];
         board.leaderboardScores = new Text?[4];
         for (int i = 0; i < 4; i++)
         {
-            float y = -80f - i * 82f;
+            float y = -70f - i * 68f;
             var row = CubeLook.Block(panel.transform, "Row" + i, i == 3 ? CubeLook.Sky : CubeLook.PanelLight, 4f);
             row.raycastTarget = false;
-            UiFactory.Place(row.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(440f, 70f));
+            UiFactory.Place(row.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(440f, 58f));
             board.leaderboardRanks[i] = Cell(row.transform, "Rank", TextAnchor.MiddleLeft, 16f, 70f);
             board.leaderboardNames[i] = Cell(row.transform, "Name", TextAnchor.MiddleLeft, 90f, 200f);
             board.leaderboardScores[i] = Cell(row.transform, "Score", TextAnchor.MiddleRight, 290f, 134f);
