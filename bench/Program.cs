@@ -12,7 +12,9 @@ namespace Cubefall.Bench;
 /// a steady frame (<see cref="FrameBytesProbe"/>); <c>-- --scene-cycle</c> the window's memory over 100 loads of
 /// "Level1" (<see cref="SceneCycleBench"/>); <c>-- --weapon-range</c> a minute of automatic fire in "WeaponRange"
 /// (<see cref="WeaponRangeFireBench"/>); <c>-- --level-loads</c> each campaign level's load time
-/// (<see cref="LevelLoadBench"/>); <c>-- --result-shot</c> a screenshot of a cleared level (<see cref="ResultShot"/>).
+/// (<see cref="LevelLoadBench"/>); <c>-- --result-shot</c> a screenshot of a cleared level (<see cref="ResultShot"/>);
+/// <c>-- --vehicle-yard</c> a minute of the three vehicles fighting the player (<see cref="VehicleYardBench"/>);
+/// <c>-- --vehicle-shot</c> a screenshot that follows a vehicle (<see cref="VehicleShot"/>).
 /// </summary>
 public static class Program
 {
@@ -26,6 +28,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--scene-cycle") return SceneCycleBench.Run();
         if (args.Length > 0 && args[0] == "--weapon-range") return WeaponRangeFireBench.Run();
         if (args.Length > 0 && args[0] == "--vehicle-yard") return VehicleYardBench.Run();
+        if (args.Length > 0 && args[0] == "--vehicle-shot") return VehicleShot.Run(args);
         if (args.Length > 0 && args[0] == "--level-loads") return LevelLoadBench.Run();
         if (args.Length > 0 && args[0] == "--ad-soak") return AdSoakBench.Run(args);
         if (args.Length > 0 && args[0] == "--result-shot") return ResultShot.Run(args);

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Cubefall.Content;
+using Cubefall.Game.Enemies.Vehicles;
+using Cubefall.Game.Enemies.Vehicles.Air;
+using Cubefall.Game.Player;
+using Cubefall.Platform.Application;
+using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Maths;
+using Cubefall.Platform.Navigation;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Rendering;
+using Cubefall.Platform.Scenes;
+using Cubefall.Platform.Storage;
+using Cubefall.Platform.Timing;
+
+namespace Cubefall.Bench;
+
+/// <summary>
+/// A look at a vehicle in the window (<c>bench -- --vehicle-shot FILE SECONDS TARGET [--near] [--burst] [--scene NAME]</c>,
+/// under Xvfb): the player is kept alive and the view follows TARGET (tank, helicopter, craft, none); <c>--near</c>
+/// brings it within 30 m of the player once it is under way, <c>--burst</c> breaks it into cubes 0.4 s before the
+/// shot; SECONDS of game time after the start the window's last frame is saved to FILE.
+/// </summary>
+public static class VehicleShot
+{
+    private sealed class Director : IFrameSystem
+    {
+        private readonly float _seconds;
+        private readonly string _target;
+        private readonly bool _near, _burst;
+        private bool _brought, _broken;
+        private Vector3 _lastSeen;
+
+        public Director(float seconds, string target, bool near, bool burst)
+        {
+            _seconds = seconds;
+            _target = target;
+            _near = near;
+            _burst = burst;
+        }
+
+        private Transform? Target()
+        {
+            return _target switch
+            {
+                "tank" => EngineObject.FindObjectOfType<TankStateController>()?.transform,
+                "helicopter" => EngineObject.FindObjectOfType<HelicopterStatesController>()?.transform,
+                "craft" => EngineObject.FindObjectOfType<FlyingObjectStatesController>()?.transform,
+                _ => null,
+            };
+        }
+
+        public void Tick(FramePhase phase)
+        {
+            var player = EngineObject.FindObjectOfType<FPSPlayer>();
+            if (player is null) return;
+            if (phase == FramePhase.Input)
+            {
+                player.hitPoints = player.maximumHitPoints;
+                if (Time.TimeSinceLevelLoad >= _seconds) AppInfo.Quit();
+                var t = Target();
+                if (t is null) return;
+                if (_near && !_brought && Ready(t))
+                {
+                    _brought = true;
+                    var p = player.transform.position;
+                    var at = new Vector3(p.X + 22f, t.position.Y, p.Z + 22f);
+                    if (t.GetComponent<NavMeshAgent>() is { } agent) agent.Warp(at);
+                    else t.position = at;
+                }
+                if (_burst && !_broken && Time.TimeSinceLevelLoad >= _seconds - 0.4f)
+                {
+                    _broken = true;
+                    t.GetComponent<HelicopterDamage>()?.ApplyDamage(100000);
+                    t.GetComponent<FlyingObjectDamaged>()?.ApplyDamage(100000);
+                    t.GetComponent<TankDamaged>()?.ApplyDamage(100000);
+                }
+                return;
+            }
+            var cam = Camera.main;
+            var seen = Target();
+            if (seen is not null) _lastSeen = seen.position + new Vector3(0f, 1.5f, 0f);
+            if (cam is null || _lastSeen == Vector3.Zero) return;
+            var look = _lastSeen - cam.transform.position;
+            if (look.LengthSquared() > 1e-4f) cam.transform.rotation = Rotation.LookRotation(look);
+        }
+
+        private static bool Ready(Transform t) =>
+            t.GetComponent<HelicopterMovement>() is { } h ? h.startMoving :
+            t.GetComponent<FlyingObjectStatesController>() is { } c ? c.startStates : true;
+    }
+
+    public static int Run(string[] args)
+    {
+        if (args.Length < 4) return Usage();
+        string file = Path.GetFullPath(args[1]);
+        float seconds = float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture);
+        string target = args[3];
+        bool near = false, burst = false;
+        string scene = "VehicleYard";
+        for (int i = 4; i < args.Length; i++)
+        {
+            if (args[i] == "--near") near = true;
+            else if (args[i] == "--burst") burst = true;
+            else if (args[i] == "--scene" && i + 1 < args.Length) scene = args[++i];
+            else return Usage();
+        }
+        var options = HostOptions.Parse(new[] { "--scene", scene, "--width", "1280", "--height", "720", "--screenshot", file }, out string? error)
+            ?? throw new InvalidOperationException(error);
+        var director = new Director(seconds, target, near, burst);
+        using var host = new WindowHost(options)
+        {
+            OnStart = () =>
+            {
+                HostSettings.Set("consent.form", "never");
+                GameLoop.AddSystem(FramePhase.Input, director);
+                GameLoop.AddSystem(FramePhase.PreDraw, director);
+                BuildList.Install();
+                SceneManager.LoadFirstScene(scene, Bootstrap.Run);
+            },
+        };
+        string folder = Directory.CreateTempSubdirectory("cubefall-shot").FullName;
+        DataFolder.Use(folder);
+        PlayerPrefs.Load();
+        return host.Run();
+    }
+
+    private static int Usage()
+    {
+        Console.Error.WriteLine("usage: --vehicle-shot FILE SECONDS tank|helicopter|craft|none [--near] [--burst] [--scene NAME]");
+        return 2;
+    }
+}
