@@ -30,6 +30,8 @@ public static class Program
         if (args.Length > 0 && args[0] == "--vehicle-yard") return VehicleYardBench.Run();
         if (args.Length > 0 && args[0] == "--vehicle-shot") return VehicleShot.Run(args);
         if (args.Length > 0 && args[0] == "--level-loads") return LevelLoadBench.Run();
+        if (args.Length > 0 && args[0] == "--story") return StoryBench.Run();
+        if (args.Length > 0 && args[0] == "--comic-window") return StoryBench.RunWindow();
         if (args.Length > 0 && args[0] == "--ad-soak") return AdSoakBench.Run(args);
         if (args.Length > 0 && args[0] == "--result-shot") return ResultShot.Run(args);
         if (args.Length > 0 && args[0] == "--shop-loads") return ShopBench.RunLoads();

@@ -56,20 +56,20 @@ public static class LevelListBuilder
         button.onClick.AddListener(() => view.StartJob(n));
         var entry = button.gameObject.AddComponent<LevelButtonUI>();
         var t = button.transform;
-        entry.LevelNameText = Text(t, "Name", 36, CubeLook.Gold, 24f, 420f);
-        entry.DescriptionText = Text(t, "Description", 30, CubeLook.Ink, 460f, 400f);
-        entry.TimeToBeatText = Text(t, "TimeToBeat", 30, CubeLook.Muted, 880f, 360f);
+        entry.LevelNameText = Text(t, "Name", 34, CubeLook.Gold, 24f, 530f);
+        entry.DescriptionText = Text(t, "Description", 28, CubeLook.Ink, 570f, 340f);
+        entry.TimeToBeatText = Text(t, "TimeToBeat", 28, CubeLook.Muted, 920f, 300f);
         entry.WeaponImage = UiFactory.Element(t, "WeaponImage").gameObject.AddComponent<Image>();
-        UiFactory.Place(entry.WeaponImage.rectTransform, new Vector2(0f, 0.5f), new Vector2(1260f, 0f), new Vector2(150f, 76f));
+        UiFactory.Place(entry.WeaponImage.rectTransform, new Vector2(0f, 0.5f), new Vector2(1230f, 0f), new Vector2(150f, 76f));
         entry.WeaponImage.preserveAspect = true;
-        entry.WeaponNameText = Text(t, "WeaponName", 30, CubeLook.Ink, 1430f, 320f);
+        entry.WeaponNameText = Text(t, "WeaponName", 26, CubeLook.Ink, 1400f, 340f);
         var veil = UiFactory.Panel(t, "Lock", new Color(0.05f, 0.06f, 0.1f, 0.72f));
         UiFactory.Stretch(veil.rectTransform);
         veil.raycastTarget = false;
         var padlock = UiFactory.Element(veil.transform, "Padlock").gameObject.AddComponent<Image>();
         padlock.sprite = ShopArt.Padlock;
         padlock.raycastTarget = false;
-        UiFactory.Place(padlock.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 70f));
+        UiFactory.Place(padlock.rectTransform, new Vector2(0f, 0.5f), new Vector2(470f, 0f), new Vector2(70f, 70f));
         entry.LockOverlay = veil.gameObject;
         return button.gameObject;
     }

@@ -48,13 +48,47 @@ public static class StoryMusic
         return Finish("Comic music", clip, 0.6f);
     }
 
-    /// <summary>A soft triad (root, third, fifth) under a low octave, faded in and out over its span.</summary>
+    /// <summary>
+    /// A soft triad (root, third, fifth) under a low octave, rising over the first 30 % of its span and dying away
+    /// after. The four voices turn as rotating pairs (no sine per sample), so a film's worth of pad is made in a
+    /// few milliseconds at load.
+    /// </summary>
     private static void Chord(float[] clip, float at, float seconds, float root, float amplitude)
     {
         float third = root == Roots[0] ? 1.1892f : 1.2599f; // minor on A, major on the others
-        Tone(clip, at, seconds, root, root, amplitude, seconds * 0.3f, seconds * 0.8f);
-        Tone(clip, at, seconds, root * 2f * third, root * 2f * third, amplitude * 0.6f, seconds * 0.3f, seconds * 0.8f);
-        Tone(clip, at, seconds, root * 3f, root * 3f, amplitude * 0.5f, seconds * 0.3f, seconds * 0.8f);
-        Tone(clip, at, seconds, root * 0.5f, root * 0.5f, amplitude * 0.8f, seconds * 0.3f, seconds * 0.8f);
+        Span<float> freq = stackalloc float[] { root, root * 2f * third, root * 3f, root * 0.5f };
+        Span<float> gain = stackalloc float[] { 1f, 0.6f, 0.5f, 0.8f };
+        Span<float> cos = stackalloc float[4], sin = stackalloc float[4], x = stackalloc float[4], y = stackalloc float[4];
+        for (int v = 0; v < 4; v++)
+        {
+            float w = 2f * MathF.PI * freq[v] / Rate;
+            (cos[v], sin[v], x[v], y[v]) = (MathF.Cos(w), MathF.Sin(w), 1f, 0f);
+        }
+        int start = Frames(at), count = Math.Min(Frames(seconds), clip.Length - start);
+        float attack = seconds * 0.3f, decay = seconds * 0.8f;
+        float fall = MathF.Exp(-1f / (decay * Rate)), env = 1f;
+        for (int i = 0; i < count; i++)
+        {
+            float t = i / (float)Rate;
+            float shape = t < attack ? t / attack : (env *= fall);
+            float sum = 0f;
+            for (int v = 0; v < 4; v++)
+            {
+                float nx = x[v] * cos[v] - y[v] * sin[v];
+                y[v] = x[v] * sin[v] + y[v] * cos[v];
+                x[v] = nx;
+                sum += y[v] * gain[v];
+            }
+            clip[start + i] += sum * amplitude * shape;
+            if ((i & 1023) == 1023)
+            {
+                // Float rounding would let the pairs drift off the unit circle over seconds.
+                for (int v = 0; v < 4; v++)
+                {
+                    float r = 1f / MathF.Sqrt(x[v] * x[v] + y[v] * y[v]);
+                    (x[v], y[v]) = (x[v] * r, y[v] * r);
+                }
+            }
+        }
     }
 }
