@@ -144,7 +144,11 @@ internal static class CameraDrawer
         return a.depth > b.depth;
     }
 
-    private static void DrawSprites(DrawList list, Camera camera, Vector3 centre)
+    /// <summary>
+    /// The sprites the camera's mask shows, into <see cref="Sprites"/> in drawing order: by order, then farthest
+    /// first (along z for an orthographic camera, from <paramref name="eye"/> for a perspective one).
+    /// </summary>
+    private static void GatherSprites(Camera camera, Vector3 eye, bool fromEye)
     {
         Sprites.Clear();
         var all = SpriteRenderer.All;
@@ -155,9 +159,14 @@ internal static class CameraDrawer
             if (!ComponentRegistry<SpriteRenderer>.IsDrawable(s) || s.sprite is null) continue;
             if ((mask & (1 << s.gameObject.Layer)) == 0) continue;
             int at = Sprites.Count;
-            while (at > 0 && DrawsAfter(Sprites[at - 1], s)) at--;
+            while (at > 0 && (fromEye ? DrawsAfterSeenFrom(Sprites[at - 1], s, eye) : DrawsAfter(Sprites[at - 1], s))) at--;
             Sprites.Insert(at, s);
         }
+    }
+
+    private static void DrawSprites(DrawList list, Camera camera, Vector3 centre)
+    {
+        GatherSprites(camera, centre, fromEye: false);
         var view = camera.pixelRect;
         float halfHeight = camera.orthographicSize > 0f ? camera.orthographicSize : 0.0001f;
         float pixelsPerUnit = view.height / (2f * halfHeight);
@@ -173,18 +182,7 @@ internal static class CameraDrawer
     /// </summary>
     private static void DrawSpritesInPerspective(DrawList list, Camera camera, Vector3 eye, Vector3 forward, in Matrix4x4 viewProjection)
     {
-        Sprites.Clear();
-        var all = SpriteRenderer.All;
-        int mask = camera.cullingMask;
-        for (int i = 0; i < all.Count; i++)
-        {
-            var s = all[i];
-            if (!ComponentRegistry<SpriteRenderer>.IsDrawable(s) || s.sprite is null) continue;
-            if ((mask & (1 << s.gameObject.Layer)) == 0) continue;
-            int at = Sprites.Count;
-            while (at > 0 && DrawsAfterSeenFrom(Sprites[at - 1], s, eye)) at--;
-            Sprites.Insert(at, s);
-        }
+        GatherSprites(camera, eye, fromEye: true);
         var view = camera.pixelRect;
         float near = camera.nearClipPlane;
         for (int i = 0; i < Sprites.Count; i++)
