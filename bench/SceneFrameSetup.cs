@@ -21,6 +21,9 @@ public sealed class SceneFrameSetup : IDisposable
     public SceneFrameSetup(string scene, bool walking, int warmUpFrames = WarmUpFrames)
     {
         _host = new HeadlessHost(rethrow: false);
+        // Advertisements fill, as they do in the window: headless they get none by default, and the retries
+        // (2 to 64 s apart) write a burst of log lines and events that no steady frame of a player's game has.
+        Cubefall.Platform.Application.HostSettings.Set("services.ads.mode", "fill");
         PlayerPrefs.Load(DataFolder.persistentDataPath);
         BuildList.Install();
         SceneManager.LoadFirstScene(scene, Bootstrap.Run);

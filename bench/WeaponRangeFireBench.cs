@@ -25,6 +25,9 @@ public static class WeaponRangeFireBench
     public static int Run()
     {
         using var host = new HeadlessHost(rethrow: false);
+        // Advertisements fill, as they do in the window: headless they get none by default, and the retries
+        // (2 to 64 s apart) write a burst of log lines and events that no steady frame of a player's game has.
+        Cubefall.Platform.Application.HostSettings.Set("services.ads.mode", "fill");
         PlayerPrefs.Load(DataFolder.persistentDataPath);
         BuildList.Install();
         SceneManager.LoadFirstScene(WeaponRangeScene.SceneName, Bootstrap.Run);
