@@ -59,7 +59,25 @@ internal static class NavigationSystem
         GameLoop.AddSystem(FramePhase.Animate, System);
     }
 
-    private static void OnSceneLoaded(Scene scene, LoadSceneMode mode) => Invalidate();
+    /// <summary>
+    /// A new level stales the grid; a scene added over it (the result screen, a loading overlay) does only when it
+    /// brings solid colliders of its own, so an interface scene costs no second build.
+    /// </summary>
+    private static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single || HasSolidColliders(scene)) Invalidate();
+    }
+
+    private static bool HasSolidColliders(Scene scene)
+    {
+        var roots = scene.GetRootGameObjects();
+        for (int i = 0; i < roots.Length; i++)
+        {
+            var colliders = roots[i].GetComponentsInChildren<Physics.Collider>(true);
+            for (int c = 0; c < colliders.Length; c++) if (!colliders[c].isTrigger) return true;
+        }
+        return false;
+    }
 
     private static void OnSceneUnloaded(Scene scene) => Invalidate();
 

@@ -88,6 +88,30 @@ public class NavMeshQueryTests
     }
 
     [Fact]
+    public void A_scene_added_over_the_level_builds_the_grid_again_only_when_it_brings_solid_ground()
+    {
+        using var host = new HeadlessHost();
+        Cubefall.Platform.Tests.Scenes.TestScenes.Use(
+            ("Level", () => NavMaps.Heights("1111")),
+            ("Score", () => new GameObject("score")),
+            ("Deck", () => NavMaps.Box(new Vector3(1f, 2.9f, 0.5f), new Vector3(2f, 0.2f, 1f))));
+        Cubefall.Platform.Scenes.SceneManager.LoadFirstScene("Level");
+        host.Step(1);
+        int built = NavigationSystem.GridVersion;
+
+        // An interface scene (the result screen) has nothing to walk on: the level's grid stands.
+        Cubefall.Platform.Scenes.SceneManager.LoadScene("Score", Cubefall.Platform.Scenes.LoadSceneMode.Additive);
+        host.Step(1);
+        Assert.Equal(built, NavigationSystem.GridVersion);
+
+        Cubefall.Platform.Scenes.SceneManager.LoadScene("Deck", Cubefall.Platform.Scenes.LoadSceneMode.Additive);
+        host.Step(1);
+        Assert.NotEqual(built, NavigationSystem.GridVersion);
+        Assert.True(NavMesh.SamplePosition(new Vector3(1f, 3.4f, 0.5f), out var onDeck, 1f, NavMesh.AllAreas));
+        Assert.Equal(3f, onDeck.position.Y, 2);
+    }
+
+    [Fact]
     public void Each_host_builds_its_own_grid()
     {
         using (var first = new HeadlessHost())
