@@ -144,4 +144,44 @@ public class HelicopterYardTests
         var bullet = again.GetComponent<HelicopterBullet>()!;
         Assert.Equal(bullet.speed, again.GetComponent<Rigidbody>()!.velocity.Length(), 3);
     }
+
+    [Fact]
+    public void After_a_failed_search_it_flies_its_round_for_12_seconds_even_beside_the_player_then_attacks_again()
+    {
+        using var host = new HeadlessHost();
+        var y = Open(host);
+        HoverAt(y, 20f);
+        y.Player.maximumHitPoints = y.Player.hitPoints = 1e6f;
+        y.States.FromSearchToFly();
+        host.StepSeconds(11.5);
+        Assert.Equal(H.FLYING, y.States.currentState);
+        Assert.Equal(0f, y.States.chaseDistance);
+        y.Agent.Warp(y.Player.transform.position + new Vector3(20f, 0f, 0f));
+        host.StepSeconds(1);
+        Assert.Equal(60f, y.States.chaseDistance);
+        Assert.Equal(H.ATTACKING, y.States.currentState);
+    }
+
+    [Theory]
+    [InlineData(0f, 6)]   // straight at him: the direct hit's damage, no blast
+    [InlineData(1.2f, 3)] // into the ground beside him: the area damage
+    public void A_bullet_hurts_the_player_it_strikes_directly_or_by_area_when_it_strikes_near_him(float aside, int loss)
+    {
+        using var host = new HeadlessHost();
+        var y = Open(host);
+        y.States.enabled = false;
+        y.States.GetComponent<HelicopterAttack>()!.enabled = false;
+        host.Step(2);
+        var pools = y.States.GetComponent<BulletPooling>()!;
+        var player = y.Player.transform.position;
+        var target = aside == 0f ? player : new Vector3(player.X + aside, player.Y - 0.95f, player.Z);
+        var muzzle = new GameObject("Muzzle").transform;
+        muzzle.position = target + new Vector3(0f, 6f, -3f);
+        muzzle.LookAt(target);
+        float hp = y.Player.hitPoints = y.Player.maximumHitPoints;
+        var bullet = pools.GetBullet()!;
+        BulletPooling.Launch(bullet, muzzle);
+        host.RunUntil(() => !bullet.activeSelf, 60);
+        Assert.Equal(hp - loss, y.Player.hitPoints);
+    }
 }
