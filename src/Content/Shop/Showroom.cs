@@ -188,6 +188,8 @@ public static class Showroom
         }
         var model = go.AddComponent<UIWeapon>();
         model.id = id;
+        // The weapons carried from the first level stand unlocked, not offered for 0 cubes behind a padlock.
+        model.ownedFromStart = Array.IndexOf(WeaponSettings.Starting, id) >= 0;
         model._stats = template.stats;
         var list = template.attachmentManager?.attachment ?? Array.Empty<WeaponAttachment>();
         var own = new WeaponAttachment[list.Length];

@@ -2,6 +2,7 @@ using Cubefall.Content;
 using Cubefall.Content.Shop;
 using Cubefall.Game.Core;
 using Cubefall.Game.Flow;
+using Cubefall.Game.Player;
 using Cubefall.Platform.Animation;
 using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Objects;
@@ -25,6 +26,11 @@ public class ShowroomTests
         host.Step(3);
         var shop = Locator.Get<UIWeaponUpgradeScreen>()!;
         var page = shop.page!;
+        // The M1911 and the machete come with the game: owned on a first run, no padlock, nothing to buy.
+        Assert.Equal(WeaponID.M1911, page.Selected!.id);
+        Assert.True(page.Selected.Unlocked);
+        Assert.False(page.Selected.lockedIcon!.gameObject.activeInHierarchy);
+        Assert.False(shop.buyWeaponButton!.gameObject.activeSelf);
         while (page.Selected!.Unlocked && page.selectedWeaponIndex < page.Count - 1)
         {
             page.ScrollLeft();

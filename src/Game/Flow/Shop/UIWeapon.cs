@@ -47,7 +47,10 @@ public class UIWeapon : Behaviour, IWeaponAttachment
         attachmentManager.Initialize();
     }
 
-    public void Load() => unlocked = Data.WeaponUnlocked(id);
+    /// <summary>The player has it from the first level on (the M1911, the machete): owned whatever is stored.</summary>
+    public bool ownedFromStart;
+
+    public void Load() => unlocked = ownedFromStart || Data.WeaponUnlocked(id);
 
     /// <summary>Stores whether the weapon is owned and shows or hides the padlock.</summary>
     public void Set(bool value)
