@@ -62,6 +62,7 @@ internal static class GameLauncher
         return WithRunFiles(options, () =>
         {
             StartFirstScene(options);
+            if (options.Snapshot is not null) return SnapshotRun.Run(host, options);
             int frames = options.Frames ?? int.MaxValue;
             for (int i = 0; i < frames && !AppInfo.QuitRequested; i++) host.Step(1);
             return AppInfo.ExitCode;

@@ -8,7 +8,7 @@ internal sealed class HostOptions
     public const string Usage =
         "usage: Cubefall [--scene NAME] [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--seed N]\n" +
         "                [--width W] [--height H] [--fullscreen] [--touch] [--set key=value]... [--bench]\n" +
-        "                [--bot]";
+        "                [--bot] [--snapshot capture FILE | --snapshot place FILE | --snapshot roundtrip [FILE]]";
 
     public string? Scene { get; private set; }
     public string? DataDir { get; private set; }
@@ -22,6 +22,12 @@ internal sealed class HostOptions
     public bool Fullscreen { get; private set; }
     public bool Touch { get; private set; }
     public bool Bench { get; private set; }
+
+    /// <summary>The level snapshot tool's job: "capture", "place" or "roundtrip" (it runs headless), or null.</summary>
+    public string? Snapshot { get; private set; }
+
+    /// <summary>The capture file of <see cref="Snapshot"/> (optional for "roundtrip").</summary>
+    public string? SnapshotFile { get; private set; }
 
     /// <summary>Setting overrides from <c>--set key=value</c>, in order.</summary>
     public Dictionary<string, string> Settings { get; } = new(StringComparer.Ordinal);
@@ -59,6 +65,15 @@ internal sealed class HostOptions
                 case "--seed": if (!TryInt(Next(), int.MinValue, out var s)) return Fail(a, out error); o.Seed = s; o.SeedGiven = true; break;
                 case "--width": if (!TryInt(Next(), 64, out var w)) return Fail(a, out error); o.Width = w; break;
                 case "--height": if (!TryInt(Next(), 64, out var h)) return Fail(a, out error); o.Height = h; break;
+                case "--snapshot":
+                {
+                    o.Snapshot = Next();
+                    if (o.Snapshot is not ("capture" or "place" or "roundtrip")) return Fail(a, out error);
+                    if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.SnapshotFile = args[++i];
+                    if (o.SnapshotFile is null && o.Snapshot != "roundtrip") return Fail(a, out error);
+                    o.Headless = true;
+                    break;
+                }
                 case "--set":
                 {
                     var kv = Next();

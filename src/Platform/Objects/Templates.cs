@@ -76,5 +76,13 @@ public static class Templates
     /// <summary>The id of a template, or -1 when the object is not a registered template.</summary>
     public static int IdOfTemplate(GameObject template) => IdOf.TryGetValue(template, out var id) ? id : -1;
 
+    /// <summary>The name (path) a template is registered under, or null when it is not a registered template.</summary>
+    public static string? NameOf(GameObject template)
+    {
+        foreach (var pair in ByName)
+            if (ReferenceEquals(pair.Value, template)) return pair.Key;
+        return null;
+    }
+
     public static IEnumerable<string> Names => ByName.Keys;
 }
