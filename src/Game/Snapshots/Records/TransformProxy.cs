@@ -6,13 +6,13 @@ namespace Cubefall.Game.Snapshots.Records;
 
 /// <summary>
 /// Snapshot record of where an object stands: world position and rotation, local scale. Two records are equal
-/// within a hair's breadth (squared distances under 1E-10 squared) and for rotations q and −q alike (|dot| above
-/// 0.999999).
+/// within a hair's breadth (squared distances under 0.00001 squared, 1E-10) and for rotations q and −q alike
+/// (|dot| above 0.999999).
 /// </summary>
 public sealed class TransformProxy : ComponentProxy, IEquatable<TransformProxy>
 {
     /// <summary>The squared distance under which two positions or scales are the same.</summary>
-    public const float Tolerance = 1E-10f * 1E-10f;
+    public const float Tolerance = 1E-10f;
 
     public const float RotationDot = 0.999999f;
 
