@@ -13,6 +13,9 @@ public class HostOptionsTests
     [InlineData("--screenshot", "--touch")]
     [InlineData("--set", "--seed=1")]
     [InlineData("--width", "--height", "300")]
+    [InlineData("--snapshot", "capture")] // where to?
+    [InlineData("--snapshot", "copy", "level.json")]
+    [InlineData("--snapshot")]
     public void Bad_values_are_usage_errors(params string[] args)
     {
         Assert.Null(HostOptions.Parse(args, out string? error));
@@ -27,6 +30,19 @@ public class HostOptionsTests
         Assert.Equal(-5, options!.Seed);
         Assert.Equal("-saves", options.DataDir);
         Assert.True(options.Headless);
+    }
+
+    [Theory]
+    [InlineData("capture", "level.json")]
+    [InlineData("place", "level.json")]
+    [InlineData("roundtrip", "level.json")]
+    [InlineData("roundtrip", null)]
+    public void The_snapshot_tool_takes_its_job_and_file_and_runs_headless(string job, string? file)
+    {
+        var args = new List<string> { "--scene", "Level1", "--snapshot", job };
+        if (file is not null) args.Add(file);
+        var options = HostOptions.Parse(args.ToArray(), out _)!;
+        Assert.Equal((job, file, true), (options.Snapshot, options.SnapshotFile, options.Headless));
     }
 
     [Theory]
