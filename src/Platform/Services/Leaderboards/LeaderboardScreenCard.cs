@@ -14,8 +14,8 @@ namespace Cubefall.Platform.Services.Leaderboards;
 public sealed class LeaderboardScreenCard : StandInCard
 {
     private const float RowHeight = 46f;
-    private static readonly float[] ColumnX = { -560f, -120f, 140f, 400f, 630f };
-    private static readonly float[] ColumnWidth = { 360f, 260f, 260f, 260f, 140f };
+    private static readonly float[] ColumnX = { -520f, -120f, 140f, 400f, 630f };
+    private static readonly float[] ColumnWidth = { 340f, 260f, 260f, 260f, 140f };
 
     protected override string Name => "Leaderboards";
 
