@@ -105,18 +105,24 @@ public class NavPathTests
         var path = new NavMeshPath();
         var from = At(1.5f, 2.5f, 1f);
         var to = At(7.5f, 2.5f, 1f);
-        NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path);
         NavMesh.CalculatePath(to, from, NavMesh.AllAreas, path);
-        NavMesh.SamplePosition(from, out _, 2f, NavMesh.AllAreas);
+        // Warm every query well past the runtime's re-compiling of hot methods, which may otherwise land inside
+        // the measured rounds on a busy machine: the claim is about steady play.
+        Plan(from, to, path, 200);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        Plan(from, to, path, 50);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void Plan(Vector3 from, Vector3 to, NavMeshPath path, int rounds)
+    {
+        for (int i = 0; i < rounds; i++)
         {
             NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path);
             NavMesh.SamplePosition(to, out _, 2f, NavMesh.AllAreas);
             NavMesh.Raycast(from, to, out _, NavMesh.AllAreas);
             NavMesh.FindClosestEdge(from, out _, NavMesh.AllAreas);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
