@@ -40,6 +40,7 @@ public static class Bootstrap
         UI.InterfaceRootBuilder.Build();
         Services.OnlineServicesBuilder.Build();
         new GameObject("BalanceCentral").AddComponent<BalanceCentral>();
+        new GameObject("ABTest_HordeModeEventRecorder").AddComponent<ABTest_HordeModeEventRecorder>();
 
         // The probe's flag is read by screens of later scenes: its object lives through the whole run.
         var ping = new GameObject("InternetPing");

@@ -40,6 +40,7 @@ public static class BuildList
         new UIPointSystemScene(),
         new CinematicScene(),
         new LegacyLevelSelectScene(),
+        new SniperHordeScene(),
         new PhysicsDropScene(),
     };
 

@@ -44,10 +44,29 @@ public static class LevelSelectPanel
         UiFactory.Place(other.gameObject.GetComponent<RectTransform>()!, new Vector2(secondScreen ? 0f : 1f, 0f),
             new Vector2(secondScreen ? 40f : -40f, 40f), new Vector2(420f, 100f));
 
-        var hint = CubeLook.Label(c, "Hint", "Tap a platform  -  Left/Right, Enter, 1 2 3, Page Up/Down, Esc", 30, CubeLook.Muted);
+        if (!secondScreen) BuildWaveModeButton(c);
+
+        var hint = CubeLook.Label(c, "Hint", secondScreen ? "Tap a platform  -  Left/Right, Enter, 1 2 3, Page Up/Down, Esc"
+            : "Tap a platform  -  Left/Right, Enter, 1 2 3, Page Up/Down, W wave mode, Esc", 30, CubeLook.Muted);
         UiFactory.Place(hint.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(1100f, 60f));
 
         BuildMissionPanel(c, manager);
+    }
+
+    public const string WaveModeButtonName = "WaveMode";
+
+    /// <summary>WAVE MODE, bottom left: loads "SniperHorde" with its own time to beat; W or pad Y presses it too.</summary>
+    private static void BuildWaveModeButton(Transform canvas)
+    {
+        var wave = CubeLook.Button(canvas, WaveModeButtonName, "WAVE MODE", CubeLook.Gold, 40);
+        wave.navigationMode = NavigationMode.None;
+        UiFactory.Place(wave.gameObject.GetComponent<RectTransform>()!, new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(420f, 100f));
+        var load = wave.gameObject.AddComponent<LoadScene>();
+        load.LevelToLoad = Game.Core.SceneNames.SniperHorde;
+        wave.onClick.Add(load, nameof(LoadScene.LoadSniperLevel));
+        var shortcut = wave.gameObject.AddComponent<Game.UI.ButtonShortcut>();
+        shortcut.key = Platform.Input.KeyCode.W;
+        shortcut.padButton = Platform.Input.GamepadButton.Y;
     }
 
     private static void BuildMissionPanel(Transform canvas, NewLevelSelectManager manager)

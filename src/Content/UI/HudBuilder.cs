@@ -189,6 +189,10 @@ public static class HudBuilder
         input.m_ReloadButton = Button(buttons, "ReloadButton", "RELOAD", CubeLook.Gold, new Vector2(-380f, 270f), 150f, 30);
         input.m_ZoomButton = Button(buttons, "ZoomButton", "AIM", CubeLook.Sky, new Vector2(-110f, 440f), 150f);
         gameplay.zoomButton1 = input.m_ZoomButton.gameObject;
+        // The wave mode's scope button, hidden elsewhere: large, where the stick would be (the mode holds the player still).
+        input.m_ZoomButton2 = Button(buttons, "ZoomButton2", "AIM", CubeLook.Sky, new Vector2(-1560f, 110f), 250f, 54);
+        input.m_ZoomButton2.gameObject.SetActive(false);
+        gameplay.zoomButton2 = input.m_ZoomButton2.gameObject;
         input.m_RunButton = Button(buttons, "RunButton", "RUN", CubeLook.Sky, new Vector2(-560f, 90f), 150f);
         gameplay.runButton = input.m_RunButton.gameObject;
         input.m_CrouchButton = Button(buttons, "CrouchButton", "CROUCH", CubeLook.Stone, new Vector2(-560f, 270f), 150f, 30);

@@ -200,6 +200,8 @@ public static class WeaponTemplates
             weapon.arrowObj = WeaponEffectTemplates.Arrow;
             ObjectPool.SetCap(weapon.arrowObj, WeaponEffectTemplates.ArrowCap);
         }
+        // The scoped rifle's wave-ending shot flies as a bullet with its own camera.
+        if (id == WeaponID.Sniper) SpecialBulletTemplates.Equip(weapon);
         weapon.mySprite = WeaponPicture.Paint(model, "Weapon" + id);
         if (!weapon.unarmed) weapon.weaponDropObj = Templates.PickupTemplates.Drop(id, modelObject.GetComponent<MeshFilter>()!.sharedMesh!);
         SetLayer(root, WeaponLayer);

@@ -33,6 +33,7 @@ public static class SceneNames
     public const string EnemyArena = "EnemyArena";
     public const string VehicleYard = "VehicleYard";
     public const string DailyStreak = "DailyStreak";
+    public const string SniperHorde = "SniperHorde";
     public const string UIPointSystem = "UIPointSystem";
     public const string RewardSample = "RewardSample";
     public const string Cinematic = "Cinematic";

@@ -149,10 +149,12 @@ public partial class FPSPlayer
 
     /// <summary>
     /// Level index for the clock: "Level1" to "Level6" give 0 to 5 from the sixth character; names with "LevelExt"
-    /// give the tenth character + 5 ("LevelExt-" + 1 gives 6). Anything else gives -1.
+    /// give the tenth character + 5 ("LevelExt-" + 1 gives 6); a wave scene ("Sniper" in its name) gives 0. Anything else gives -1.
     /// </summary>
     public static int LevelClockIndex(string sceneName)
     {
+        // The wave mode's clock is lent mission entry 0 (15:00) by the level select's WAVE MODE.
+        if (sceneName.Contains("Sniper", StringComparison.Ordinal)) return 0;
         if (sceneName.Length > 5 && char.IsDigit(sceneName[5])) return sceneName[5] - '0' - 1;
         if (sceneName.Contains("LevelExt") && sceneName.Length > 9 && char.IsDigit(sceneName[9]))
             return sceneName[9] - '0' + 5;

@@ -29,6 +29,9 @@ public partial class PlayerWeapons : Behaviour
     public int maxWeapons = 10;
     public int totalWeapons;
     public WeaponID currentWeaponID = WeaponID.Unarmed;
+
+    /// <summary>The weapon raised when the level starts (bare hands unless the scene says otherwise; the wave mode raises its rifle).</summary>
+    public WeaponID firstWeapon = WeaponID.Unarmed;
     public AudioClip? changesnd;
     public PlayerWeaponSettings? settings;
     public List<Weapon> weapons = new();
@@ -136,7 +139,7 @@ public partial class PlayerWeapons : Behaviour
         }
         CameraKickComponent = mainCamTransform?.GetComponent<CameraKick>();
         activeWeapon = this[WeaponID.Unarmed];
-        StartCoroutine(IE_SelectWeapon(WeaponID.Unarmed));
+        StartCoroutine(IE_SelectWeapon(firstWeapon != WeaponID.Unarmed && this[firstWeapon] is not null ? firstWeapon : WeaponID.Unarmed));
         var table = TimeManager.Instance;
         var won = UnlockableIDs;
         if (table is not null)

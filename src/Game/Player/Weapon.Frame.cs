@@ -19,6 +19,7 @@ public partial class Weapon
     {
         StepHitMarker();
         StepAmmoOffer();
+        StepEaseBack();
         if (Time.TimeScale <= 0f) return;
         for (int i = 0; i < aSources.Length; i++) aSources[i].pitch = Time.TimeScale;
 

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Cubefall.Game.Flow;
 using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Maths;
+using Cubefall.Platform.Rendering;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Physics;
 using Cubefall.Platform.Scenes;
@@ -36,7 +38,7 @@ public partial class Weapon
             {
                 Debug.Log("Using a bullet");
                 FireProjectile(ray.point, direction);
-                horde.isSpecialShot = false;
+                horde.SpecialShotTaken();
                 bulletTimeActive = true;
                 return;
             }
@@ -71,27 +73,30 @@ public partial class Weapon
     }
 
     /// <summary>
-    /// The wave's last shot: a bullet flies from the camera to the target, followed by its camera, while time all
-    /// but stands. It lands after at most range / speed frames (at once for a speed of 0), so a shot that can never
-    /// reach its target cannot hold the game in slow motion.
+    /// The wave's last shot: a bullet flies from the camera to the target, facing its way, followed by its camera,
+    /// while time all but stands. It lands after at most range / speed frames (at once for a speed of 0), so a shot
+    /// that can never reach its target cannot hold the game in slow motion.
     /// </summary>
     private IEnumerator SpecialBullet(Vector3 target, Vector3 direction)
     {
         var bullet = Instantiate(projectileObj!);
         var start = ShotOrigin.position;
         bullet.transform.position = start;
+        if (direction.LengthSquared() > 1e-8f) bullet.transform.rotation = Rotation.LookRotation(Vector3.Normalize(direction), Rotation.Up);
         if (bulletCameraPrefab is not null)
         {
             bulletCamera ??= Instantiate(bulletCameraPrefab, bullet.transform.position, bullet.transform.rotation);
             bulletCamera.SetActive(true);
             bulletCamera.transform.rotation = bullet.transform.rotation;
             bulletCamera.transform.position = bullet.transform.position - (bullet.transform.forward + new Vector3(2f, -1f, 1f));
+            MatchMainCamera(bulletCamera);
+            if (bulletCamera.transform.childCount > 0) bulletCamera.transform.GetChild(0).LookAt(bullet.transform);
         }
         int frames = SpecialBulletFrames(range, projectileSpeed);
         float goal = Vector3.DistanceSquared(start, target);
+        var step = direction * projectileSpeed;
         for (int f = 0; f < frames && Vector3.DistanceSquared(start, bullet.transform.position) < goal; f++)
         {
-            var step = bullet.transform.TransformDirection(direction * projectileSpeed);
             bullet.transform.position += step;
             if (bulletCamera is not null)
             {
@@ -102,8 +107,46 @@ public partial class Weapon
         }
         bulletCamera?.SetActive(false);
         bulletTimeActive = false;
+        _easingBack = true;
         Destroy(bullet);
         if (impactObj is not null) ShowImpact(target);
+    }
+
+    /// <summary>The follow camera sees the level as the player's camera does: its sky and its reach.</summary>
+    private static void MatchMainCamera(GameObject follow)
+    {
+        var main = Camera.main;
+        var view = follow.GetComponentInChildren<Camera>(true);
+        if (main is null || view is null || ReferenceEquals(main, view)) return;
+        view.clearFlags = main.clearFlags;
+        view.backgroundColor = main.backgroundColor;
+        view.farClipPlane = main.farClipPlane;
+    }
+
+    private bool _easingBack;
+
+    /// <summary>
+    /// After the special bullet lands, time eases back toward 1 every rendered frame by what one physics step would
+    /// move it (3 × the step). At 0.00001 physics steps all but stop, so the easing of <see cref="BulletTime"/> alone
+    /// would leave the game in slow motion for hours of real time. A pause (0) is left alone.
+    /// </summary>
+    private void StepEaseBack()
+    {
+        if (!_easingBack) return;
+        float scale = Time.TimeScale;
+        if (bulletTimeActive || scale == 0f) return;
+        Time.TimeScale = MathF.Abs(scale - 1f) <= 0.05f ? 1f : WeaponRules.MoveTowards(scale, 1f, 3f * Time.FixedDeltaTime);
+        if (Time.TimeScale == 1f) _easingBack = false;
+    }
+
+    /// <summary>A rifle put away mid-flight or mid-easing gives time back at once rather than leave it slowed.</summary>
+    protected override void OnDisable()
+    {
+        if (!bulletTimeActive && !_easingBack) return;
+        bulletTimeActive = false;
+        _easingBack = false;
+        bulletCamera?.SetActive(false);
+        if (Time.TimeScale != 0f) Time.TimeScale = 1f;
     }
 
     /// <summary>The most frames a special bullet flies: range / speed, none for a speed of 0 (or less).</summary>

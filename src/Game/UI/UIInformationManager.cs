@@ -68,9 +68,13 @@ public class UIInformationManager : Behaviour
     /// </summary>
     public static string LevelLabel(string sceneName)
     {
+        if (sceneName.Contains("Sniper", StringComparison.Ordinal)) return WaveLabel;
         int level = SceneManagement.LevelIndexOf(sceneName);
         return level >= 1 ? "LEVEL " + level.ToString(System.Globalization.CultureInfo.InvariantCulture) : "SAMPLE";
     }
+
+    /// <summary>The mission label of a wave scene, which also names the mode in its analytics events.</summary>
+    public const string WaveLabel = "Sniper";
 
     /// <summary>Bound to the skip button: the registered tutorial skips to its end.</summary>
     public void SkipTutorial()

@@ -40,7 +40,14 @@ public class UIInputManager : Behaviour
     public bool GetReload() => Consume(m_ReloadButton);
     public bool GetJump() => Consume(m_JumpButton);
     public bool GetPause() => Consume(m_PauseButton);
-    public bool GetZoom() => Consume(m_ZoomButton);
+    public bool GetZoom()
+    {
+        bool first = Consume(m_ZoomButton);
+        return Consume(m_ZoomButton2) || first;
+    }
+
+    /// <summary>The wave mode's larger AIM by the fire button, shown there instead of the first.</summary>
+    public UIButton? m_ZoomButton2;
 
     /// <summary>The GRENADE button of the touch layout (one throw a press).</summary>
     public UIButton? m_GrenadeButton;

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Cubefall.Content;
+using Cubefall.Game.Core;
+using Cubefall.Game.Flow;
+using Cubefall.Game.Player;
+using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Objects;
+using Cubefall.Platform.Scenes;
+using Cubefall.Platform.Storage;
+
+namespace Cubefall.Bench;
+
+/// <summary>
+/// <c>bench -- --waves</c>: "Tutorial" and "SniperHorde" loaded headless from the menu, from the load call to the end
+/// of their first frame (best and middle of five, the first apart); then "SniperHorde" in its tenth wave with all 14
+/// enemies spawned and chasing the player (kept alive): time and bytes allocated a frame over 10 s between spawns.
+/// </summary>
+public static class WaveModeBench
+{
+    private const int Loads = 5, ChaseFrames = 600;
+
+    public static int Run()
+    {
+        using var host = new HeadlessHost(rethrow: false);
+        PlayerPrefs.Load(DataFolder.persistentDataPath);
+        BuildList.Install();
+        SceneManager.LoadFirstScene(SceneNames.Menu, Bootstrap.Run);
+        host.Step(2);
+        Console.WriteLine("scene         first ms   best ms   middle ms");
+        foreach (var scene in new[] { SceneNames.Tutorial, SceneNames.SniperHorde })
+        {
+            var times = new double[Loads];
+            double first = 0;
+            for (int i = 0; i <= Loads; i++)
+            {
+                SceneManager.LoadScene(SceneNames.Menu);
+                host.Step(2);
+                var clock = Stopwatch.StartNew();
+                SceneManager.LoadScene(scene);
+                while (SceneManager.GetActiveScene().Name != scene) host.Step(1);
+                host.Step(1);
+                double ms = clock.Elapsed.TotalMilliseconds;
+                if (i == 0) first = ms;
+                else times[i - 1] = ms;
+            }
+            Array.Sort(times);
+            Console.WriteLine($"{scene,-12} {first,9:F0} {times[0],9:F0} {times[Loads / 2],11:F0}");
+        }
+        Chase(host);
+        return 0;
+    }
+
+    /// <summary>The tenth wave's 14 enemies spawned at once-a-tick intervals, then timed while they chase.</summary>
+    private static void Chase(HeadlessHost host)
+    {
+        SceneManager.LoadScene(SceneNames.SniperHorde);
+        host.Step(2);
+        var manager = EngineObject.FindObjectOfType<ABTest_HordeModeManager>()!;
+        var player = Locator.Get<FPSPlayer>()!;
+        manager.currentWave = ABTest_HordeModeManager.Waves - 1;
+        manager.wavesSpawnRate[manager.currentWave] = 0.25f;
+        // The pickup draws would drop objects while it is timed; they are measured apart from the chase.
+        manager.objectSpawnRate = 1e6f;
+        int guard = 0;
+        while (!manager.QuotaSpawned && guard++ < 60 * 30) Keep(host, player);
+        for (int i = 0; i < 300; i++) Keep(host, player);
+        int alive = manager.Alive;
+        long bytes = GC.GetTotalAllocatedBytes(precise: true);
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < ChaseFrames; i++) Keep(host, player);
+        clock.Stop();
+        bytes = GC.GetTotalAllocatedBytes(precise: true) - bytes;
+        Console.WriteLine($"SniperHorde, wave 10, {alive} enemies chasing: {clock.Elapsed.TotalMilliseconds * 1000.0 / ChaseFrames:F1} µs a frame, " +
+                          $"{bytes / (double)ChaseFrames:F0} bytes a frame over {ChaseFrames} frames");
+    }
+
+    private static void Keep(HeadlessHost host, FPSPlayer player)
+    {
+        player.hitPoints = player.maximumHitPoints;
+        host.Step(1);
+    }
+}
