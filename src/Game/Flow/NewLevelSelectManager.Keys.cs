@@ -9,10 +9,17 @@ namespace Cubefall.Game.Flow;
 /// </summary>
 public partial class NewLevelSelectManager
 {
+    private bool _offerOpenLastFrame;
+
     protected override void Update()
     {
         if (level > 0 && level <= 6 && !alreadyPlayShowInfo && CameraArrived(level)) PlayShowInfo();
-        if (uiManager?.m_PowerUpCanvas is { activeSelf: true }) return;
+        // Keys wait while the offer is open, and in the frame after it closed: the Enter that pressed its CLOSE
+        // must not open a platform's panel as well.
+        bool offerOpen = uiManager?.m_PowerUpCanvas is { activeSelf: true };
+        bool offerJustClosed = _offerOpenLastFrame && !offerOpen;
+        _offerOpenLastFrame = offerOpen;
+        if (offerOpen || offerJustClosed) return;
         if (Pressed(KeyCode.RightArrow, GamepadButton.DpadRight)) Step(+1);
         else if (Pressed(KeyCode.LeftArrow, GamepadButton.DpadLeft)) Step(-1);
         if (alreadyPlayShowInfo && IsUnlocked(level))

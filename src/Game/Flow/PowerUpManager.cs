@@ -72,6 +72,7 @@ public class PowerUpManager : Behaviour, IPopup
         SetActive(panelEarn.noInternetGameObject, !online);
         SetActive(closeButton, !online);
         SetActive(panelCongratulations, false);
+        FocusOn(online ? panelEarn.buttonGameObject : closeButton);
 
         powerupType = PowerUp.ChoosePowerUp(false);
         if (image is not null) image.sprite = SpriteOf(powerupType) ?? image.sprite;
@@ -135,6 +136,7 @@ public class PowerUpManager : Behaviour, IPopup
         for (int i = 0; i < icons.Length; i++) icons[i].Refresh();
         SetActive(panelCongratulations, true);
         SetActive(closeButton, true);
+        FocusOn(closeButton);
         if (isActiveAndEnabled) StartCoroutine(CloseAfterCongratulation());
     }
 
@@ -158,6 +160,13 @@ public class PowerUpManager : Behaviour, IPopup
 
     public virtual void onVideoFailed()
     {
+    }
+
+    /// <summary>Keys and pad start on the control the offer shows: WATCH VIDEO online, CLOSE offline and after a grant.</summary>
+    private void FocusOn(GameObject? control)
+    {
+        var start = GetComponent<FirstSelection>();
+        if (start is not null && control is not null) start.first = control;
     }
 
     private static void SetActive(GameObject? o, bool on)

@@ -20,8 +20,21 @@ public sealed class FirstSelection : Behaviour
         set
         {
             if (ReferenceEquals(_first, value)) return;
+            var old = _first;
             _first = value;
-            if (isActiveAndEnabled) OnEnable();
+            if (!isActiveAndEnabled) return;
+            var system = EventSystem.current;
+            if (old is null || !ReferenceEquals(system.firstSelectedGameObject, old))
+            {
+                OnEnable();
+                return;
+            }
+            // The screen shows and swaps its first control (a button that is hidden now): the keys move to the
+            // new one, and what the screen hands back when it hides stays as it was.
+            system.firstSelectedGameObject = value;
+            var selected = system.currentSelectedGameObject;
+            if (value is not null && (selected is null || ReferenceEquals(selected, old) || !selected.activeInHierarchy))
+                system.SetSelectedGameObject(value);
         }
     }
 

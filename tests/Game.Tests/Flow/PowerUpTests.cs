@@ -187,9 +187,14 @@ public class PowerUpTests
         var m = offer.Manager;
         Assert.True(offer.Shown(m.panelEarn.noInternetGameObject) && offer.Shown(m.closeButton));
         Assert.False(offer.Shown(m.panelEarn.buttonGameObject) || offer.Shown(m.panelEarn.noThanksGameObject));
-        m.closeButton!.GetComponent<Button>()!.onClick.Invoke();
+        // The keys start on CLOSE, the one button shown; its Enter closes the offer and opens no platform behind it.
+        Assert.Same(m.closeButton, Platform.UI.Events.EventSystem.current.currentSelectedGameObject);
+        ScriptedInput.Press(KeyCode.Return);
         offer.Host.Step();
+        ScriptedInput.Release(KeyCode.Return);
+        offer.Host.Step(3);
         Assert.False(offer.Canvas.activeSelf);
+        Assert.False(EngineObject.FindObjectOfType<NewLevelSelectManager>()!.alreadyPlayShowInfo);
         Assert.False(PlayerPrefs.HasKey(PowerUp.LastPowerUpDayKey));
     }
 
