@@ -28,8 +28,18 @@ public static class LevelLoadBench
         BuildList.Install();
         SceneManager.LoadFirstScene("Menu", Bootstrap.Run);
         host.Step(2);
-        Console.WriteLine("level         first ms   best ms   middle ms");
-        foreach (var level in Levels)
+        PrintLoads(host, Levels, "level");
+        return 0;
+    }
+
+    /// <summary>
+    /// Loads each scene from the menu <see cref="Loads"/> + 1 times and prints the first load (cold caches) and the
+    /// best and middle of the rest, from the load call to the end of the scene's first frame.
+    /// </summary>
+    internal static void PrintLoads(HeadlessHost host, string[] scenes, string heading)
+    {
+        Console.WriteLine($"{heading,-12}  first ms   best ms   middle ms");
+        foreach (var scene in scenes)
         {
             var times = new double[Loads];
             double first = 0;
@@ -38,16 +48,15 @@ public static class LevelLoadBench
                 SceneManager.LoadScene("Menu");
                 host.Step(2);
                 var clock = Stopwatch.StartNew();
-                SceneManager.LoadScene(level);
-                while (SceneManager.GetActiveScene().Name != level) host.Step(1);
+                SceneManager.LoadScene(scene);
+                while (SceneManager.GetActiveScene().Name != scene) host.Step(1);
                 host.Step(1);
                 double ms = clock.Elapsed.TotalMilliseconds;
                 if (i == 0) first = ms;
                 else times[i - 1] = ms;
             }
             Array.Sort(times);
-            Console.WriteLine($"{level,-12} {first,9:F0} {times[0],9:F0} {times[Loads / 2],11:F0}");
+            Console.WriteLine($"{scene,-12} {first,9:F0} {times[0],9:F0} {times[Loads / 2],11:F0}");
         }
-        return 0;
     }
 }

@@ -17,7 +17,7 @@ namespace Cubefall.Bench;
 /// </summary>
 public static class WaveModeBench
 {
-    private const int Loads = 5, ChaseFrames = 600;
+    private const int ChaseFrames = 600;
 
     public static int Run()
     {
@@ -26,26 +26,7 @@ public static class WaveModeBench
         BuildList.Install();
         SceneManager.LoadFirstScene(SceneNames.Menu, Bootstrap.Run);
         host.Step(2);
-        Console.WriteLine("scene         first ms   best ms   middle ms");
-        foreach (var scene in new[] { SceneNames.Tutorial, SceneNames.SniperHorde })
-        {
-            var times = new double[Loads];
-            double first = 0;
-            for (int i = 0; i <= Loads; i++)
-            {
-                SceneManager.LoadScene(SceneNames.Menu);
-                host.Step(2);
-                var clock = Stopwatch.StartNew();
-                SceneManager.LoadScene(scene);
-                while (SceneManager.GetActiveScene().Name != scene) host.Step(1);
-                host.Step(1);
-                double ms = clock.Elapsed.TotalMilliseconds;
-                if (i == 0) first = ms;
-                else times[i - 1] = ms;
-            }
-            Array.Sort(times);
-            Console.WriteLine($"{scene,-12} {first,9:F0} {times[0],9:F0} {times[Loads / 2],11:F0}");
-        }
+        LevelLoadBench.PrintLoads(host, new[] { SceneNames.Tutorial, SceneNames.SniperHorde }, "scene");
         Chase(host);
         return 0;
     }
