@@ -1,3 +1,4 @@
+using Cubefall.Game.Player;
 using Cubefall.Game.UI;
 using Cubefall.Platform.Audio;
 using Cubefall.Platform.Diagnostics;
@@ -25,9 +26,13 @@ public class CinematicManager : Behaviour
 
     private bool _startDue, _ended;
 
+    private InputControl? _controls;
+
     protected override void OnEnable()
     {
         if (UIManager.instance?.m_GamePlayCanvas is { } hud) hud.SetActive(false);
+        _controls = FindObjectOfType<InputControl>();
+        if (_controls is not null) _controls.controlsHeld = true;
         _startDue = true;
         _ended = false;
     }
@@ -57,6 +62,7 @@ public class CinematicManager : Behaviour
         _ended = true;
         if (videoPlayer is not null) videoPlayer.loopPointReached -= EndReached;
         Analytics.CustomEvent(EndedEvent);
+        if (_controls.IsAlive()) _controls!.controlsHeld = false;
         if (enemyCounter is not null) enemyCounter.StartResultScreen();
         gameObject.SetActive(false);
     }

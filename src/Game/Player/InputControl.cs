@@ -39,8 +39,19 @@ public class InputControl : PlayerInputFlags
         Debug.Log(string.Format("zoom hold: {0}", zoomHold));
     }
 
+    /// <summary>
+    /// Set while a film plays over the level: the player's controls read as let go, so a trigger held at the last
+    /// kill does not fire on through the film.
+    /// </summary>
+    public bool controlsHeld;
+
     protected override void Update()
     {
+        if (controlsHeld)
+        {
+            ReleaseControls();
+            return;
+        }
         if (keyboard) PollKeyboard();
         else PollTouch();
     }

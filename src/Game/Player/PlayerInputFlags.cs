@@ -41,6 +41,22 @@ public abstract class PlayerInputFlags : Behaviour
     public bool xboxDpadLeftPress, xboxDpadRightPress, xboxDpadUpPress, xboxDpadDownPress;
     public bool xbdpLstate, xbdpRstate, xbdpUstate, xbdpDstate;
 
+    /// <summary>Every control let go: nothing pressed, held, moved or looked (while a film plays over the level).</summary>
+    protected void ReleaseControls()
+    {
+        fireHold = reloadPress = fireModePress = jumpHold = jumpPress = crouchHold = proneHold = sprintHold = zoomHold = false;
+        leanLeftHold = leanRightHold = useHold = holsterPress = dropPress = bulletTimePress = false;
+        moveHold = movePress = throwHold = helpPress = pausePress = restartHold = false;
+        selectNextPress = selectPrevPress = grenadePress = false;
+        selectWeap1Press = selectWeap2Press = selectWeap3Press = selectWeap4Press = selectWeap5Press = false;
+        selectWeap6Press = selectWeap7Press = selectWeap8Press = selectWeap9Press = selectWeap0Press = false;
+        leftHold = rightHold = forwardHold = backHold = false;
+        xboxDpadLeftHold = xboxDpadRightHold = xboxDpadUpHold = xboxDpadDownHold = false;
+        xboxDpadLeftPress = xboxDpadRightPress = xboxDpadUpPress = xboxDpadDownPress = false;
+        moveXButton = moveYButton = moveX = moveY = lookX = lookY = 0f;
+        moveInput = lookInput = Vector2.Zero;
+    }
+
     /// <summary>v × |v| × smoothed frame time × 60: slow small deflections, 60 × frame time at full deflection.</summary>
     public float AccelerateInput(float v) => InputRules.AccelerateInput(v, Time.SmoothDeltaTime);
 

@@ -42,6 +42,14 @@ public class CinematicTests
         Assert.True(player.isPlaying);
         Assert.Equal(1, Count(host, CinematicManager.StartedEvent));
 
+        // The trigger held through the last kill fires nothing while the film plays.
+        var controls = EngineObject.FindObjectOfType<Cubefall.Game.Player.InputControl>()!;
+        Cubefall.Platform.Input.ScriptedInput.MouseDown(0);
+        Cubefall.Platform.Input.ScriptedInput.Press(Cubefall.Platform.Input.KeyCode.W);
+        host.Step(2);
+        Assert.False(controls.fireHold || controls.forwardHold);
+        Cubefall.Platform.Input.ScriptedInput.ReleaseAll();
+
         host.StepSeconds(9); // past the 8 seconds a level without a film waits: nothing opens yet
         Assert.False(ResultShown());
         Assert.Equal("Landing", player.stage!.shot);
@@ -50,6 +58,7 @@ public class CinematicTests
         Assert.True(ResultShown());
         Assert.Equal(1, Count(host, CinematicManager.EndedEvent));
         Assert.False(cinematic.gameObject.activeSelf);
+        Assert.False(controls.controlsHeld);
 
         cinematic.EndReached(player); // a late second report acts on nothing
         host.Step(3);
