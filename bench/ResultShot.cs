@@ -69,20 +69,10 @@ public static class ResultShot
         }
         var options = HostOptions.Parse(new[] { "--scene", scene, "--width", "1280", "--height", "720", "--screenshot", file }, out string? error)
             ?? throw new InvalidOperationException(error);
-        using var host = new WindowHost(options)
+        return WindowShot.Run(options, scene, () =>
         {
-            OnStart = () =>
-            {
-                HostSettings.Set("consent.form", "never");
-                GameLoop.AddSystem(FramePhase.EndOfFrame, new Clearer(seconds, popup));
-                BuildList.Install();
-                SceneManager.LoadFirstScene(scene, Bootstrap.Run);
-            },
-        };
-        string folder = Directory.CreateTempSubdirectory("cubefall-shot").FullName;
-        DataFolder.Use(folder);
-        PlayerPrefs.Load();
-        return host.Run();
+            GameLoop.AddSystem(FramePhase.EndOfFrame, new Clearer(seconds, popup));
+        });
     }
 
     private static int Usage()

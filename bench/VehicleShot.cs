@@ -108,21 +108,11 @@ public static class VehicleShot
         var options = HostOptions.Parse(new[] { "--scene", scene, "--width", "1280", "--height", "720", "--screenshot", file }, out string? error)
             ?? throw new InvalidOperationException(error);
         var director = new Director(seconds, target, near, burst);
-        using var host = new WindowHost(options)
+        return WindowShot.Run(options, scene, () =>
         {
-            OnStart = () =>
-            {
-                HostSettings.Set("consent.form", "never");
-                GameLoop.AddSystem(FramePhase.Input, director);
-                GameLoop.AddSystem(FramePhase.PreDraw, director);
-                BuildList.Install();
-                SceneManager.LoadFirstScene(scene, Bootstrap.Run);
-            },
-        };
-        string folder = Directory.CreateTempSubdirectory("cubefall-shot").FullName;
-        DataFolder.Use(folder);
-        PlayerPrefs.Load();
-        return host.Run();
+            GameLoop.AddSystem(FramePhase.Input, director);
+            GameLoop.AddSystem(FramePhase.PreDraw, director);
+        });
     }
 
     private static int Usage()
