@@ -26,6 +26,12 @@ public sealed class PlatformBuilder
 
     public sealed record Built(LevelSelected Platform, BoxCollider Collider, Image[] Stars, GameObject Burst);
 
+    /// <summary>
+    /// Where the padlock hangs: in front of the grey diorama and below the stars' canvas, so the stars a locked
+    /// level has not won stay readable over it.
+    /// </summary>
+    private static readonly Vector3 PadlockPlace = new(0f, 1.9f, -1.0f);
+
     /// <summary>Builds platform <paramref name="position"/> (1-6) showing level <paramref name="levelNumber"/> at <paramref name="at"/>.</summary>
     public Built Build(int position, int levelNumber, Vector3 at, Sprite starNotWon)
     {
@@ -34,7 +40,7 @@ public sealed class PlatformBuilder
         root.transform.position = at;
         var unlocked = Diorama(root.transform, "Diorama", look, grey: false);
         var locked = Diorama(root.transform, "Locked", look, grey: true);
-        Padlock(locked.transform, new Vector3(0f, 2.6f, 0f));
+        Padlock(locked.transform, PadlockPlace);
 
         var collider = root.AddComponent<BoxCollider>();
         collider.center = new Vector3(0f, 1f, 0f);
@@ -49,7 +55,7 @@ public sealed class PlatformBuilder
         locked.SetActive(platform.isLocked);
 
         var stars = Stars(root.transform, starNotWon);
-        var burst = Burst(root.transform, new Vector3(0f, 2.6f, 0f));
+        var burst = Burst(root.transform, PadlockPlace);
         return new Built(platform, collider, stars, burst);
     }
 
