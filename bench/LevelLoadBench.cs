@@ -9,7 +9,8 @@ namespace Cubefall.Bench;
 /// <summary>
 /// <c>bench -- --level-loads</c>: each campaign level loaded headless from the menu, from the load call to the end
 /// of the level's first frame (its map built, the player dropped in, every object woken and updated once); the
-/// best and the middle of five loads each, the first load of the run (cold caches) apart.
+/// best and the middle of five loads each, the first load of the run (cold caches) apart; then the same loads in
+/// the game's window at 1280x720 (<c>--headless</c> leaves the window out).
 /// </summary>
 public static class LevelLoadBench
 {
@@ -21,14 +22,21 @@ public static class LevelLoadBench
 
     private const int Loads = 5;
 
-    public static int Run()
+    public static int Run(string[] args)
     {
-        using var host = new HeadlessHost(rethrow: false);
-        PlayerPrefs.Load(DataFolder.persistentDataPath);
-        BuildList.Install();
-        SceneManager.LoadFirstScene("Menu", Bootstrap.Run);
-        host.Step(2);
-        PrintLoads(host, Levels, "level");
+        using (var host = new HeadlessHost(rethrow: false))
+        {
+            PlayerPrefs.Load(DataFolder.persistentDataPath);
+            BuildList.Install();
+            SceneManager.LoadFirstScene("Menu", Bootstrap.Run);
+            host.Step(2);
+            PrintLoads(host, Levels, "level");
+        }
+        if (Array.IndexOf(args, "--headless") >= 0) return 0;
+        var window = WindowLoads.Time(Levels, Loads + 1);
+        if (window is null) return 1;
+        Console.WriteLine("in the window:");
+        for (int i = 0; i < Levels.Length; i++) PrintRow(Levels[i], window[i][0], window[i][1..]);
         return 0;
     }
 
@@ -55,8 +63,13 @@ public static class LevelLoadBench
                 if (i == 0) first = ms;
                 else times[i - 1] = ms;
             }
-            Array.Sort(times);
-            Console.WriteLine($"{scene,-12} {first,9:F0} {times[0],9:F0} {times[Loads / 2],11:F0}");
+            PrintRow(scene, first, times);
         }
+    }
+
+    private static void PrintRow(string scene, double first, double[] rest)
+    {
+        Array.Sort(rest);
+        Console.WriteLine($"{scene,-12} {first,9:F0} {rest[0],9:F0} {rest[rest.Length / 2],11:F0}");
     }
 }

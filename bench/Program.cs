@@ -29,7 +29,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--weapon-range") return WeaponRangeFireBench.Run();
         if (args.Length > 0 && args[0] == "--vehicle-yard") return VehicleYardBench.Run();
         if (args.Length > 0 && args[0] == "--vehicle-shot") return VehicleShot.Run(args);
-        if (args.Length > 0 && args[0] == "--level-loads") return LevelLoadBench.Run();
+        if (args.Length > 0 && args[0] == "--level-loads") return LevelLoadBench.Run(args);
         if (args.Length > 0 && args[0] == "--story") return StoryBench.Run();
         if (args.Length > 0 && args[0] == "--comic-window") return StoryBench.RunWindow();
         if (args.Length > 0 && args[0] == "--waves") return WaveModeBench.Run();

@@ -41,9 +41,9 @@ public static class ShopBench
             }
             Print("headless", times);
         }
-        var window = WindowLoads();
+        var window = WindowLoads.Time(new[] { Shop }, Loads + 1);
         if (window is null) return 1;
-        Print("window", window);
+        Print("window", window[0]);
         return 0;
     }
 
@@ -52,75 +52,6 @@ public static class ShopBench
         var rest = times[1..];
         Array.Sort(rest);
         Console.WriteLine($"{Shop} load, {where,-9} first {times[0],6:F0} ms, best {rest[0],6:F0} ms, middle {rest[rest.Length / 2],6:F0} ms");
-    }
-
-    /// <summary>Loads the shop from the menu again and again in the game's window, timing each to the end of its first frame.</summary>
-    private sealed class LoadDriver : IFrameSystem
-    {
-        private readonly Stopwatch _clock = new();
-        public readonly List<double> Times = new();
-        private int _wait = 30;
-        private bool _loading, _seen;
-
-        public void Tick(FramePhase phase)
-        {
-            AppInfo.targetFrameRate = WindowFpsBench.Uncapped;
-            string active = SceneManager.GetActiveScene().Name;
-            if (_loading)
-            {
-                if (active != Shop) return;
-                if (!_seen)
-                {
-                    _seen = true;
-                    return;
-                }
-                Times.Add(_clock.Elapsed.TotalMilliseconds);
-                _loading = _seen = false;
-                _wait = 10;
-                SceneManager.LoadScene(Menu);
-                return;
-            }
-            if (active != Menu || --_wait > 0) return;
-            _loading = true;
-            _clock.Restart();
-            SceneManager.LoadScene(Shop);
-        }
-    }
-
-    private static double[]? WindowLoads()
-    {
-        var driver = new LoadDriver();
-        var options = HostOptions.Parse(new[] { "--scene", Menu, "--width", "1280", "--height", "720", "--frames", "100000" }, out string? error)
-            ?? throw new InvalidOperationException(error);
-        var host = new WindowHost(options);
-        host.OnStart = () =>
-        {
-            AppInfo.targetFrameRate = WindowFpsBench.Uncapped;
-            HostSettings.Set("consent.form", "never");
-            GameLoop.AddSystem(FramePhase.EndOfFrame, driver);
-            GameLoop.AddSystem(FramePhase.EndOfFrame, new Quitter(driver));
-            BuildList.Install();
-            SceneManager.LoadFirstScene(Menu, Bootstrap.Run);
-        };
-        DataFolder.Use(Directory.CreateTempSubdirectory("cubefall-bench").FullName);
-        PlayerPrefs.Load();
-        using (host)
-        {
-            if (host.Run() != 0) Console.Error.WriteLine("The game's window did not open");
-        }
-        return driver.Times.Count > Loads ? driver.Times.GetRange(0, Loads + 1).ToArray() : null;
-    }
-
-    private sealed class Quitter : IFrameSystem
-    {
-        private readonly LoadDriver _driver;
-
-        public Quitter(LoadDriver driver) => _driver = driver;
-
-        public void Tick(FramePhase phase)
-        {
-            if (_driver.Times.Count > Loads) AppInfo.Quit();
-        }
     }
 
     public static int RunFrames()
