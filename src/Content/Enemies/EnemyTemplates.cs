@@ -185,11 +185,8 @@ public static class EnemyTemplates
             .AddCube(new Vector3(0f, 0f, 0.36f), new Vector3(0.05f, 0.05f, 0.06f), new Color(0.6f, 0.6f, 0.62f))
             .ToMesh("Arrow");
         root.AddComponent<MeshRenderer>().sharedMaterial = Levels.LevelMeshes.Solid;
-        var body = root.AddComponent<Rigidbody>();
-        body.mass = 0.1f;
-        root.AddComponent<BoxCollider>().size = new Vector3(0.05f, 0.05f, 0.7f);
         var arrow = root.AddComponent<ArrowProjectile>();
-        arrow.Body = body;
+        arrow.Mass = 0.1f;
         arrow.ShotForce = 0.25f;
     });
 

@@ -91,21 +91,45 @@ public class EnemyWeaponTests
         w.damageResult = 10f;
         Assert.True(w.FireArrow(yard.Player.transform.position));
         var arrow = EngineObject.FindObjectOfType<ArrowProjectile>()!;
-        host.RunUntil(() => arrow.Hit || !arrow.gameObject.IsAlive(), 120);
+        host.RunUntil(() => arrow.Hit || !ObjectPool.IsLive(arrow.gameObject), 120);
         Assert.True(arrow.Hit);
-        Assert.True(arrow.Body!.isKinematic);
+        var stuckAt = arrow.transform.position;
+        Assert.InRange(MathF.Abs(stuckAt.Z - wall.transform.position.Z), 0f, 1f);
         host.StepSeconds(0.5);
-        Assert.True(arrow.gameObject.IsAlive());
+        Assert.True(ObjectPool.IsLive(arrow.gameObject));
+        Assert.Equal(stuckAt, arrow.transform.position);
         host.StepSeconds(0.4);
-        Assert.False(arrow.gameObject.IsAlive());
+        Assert.False(ObjectPool.IsLive(arrow.gameObject));
+        // Back in the pool: the next arrow loosed is the same one, made like new.
+        Assert.True(w.FireArrow(yard.Player.transform.position));
+        Assert.True(ObjectPool.IsLive(arrow.gameObject));
+        Assert.False(arrow.Hit);
 
         var lost = EngineObject.Instantiate(EnemyTemplates.Arrow).GetComponent<ArrowProjectile>()!;
-        lost.Body!.useGravity = false;
+        lost.UseGravity = false;
         lost.transform.position = new Vector3(0f, 80f, 0f);
         host.StepSeconds(4.9);
         Assert.True(lost.gameObject.IsAlive());
         host.StepSeconds(0.2);
         Assert.False(lost.gameObject.IsAlive());
+    }
+
+    [Fact]
+    public void An_arrow_loosed_at_the_player_hurts_him_once_and_goes_back_to_the_pool()
+    {
+        using var host = new HeadlessHost();
+        var yard = EnemyYard.Open(host);
+        var archer = yard.Place(EnemyTemplates.Archer, 8f, e => e.behaviour.attack = false);
+        host.Step(2);
+        var w = archer.weapon!;
+        w.damageResult = 10f;
+        float before = yard.Player.hitPoints;
+        Assert.True(w.FireArrow(yard.Player.transform.position));
+        var arrow = EngineObject.FindObjectOfType<ArrowProjectile>()!;
+        host.RunUntil(() => !ObjectPool.IsLive(arrow.gameObject), 120);
+        Assert.False(ObjectPool.IsLive(arrow.gameObject));
+        host.Step(30);
+        Assert.Equal(before - 10f, yard.Player.hitPoints, 3);
     }
 
     [Fact]

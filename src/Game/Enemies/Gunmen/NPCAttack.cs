@@ -171,9 +171,9 @@ public class NPCAttack : Behaviour
 
     private void ShootArrow(Vector3 aim)
     {
-        var copy = Instantiate(ArrowObj!);
+        var copy = ObjectPool.Take(ArrowObj!, ArrowObj!.transform.position, ArrowObj.transform.rotation);
         var arrow = copy.GetComponent<ArrowProjectile>();
-        if (arrow is null) Destroy(copy);
+        if (arrow is null) ObjectPool.Return(copy);
         else arrow.Fire(transform, (int)damageAmt, aim);
     }
 

@@ -5,6 +5,7 @@ using Cubefall.Platform.Objects;
 using Cubefall.Platform.Physics;
 using Cubefall.Platform.Rendering;
 using Cubefall.Platform.Scheduling;
+using Cubefall.Platform.Timing;
 
 namespace Cubefall.Game.Enemies.OnFoot;
 
@@ -12,20 +13,23 @@ public partial class Enemy
 {
     private readonly WaitForSeconds HalfSecond = new(0.5f);
 
+    /// <summary>Time between two rounds of listening, and between the steps of the forced follow.</summary>
+    private const float ListenInterval = 0.5f;
+
     /// <summary>
-    /// Listening: every half second, a player within <c>listen</c> is noticed, in sight or not. A clear sight line
-    /// sets following at once; otherwise the forced follow starts (with its half second of standing still).
+    /// One round of listening: a player within <c>listen</c> is noticed, in sight or not. A clear sight line sets
+    /// following at once; otherwise the forced follow starts (with its half second of standing still). Listening
+    /// ends once the enemy follows or the target is gone.
     /// </summary>
-    public IEnumerator SetFollowByDistance()
+    private void Listen()
     {
-        if (!attack || !target.IsAlive() || isFollowing) yield break;
-        while (true)
+        if (isFollowing || !target.IsAlive())
         {
-            if (isFollowing) yield break;
-            if (!target.IsAlive()) yield break;
-            if (!OriginalSetFollow() && WithinListen()) StartCoroutine("ForceEnemiesToFollowPlayers");
-            yield return HalfSecond;
+            _listening = false;
+            return;
         }
+        if (!OriginalSetFollow() && WithinListen()) StartForcedFollow();
+        _nextListen = Time.GameTime + ListenInterval;
     }
 
     private bool WithinListen() => target.IsAlive() && (target!.position - transform.position).LengthSquared() < distance.pow2Listen;
@@ -45,16 +49,33 @@ public partial class Enemy
         return false;
     }
 
-    /// <summary>Follow without a sight line: the states are written directly, pausing the machine half a second in Patrol.</summary>
-    public IEnumerator ForceEnemiesToFollowPlayers()
+    /// <summary>Steps of the forced follow done so far (0: none runs), and the game time of the next.</summary>
+    private int _forcedStep;
+    private float _nextForcedStep;
+
+    /// <summary>
+    /// Follow without a sight line: the states are written directly, half a second apart: Follow, then half a
+    /// second of Patrol (the machine standing still), then Follow again. Stepped by <see cref="Update"/>.
+    /// </summary>
+    private void StartForcedFollow()
     {
         isFollowing = true;
-        yield return HalfSecond;
-        _state = State.Follow;
-        yield return HalfSecond;
-        _state = State.Patrol;
-        yield return HalfSecond;
-        _state = State.Follow;
+        _forcedStep = 1;
+        _nextForcedStep = Time.GameTime + ListenInterval;
+    }
+
+    private void StepForcedFollow()
+    {
+        if (_forcedStep == 0 || Time.GameTime < _nextForcedStep) return;
+        // A dead enemy stays dead: the sequence never writes it back into a chase.
+        if (_state == State.Dead)
+        {
+            _forcedStep = 0;
+            return;
+        }
+        _state = _forcedStep == 2 ? State.Patrol : State.Follow;
+        _forcedStep = _forcedStep == 3 ? 0 : _forcedStep + 1;
+        _nextForcedStep = Time.GameTime + ListenInterval;
     }
 
     /// <summary>Half a second of red on the body's own material.</summary>

@@ -38,7 +38,9 @@ public partial class Enemy : BaseEnemy
     /// <summary>The last roam point found.</summary>
     public Vector3 randomPoint;
 
-    private Coroutine? _listening;
+    /// <summary>Whether listening runs, and the game time of its next round.</summary>
+    private bool _listening;
+    private float _nextListen;
 
     protected override void Awake()
     {
@@ -94,23 +96,34 @@ public partial class Enemy : BaseEnemy
     {
         StepAttack();
         if (stateMachine is not null) stateMachine.Run();
+        StepListening();
+        StepForcedFollow();
         // The blast hides the explosive's plain meshes; a voxel body goes with them.
         var body = renderer;
         if (body is not null && body.enabled && explosion is not null && explosion.audioPlayed) body.enabled = false;
     }
 
-    /// <summary>Starts listening for the player (from every Idle_Enter).</summary>
+    /// <summary>
+    /// Starts listening for the player (from every Idle_Enter): a first round at once, then one every half second
+    /// of game time, stepped by <see cref="Update"/> after the state machine (no routine: an enemy that gives up
+    /// and goes idle allocates nothing).
+    /// </summary>
     internal void StartListening()
     {
         StopListening();
-        _listening = StartCoroutine(SetFollowByDistance());
+        if (!attack || !target.IsAlive() || isFollowing) return;
+        _listening = true;
+        Listen();
     }
 
-    internal void StopListening()
+    internal void StopListening() => _listening = false;
+
+    /// <summary>Whether the enemy is listening for the player.</summary>
+    internal bool IsListening => _listening;
+
+    private void StepListening()
     {
-        if (_listening is null) return;
-        StopCoroutine(_listening);
-        _listening = null;
+        if (_listening && Time.GameTime >= _nextListen) Listen();
     }
 
     /// <summary>The player is noticed: follow him (when this enemy may attack and has him as target).</summary>

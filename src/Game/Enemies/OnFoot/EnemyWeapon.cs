@@ -101,11 +101,11 @@ public class EnemyWeapon : BaseEnemyWeapon
 
     public bool FireArrow(Vector3 aim)
     {
-        var copy = arrow is not null ? Instantiate(arrow) : null;
+        var copy = arrow is not null ? ObjectPool.Take(arrow, arrow.transform.position, arrow.transform.rotation) : null;
         var projectile = copy?.GetComponent<ArrowProjectile>();
         if (projectile is null)
         {
-            if (copy is not null) Destroy(copy);
+            ObjectPool.Return(copy);
             return false;
         }
         projectile.offsety = offsety;
