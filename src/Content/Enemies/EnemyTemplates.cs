@@ -41,8 +41,8 @@ public static class EnemyTemplates
     {
         var cloth = archer ? new Color(0.45f, 0.36f, 0.24f) : SoldierModel.Olive;
         var model = SoldierModel.Build(root, archer ? "Archer" : "Soldier", cloth, SoldierModel.DarkOlive);
-        var (enemy, machine, stats) = Common(root, model, new Vector3(0.5f, 1.8f, 0.4f), 100f, 1.6f);
-        var clips = root.AddComponent<PlatformAnimation>();
+        var (enemy, machine, _) = Common(root, model, new Vector3(0.5f, 1.8f, 0.4f), 1.6f, explodes: false);
+        var clips = model.ModelObject.AddComponent<PlatformAnimation>();
         SoldierModel.AddClips(clips, model, 0.6f);
         enemy._dependencies.animation = clips;
         enemy._properties.type = Enemy.Type.Human;
@@ -55,8 +55,7 @@ public static class EnemyTemplates
         weapon.properties.damage = archer ? 10f : 3f;
         weapon.dependencies.enemy = enemy;
         if (archer) weapon.dependencies.arrow = Arrow;
-        var source = root.AddComponent<AudioSource>();
-        source.playOnAwake = false;
+        var (stats, source) = Finish(root, enemy, 100f);
         source.spatialBlend = 1f;
         weapon.audio.source = source;
         weapon.audio.fireClip = archer ? SurfaceSounds.Impact(SoundSurface.Wood, 72) : ShotSounds.Gunshot(GunshotKind.Rifle, 73);
@@ -77,8 +76,9 @@ public static class EnemyTemplates
     private static void BuildSpider(GameObject root)
     {
         var model = SpiderModel.Build(root);
-        var (enemy, _, stats) = Common(root, model, new Vector3(1.1f, 0.6f, 1f), 40f, 0.4f);
-        var clips = root.AddComponent<PlatformAnimation>();
+        var (enemy, _, blast) = Common(root, model, new Vector3(1.1f, 0.6f, 1f), 0.4f, explodes: true);
+        var explosive = blast!;
+        var clips = model.ModelObject.AddComponent<PlatformAnimation>();
         SpiderModel.AddClips(clips, model);
         enemy._dependencies.animation = clips;
         enemy._properties.type = Enemy.Type.Spider;
@@ -86,36 +86,35 @@ public static class EnemyTemplates
         enemy._distance.attack = 2.5f;
         enemy._speed.run = 5f;
         enemy._audio.deadClip = SignalSounds.Beep(74);
-        var explosive = root.AddComponent<ExplosiveObject>();
+        var (stats, source) = Finish(root, enemy, 40f);
         explosive.explosionDamage = 60f;
         explosive.radius = 5f;
         explosive.blastMask = WorldObjectTemplates.BlastMask;
         explosive.explosionEffect = WorldObjectTemplates.Explosion;
         explosive.stats = stats;
-        var source = root.AddComponent<AudioSource>();
-        source.playOnAwake = false;
         source.clip = WeaponSounds.Shared.Explosion;
         enemy._dependencies.explosive = explosive;
     }
 
-    /// <summary>What every on-foot enemy carries: collider, kinematic body, health, agent, eye, damage numbers, the machine.</summary>
-    private static (Enemy, EnemyStateMachine, Stats) Common(GameObject root, VoxelCharacter model, Vector3 size, float health, float eyeHeight)
+    /// <summary>
+    /// What every on-foot enemy carries before its weapon: the agent, the collider, (the spider's blast,) the enemy and
+    /// its machine, an eye and the damage numbers' canvas. With <see cref="Finish"/> the soldier's components follow
+    /// the level snapshot tool's newest enemy layout and the spider's its newest spider layout, in order, so older
+    /// snapshots convert onto them.
+    /// </summary>
+    private static (Enemy, EnemyStateMachine, ExplosiveObject?) Common(GameObject root, VoxelCharacter model, Vector3 size, float eyeHeight, bool explodes)
     {
         root.Layer = NpcLayer;
         root.Tag = "Enemy";
-        var box = root.AddComponent<BoxCollider>();
-        box.size = size;
-        box.center = new Vector3(0f, size.Y * 0.5f, 0f);
-        var body = root.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        var stats = root.AddComponent<Stats>();
-        stats.maxHealth = health;
-        stats.CBTprefab = TargetTemplates.Number;
         var agent = root.AddComponent<NavMeshAgent>();
         agent.radius = MathF.Min(size.X, size.Z) * 0.5f;
         agent.height = size.Y;
         agent.angularSpeed = 360f;
         agent.acceleration = 12f;
+        var box = root.AddComponent<BoxCollider>();
+        box.size = size;
+        box.center = new Vector3(0f, size.Y * 0.5f, 0f);
+        var explosive = explodes ? root.AddComponent<ExplosiveObject>() : null;
 
         var eye = new GameObject("EyePoint");
         eye.transform.SetParent(root.transform, false);
@@ -135,10 +134,22 @@ public static class EnemyTemplates
         enemy._properties.sightMask = new LayerMask { value = SightMask };
         enemy._dependencies.eyePoint = eye.transform;
         enemy._dependencies.navigation = agent;
-        enemy._dependencies.stats = stats;
         enemy._dependencies.stateMachine = machine;
         enemy._dependencies.renderer = model.Renderer;
-        return (enemy, machine, stats);
+        return (enemy, machine, explosive);
+    }
+
+    /// <summary>What every on-foot enemy carries after its weapon: health, a sound source and a kinematic body.</summary>
+    private static (Stats, AudioSource) Finish(GameObject root, Enemy enemy, float health)
+    {
+        var stats = root.AddComponent<Stats>();
+        stats.maxHealth = health;
+        stats.CBTprefab = TargetTemplates.Number;
+        enemy._dependencies.stats = stats;
+        var source = root.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        root.AddComponent<Rigidbody>().isKinematic = true;
+        return (stats, source);
     }
 
     /// <summary>A yellow flash at the gun's muzzle with a small point light, hidden between shots.</summary>

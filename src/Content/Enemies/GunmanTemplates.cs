@@ -38,18 +38,17 @@ public static class GunmanTemplates
         root.Tag = "Enemy";
         var cloth = mine ? new Color(0.62f, 0.2f, 0.16f) : new Color(0.38f, 0.46f, 0.56f);
         var model = SoldierModel.Build(root, mine ? "MineGunman" : "Gunman", cloth, new Color(0.24f, 0.28f, 0.34f), pistol: true);
+        // The root's parts in the order of the level snapshot tool's gunman layout (the walking mine has its blast
+        // where the gunman has its gun), so older snapshots convert onto it; the clips play on the model.
         var controller = root.AddComponent<CharacterController>();
         controller.height = 1.8f;
         controller.radius = 0.35f;
         controller.center = new Vector3(0f, 0.9f, 0f);
         controller.stepOffset = 0.4f;
-        var clips = root.AddComponent<PlatformAnimation>();
+        var clips = model.ModelObject.AddComponent<PlatformAnimation>();
         SoldierModel.AddClips(clips, model, 0.8f, HumanClipNames.Gunman);
         // The start-up sets this one's layer and speed; running cross-fades to "run".
         clips.AddClip(clips.GetClip(AI.Clip.Run)!, AI.Clip.RunNoWeapon);
-        var source = root.AddComponent<AudioSource>();
-        source.playOnAwake = false;
-        source.spatialBlend = 1f;
 
         var ai = root.AddComponent<AI>();
         ai.animation = clips;
@@ -58,6 +57,10 @@ public static class GunmanTemplates
         ai.walkSpeed = 1.2f;
         ai.Mine = mine;
         ai.delayShootTime = mine ? 0.5f : 0.35f;
+        var health = root.AddComponent<CharacterDamage>();
+        health.hitPoints = 100f;
+        health.dieSound = VoiceSounds.Death(82);
+        health.deadReplacement = Body;
         if (mine)
         {
             // Where a gunman shoots, a mine walks up and goes off: it comes within a metre or two first.
@@ -68,7 +71,6 @@ public static class GunmanTemplates
             explosive.radius = 5f;
             explosive.blastMask = WorldObjectTemplates.BlastMask;
             explosive.explosionEffect = WorldObjectTemplates.Explosion;
-            source.clip = WeaponSounds.Shared.Explosion;
         }
         else
         {
@@ -81,10 +83,10 @@ public static class GunmanTemplates
             attack.firesnd = ShotSounds.Gunshot(GunshotKind.Pistol, 81);
             attack.muzzleFlash = EnemyTemplates.MuzzleFlash(model.Bone("Pistol"), new Vector3(0f, 0.02f, 0.26f));
         }
-        var health = root.AddComponent<CharacterDamage>();
-        health.hitPoints = 100f;
-        health.dieSound = VoiceSounds.Death(82);
-        health.deadReplacement = Body;
+        var source = root.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.spatialBlend = 1f;
+        if (mine) source.clip = WeaponSounds.Shared.Explosion;
     }
 
     /// <summary>What a dead gunman names to drop: an ammunition box for the pistol.</summary>

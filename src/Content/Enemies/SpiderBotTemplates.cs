@@ -51,19 +51,22 @@ public static class SpiderBotTemplates
                 .AddCube(new Vector3(sx * 0.12f, 0f, 0f), new Vector3(0.24f, 0.05f, 0.05f), dark)
                 .AddCube(new Vector3(sx * 0.24f, -0.14f, 0f), new Vector3(0.05f, 0.28f, 0.05f), dark));
         }
+        // In the order of the level snapshot tool's newest spider robot layout, so older snapshots convert onto it.
+        root.AddComponent<Animator>().runtimeAnimatorController = Controller();
+        root.AddComponent<Rigidbody>().isKinematic = true;
         var box = root.AddComponent<BoxCollider>();
         box.size = new Vector3(0.9f, 0.5f, 0.8f);
         box.center = new Vector3(0f, 0.25f, 0f);
-        root.AddComponent<Rigidbody>().isKinematic = true;
-        var stats = root.AddComponent<Stats>();
-        stats.maxHealth = 30f;
-        stats.CBTprefab = TargetTemplates.Number;
         var agent = root.AddComponent<NavMeshAgent>();
         agent.radius = 0.4f;
         agent.height = 0.5f;
         agent.speed = 4.5f;
         agent.angularSpeed = 540f;
+        root.AddComponent<SpiderbotController>();
         var explosive = root.AddComponent<ExplosiveObject>();
+        var stats = root.AddComponent<Stats>();
+        stats.maxHealth = 30f;
+        stats.CBTprefab = TargetTemplates.Number;
         explosive.explosionDamage = 50f;
         explosive.radius = 4f;
         explosive.blastMask = WorldObjectTemplates.BlastMask;
@@ -72,8 +75,6 @@ public static class SpiderBotTemplates
         var source = root.AddComponent<AudioSource>();
         source.playOnAwake = false;
         source.clip = WeaponSounds.Shared.Explosion;
-        root.AddComponent<Animator>().runtimeAnimatorController = Controller();
-        root.AddComponent<SpiderbotController>();
     });
 
     private static void Parts(GameObject go, string name, VoxelMeshBuilder mesh)

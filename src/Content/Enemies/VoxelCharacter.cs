@@ -33,6 +33,12 @@ public sealed class VoxelCharacter
 
     public SkinnedMeshRenderer Renderer => _renderer;
 
+    /// <summary>
+    /// Where the character's clips play: its "Model" object, so the animation player stays off the root (whose
+    /// components are the character's game parts, in the order the level snapshot tool knows them).
+    /// </summary>
+    public GameObject ModelObject => _model.gameObject;
+
     public Transform Bone(string name) => _bones[name];
 
     /// <summary>The animation path of a bone from the character's root.</summary>
@@ -80,8 +86,11 @@ public sealed class VoxelCharacter
         {
             var frames = new Keyframe[keys.Length];
             for (int i = 0; i < keys.Length; i++) frames[i] = new Keyframe(keys[i].T, keys[i].V);
-            clip.SetCurve(_paths[bone], typeof(Transform), "localEulerAngles." + channel, new AnimationCurve(frames));
+            clip.SetCurve(FromModel(_paths[bone]), typeof(Transform), "localEulerAngles." + channel, new AnimationCurve(frames));
         }
         return clip;
     }
+
+    /// <summary>A bone's path from the "Model" object the clips play on ("" for the model itself).</summary>
+    private static string FromModel(string path) => path == "Model" ? "" : path["Model/".Length..];
 }

@@ -25,8 +25,13 @@ public static class PickupTemplates
 
     public static GameObject Ammo(WeaponID id, int amount) => ObjectTemplates.Build("Pickups/Ammo/" + id + "/" + amount, 100000 + (int)id * 1000 + Math.Clamp(amount, 0, 999), root =>
     {
-        Box(root, new Vector3(0.35f, 0.22f, 0.25f), new Color(0.34f, 0.4f, 0.22f), new Color(0.95f, 0.8f, 0.2f), "Ammo");
+        // The trigger, a still body and the pickup, as the level snapshot tool's newest ammunition layout has them;
+        // the box turns on a child.
+        var size = new Vector3(0.35f, 0.22f, 0.25f);
+        Trigger(root, size);
+        StillBody(root);
         var pickup = root.AddComponent<AmmoPickupC17>();
+        Look(Child(root), size, new Color(0.34f, 0.4f, 0.22f), new Color(0.95f, 0.8f, 0.2f), "Ammo");
         pickup.weaponID = id;
         pickup.ammoToAdd = amount;
         pickup.pickupSound = WeaponSounds.Shared.Pickup;
@@ -45,8 +50,13 @@ public static class PickupTemplates
 
     public static GameObject Health => ObjectTemplates.Build("Pickups/Health", FirstId + 1, root =>
     {
-        Box(root, new Vector3(0.35f, 0.25f, 0.35f), Color.White, new Color(0.85f, 0.1f, 0.1f), "Health");
+        // The pickup, a still body and the trigger, as the level snapshot tool's newest health layout has them.
+        var size = new Vector3(0.35f, 0.25f, 0.35f);
+        root.Layer = Layer;
         var pickup = root.AddComponent<HealthPickup>();
+        StillBody(root);
+        Trigger(root, size);
+        Look(Child(root), size, Color.White, new Color(0.85f, 0.1f, 0.1f), "Health");
         pickup.pickupSound = WeaponSounds.Shared.Pickup;
         pickup.fullSound = WeaponSounds.Shared.Full;
     });
@@ -74,7 +84,7 @@ public static class PickupTemplates
     /// <summary>A weapon lying in the level: its model over a glowing plate, taken by touch or the use ray.</summary>
     public static GameObject Weapon(WeaponID id) => ObjectTemplates.Build("Pickups/Weapon/" + id, FirstId + 200 + (int)id, root =>
     {
-        WeaponLook(root, id);
+        var model = WeaponLook(root, id, turning: false);
         var plate = new GameObject("Plate");
         plate.transform.SetParent(root.transform, false);
         plate.AddComponent<MeshFilter>().sharedMesh = new VoxelMeshBuilder()
@@ -84,10 +94,15 @@ public static class PickupTemplates
         trigger.isTrigger = true;
         trigger.size = new Vector3(0.8f, 0.8f, 0.8f);
         trigger.center = new Vector3(0f, 0.4f, 0f);
+        // Trigger, still body, pickup and the model's turning: the level snapshot tool's newest weapon layout.
+        StillBody(root);
         var pickup = root.AddComponent<WeaponPickupC17>();
         pickup.weaponID = id;
         pickup.pickupSound = WeaponSounds.Shared.Ready;
         pickup.fullSound = WeaponSounds.Shared.Full;
+        var spin = root.AddComponent<Spin>();
+        spin.model = model;
+        spin.speed = 60f;
     });
 
     /// <summary>
@@ -113,8 +128,8 @@ public static class PickupTemplates
         pickup.fullSound = WeaponSounds.Shared.Full;
     });
 
-    /// <summary>A weapon's model turning over <paramref name="root"/> (pickups and the gold shop's stands).</summary>
-    internal static void WeaponLook(GameObject root, WeaponID id)
+    /// <summary>A weapon's model over <paramref name="root"/>, turning by itself unless <paramref name="turning"/> is false (pickups and the gold shop's stands).</summary>
+    internal static Transform WeaponLook(GameObject root, WeaponID id, bool turning = true)
     {
         root.Layer = Layer;
         var template = WeaponTemplates.Get(id);
@@ -129,22 +144,52 @@ public static class PickupTemplates
             model.AddComponent<MeshFilter>().sharedMesh = mesh;
             model.AddComponent<MeshRenderer>().sharedMaterial = Levels.LevelMeshes.Solid;
         }
-        model.AddComponent<Game.Player.Effects.RotateLevels>().rotationSpeed = new Vector3(0f, 60f, 0f);
+        if (turning) model.AddComponent<Game.Player.Effects.RotateLevels>().rotationSpeed = new Vector3(0f, 60f, 0f);
+        return model.transform;
     }
 
+    /// <summary>A turning box with its mark and the trigger the player touches, all on the pickup's own object.</summary>
     private static void Box(GameObject root, Vector3 size, Color body, Color mark, string name)
     {
         root.Layer = Layer;
-        root.AddComponent<MeshFilter>().sharedMesh = new VoxelMeshBuilder()
+        Mesh(root, size, body, mark, name);
+        Trigger(root, size);
+        root.AddComponent<Game.Player.Effects.RotateLevels>().rotationSpeed = new Vector3(0f, 45f, 0f);
+    }
+
+    /// <summary>The box and its mark turning on <paramref name="model"/>.</summary>
+    private static void Look(GameObject model, Vector3 size, Color body, Color mark, string name)
+    {
+        Mesh(model, size, body, mark, name);
+        model.AddComponent<Game.Player.Effects.RotateLevels>().rotationSpeed = new Vector3(0f, 45f, 0f);
+    }
+
+    private static void Mesh(GameObject holder, Vector3 size, Color body, Color mark, string name)
+    {
+        holder.AddComponent<MeshFilter>().sharedMesh = new VoxelMeshBuilder()
             .AddCube(new Vector3(0f, size.Y * 0.5f, 0f), size, body)
             .AddCube(new Vector3(0f, size.Y * 0.5f, -size.Z * 0.5f - 0.001f), new Vector3(size.X * 0.5f, size.Y * 0.5f, 0.002f), mark)
             .AddCube(new Vector3(0f, size.Y + 0.001f, 0f), new Vector3(size.X * 0.5f, 0.002f, size.Z * 0.5f), mark)
             .ToMesh(name);
-        root.AddComponent<MeshRenderer>().sharedMaterial = Levels.LevelMeshes.Solid;
+        holder.AddComponent<MeshRenderer>().sharedMaterial = Levels.LevelMeshes.Solid;
+    }
+
+    private static void Trigger(GameObject root, Vector3 size)
+    {
+        root.Layer = Layer;
         var trigger = root.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
         trigger.size = Vector3.Max(size, new Vector3(0.6f, 0.6f, 0.6f));
         trigger.center = new Vector3(0f, trigger.size.Y * 0.5f, 0f);
-        root.AddComponent<Game.Player.Effects.RotateLevels>().rotationSpeed = new Vector3(0f, 45f, 0f);
+    }
+
+    /// <summary>A kinematic body: the pickup stays where it was put.</summary>
+    private static void StillBody(GameObject root) => root.AddComponent<Rigidbody>().isKinematic = true;
+
+    private static GameObject Child(GameObject root)
+    {
+        var model = new GameObject("Model") { Layer = Layer };
+        model.transform.SetParent(root.transform, false);
+        return model;
     }
 }

@@ -28,19 +28,29 @@ public static class WorldObjectTemplates
     public static GameObject Barrel => ObjectTemplates.Build("World/Barrel", 6201, root =>
     {
         var red = new Color(0.72f, 0.16f, 0.12f);
-        Shootable(root, new Vector3(0.6f, 0.9f, 0.6f), new VoxelMeshBuilder()
-            .AddCube(new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.9f, 0.6f), red)
+        var size = new Vector3(0.6f, 0.9f, 0.6f);
+        root.Layer = ShootableLayer;
+        root.Tag = "Metal";
+        // The level snapshot tool's newest barrel layout, in order: the look, a box-shaped mesh collider for shots,
+        // a still body, the sound, the blast and its health.
+        root.AddComponent<MeshFilter>().sharedMesh = new VoxelMeshBuilder()
+            .AddCube(new Vector3(0f, 0.45f, 0f), size, red)
             .AddCube(new Vector3(0f, 0.3f, 0f), new Vector3(0.62f, 0.06f, 0.62f), new Color(0.3f, 0.3f, 0.32f))
             .AddCube(new Vector3(0f, 0.65f, 0f), new Vector3(0.62f, 0.06f, 0.62f), new Color(0.3f, 0.3f, 0.32f))
             .AddCube(new Vector3(0f, 0.5f, -0.301f), new Vector3(0.25f, 0.25f, 0.002f), new Color(1f, 0.82f, 0.1f))
-            .ToMesh("Barrel"), "Metal");
+            .ToMesh("Barrel");
+        root.AddComponent<MeshRenderer>().sharedMaterial = Levels.LevelMeshes.Solid;
+        var hull = new VoxelMeshBuilder().AddCube(new Vector3(0f, size.Y * 0.5f, 0f), size, red).ToMesh("BarrelHull");
+        root.AddComponent<MeshCollider>().SetTriangles(hull.vertices, hull.triangles);
+        root.AddComponent<Rigidbody>().isKinematic = true;
+        BlastCollider(root, size, new Vector3(0f, size.Y * 0.5f, 0f), "Metal");
+        Sound(root, WeaponSounds.Shared.Explosion);
+        var explosive = root.AddComponent<ExplosiveObject>();
         var stats = root.AddComponent<Stats>();
         stats.maxHealth = 40f;
-        var explosive = root.AddComponent<ExplosiveObject>();
         explosive.blastMask = BlastMask;
         explosive.explosionEffect = Explosion;
         explosive.stats = stats;
-        Sound(root, WeaponSounds.Shared.Explosion);
     });
 
     public static GameObject Mine => ObjectTemplates.Build("World/Mine", 6202, root =>
@@ -136,11 +146,16 @@ public static class WorldObjectTemplates
         box.center = new Vector3(0f, size.Y * 0.5f, 0f);
         root.AddComponent<MeshFilter>().sharedMesh = mesh;
         root.AddComponent<MeshRenderer>().sharedMaterial = Levels.LevelMeshes.Solid;
+        BlastCollider(root, size, box.center, tag);
+    }
+
+    private static void BlastCollider(GameObject root, Vector3 size, Vector3 center, string tag)
+    {
         var blast = new GameObject("BlastCollider") { Layer = BlastLayer, Tag = tag };
         blast.transform.SetParent(root.transform, false);
         var shape = blast.AddComponent<BoxCollider>();
         shape.size = size;
-        shape.center = box.center;
+        shape.center = center;
     }
 
     private static void Sound(GameObject root, AudioClip? clip)

@@ -1,3 +1,4 @@
+using Cubefall.Game.Snapshots.Records;
 using static Cubefall.Game.Snapshots.Conversion.ConversionSteps;
 
 namespace Cubefall.Game.Snapshots.Conversion;
@@ -8,6 +9,9 @@ public static class C18toC18_1SpiderBot
     public static GameObjectProxy ConvertC18toC18_1SpiderBot(GameObjectProxy old, GameObjectProxy fresh)
     {
         Move(old, 0, fresh, 0);
+        // The animator's body position is the object's own position and is pasted after the pose: it follows the
+        // moved pose, or the robot would land where the template stands.
+        if (fresh.Record<TransformProxy>(0) is { } pose) Fill<AnimatorProxy>(fresh, 1).bodyPosition = pose.position;
         return Finish(old, fresh);
     }
 }
