@@ -6,6 +6,7 @@ namespace Cubefall.Game.Player;
 public partial class Weapon
 {
     private int _shownClip = int.MinValue, _shownReserve = int.MinValue;
+    private readonly char[] _ammoChars = new char[WeaponRules.AmmoTextCapacity];
 
     protected override void FixedUpdate()
     {
@@ -42,7 +43,7 @@ public partial class Weapon
         _shownClip = bulletsLeft;
         _shownReserve = ammo;
         var text = UI.UIInformationManager.Instance?.m_AmmoText;
-        if (text is not null) text.text = WeaponRules.AmmoText(bulletsLeft, ammo);
+        if (text is not null) text.SetText(_ammoChars.AsSpan(0, WeaponRules.FormatAmmo(_ammoChars, bulletsLeft, ammo)));
         managerUI?.SetAmmo(bulletsLeft, bulletsPerClip);
     }
 

@@ -8,8 +8,24 @@ public static class WeaponRules
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
-    /// <summary>The HUD's count: "AMMO: clip/reserve".</summary>
-    public static string AmmoText(int clip, int reserve) => "AMMO: " + clip + "/" + reserve;
+    /// <summary>Room for "AMMO: clip/reserve" with any two counts.</summary>
+    public const int AmmoTextCapacity = 32;
+
+    /// <summary>
+    /// Writes the HUD's count, "AMMO: clip/reserve", into <paramref name="into"/> (at least
+    /// <see cref="AmmoTextCapacity"/> long) and returns its length: no string is made for a count that changes
+    /// with every shot.
+    /// </summary>
+    public static int FormatAmmo(Span<char> into, int clip, int reserve)
+    {
+        "AMMO: ".CopyTo(into);
+        int n = 6;
+        clip.TryFormat(into[n..], out int written, default, System.Globalization.CultureInfo.InvariantCulture);
+        n += written;
+        into[n++] = '/';
+        reserve.TryFormat(into[n..], out written, default, System.Globalization.CultureInfo.InvariantCulture);
+        return n + written;
+    }
 
     /// <summary>
     /// The fire-mode press. A weapon that does all three goes semi → burst → full automatic → semi; any other

@@ -15,6 +15,17 @@ namespace Cubefall.Platform.Objects;
 internal static class Cloner
 {
     public static T Instantiate<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent, bool worldSpace)
+        where T : EngineObject => Instantiate(original, position, rotation, parent, worldSpace, forPool: false, out _);
+
+    /// <summary>
+    /// A copy the pool keeps, with the map from template to copy that its refreshes use; the arrays and lists the
+    /// copy gets are noted in it, so even the first refresh fills them in place.
+    /// </summary>
+    public static GameObject InstantiateForPool(GameObject template, Vector3 position, Quaternion rotation, Transform? parent, out CopyContext context) =>
+        Instantiate(template, position, rotation, parent, worldSpace: true, forPool: true, out context);
+
+    private static T Instantiate<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent, bool worldSpace,
+        bool forPool, out CopyContext made)
         where T : EngineObject
     {
         var sourceObject = original as GameObject ?? (original as Component)?.gameObject
@@ -22,6 +33,7 @@ internal static class Cloner
         if (sourceObject.IsDestroyed) throw new ArgumentException("The object to copy has been destroyed");
 
         var context = new CopyContext(CountEntries(sourceObject));
+        made = context;
         var map = context.Map;
         var copyRoot = CopyTree(sourceObject, map);
         copyRoot.Name = sourceObject.Name + "(Clone)";
@@ -29,8 +41,10 @@ internal static class Cloner
 
         foreach (var pair in map)
         {
-            if (pair.Key is Component sourceComponent && sourceComponent is not Transform)
-                ComponentCopier.For(sourceComponent.GetType()).CopyFields(sourceComponent, (Component)pair.Value, context);
+            if (pair.Key is not Component sourceComponent || sourceComponent is Transform) continue;
+            var copier = ComponentCopier.For(sourceComponent.GetType());
+            if (forPool) copier.RefreshFields(sourceComponent, (Component)pair.Value, context);
+            else copier.CopyFields(sourceComponent, (Component)pair.Value, context);
         }
 
         // Into the world: link to the parent, set the pose, then enter the scene and run the callbacks.
@@ -138,38 +152,6 @@ internal static class Cloner
     // ---- Making a pooled copy like new -----------------------------------------------------------------------
 
     /// <summary>
-    /// Pairs every object, transform and component of <paramref name="template"/> with its counterpart in
-    /// <paramref name="copy"/> (same shape, same order); null when the two trees differ.
-    /// </summary>
-    internal static CopyContext? MapTrees(GameObject template, GameObject copy)
-    {
-        var context = new CopyContext(CountEntries(template));
-        return Pair(template, copy, context.Map) ? context : null;
-    }
-
-    private static bool Pair(GameObject source, GameObject copy, Dictionary<EngineObject, EngineObject> map)
-    {
-        map[source] = copy;
-        map[source.transform] = copy.transform;
-        var a = source.ComponentList;
-        var b = copy.ComponentList;
-        if (a.Count != b.Count) return false;
-        for (int i = 1; i < a.Count; i++)
-        {
-            if (a[i].GetType() != b[i].GetType() || b[i].IsDestroyed) return false;
-            map[a[i]] = b[i];
-        }
-        var ca = source.transform.Children;
-        var cb = copy.transform.Children;
-        if (ca.Count != cb.Count) return false;
-        for (int i = 0; i < ca.Count; i++)
-        {
-            if (!Pair(ca[i].gameObject, cb[i].gameObject, map)) return false;
-        }
-        return true;
-    }
-
-    /// <summary>
     /// Writes the template's configuration back onto an inactive pooled copy made from it: configured fields (by the
     /// same compiled copiers as <c>Instantiate</c>), tags, layers, children's poses and active flags; behaviours
     /// forget that they woke and started, so the next activation runs Awake, OnEnable and Start as on a new copy.
@@ -201,7 +183,7 @@ internal static class Cloner
                 {
                     var target = (Component)pair.Value;
                     target.ResetForReuse();
-                    ComponentCopier.For(sourceComponent.GetType()).CopyFields(sourceComponent, target, context);
+                    ComponentCopier.For(sourceComponent.GetType()).RefreshFields(sourceComponent, target, context);
                     if (target is Behaviour b) b.ForgetLifecycle();
                     break;
                 }

@@ -14,7 +14,10 @@ namespace Cubefall.Platform.Objects;
 /// <para>
 /// A reference kept to a returned copy still sees a live object (<c>IsAlive()</c> is true) that is inactive
 /// (<c>activeInHierarchy</c> false) and not <see cref="IsLive"/>; once the copy is taken again, that reference sees
-/// the new use. Holders that outlive a use check <see cref="IsLive"/> or forget the copy when they return it.
+/// the new use. Holders that outlive a use check <see cref="IsLive"/> or forget the copy when they return it. The
+/// same goes for what a copy owns: the arrays and lists a refresh wrote into its fields, and a renderer's own
+/// material, are filled again in place on the next take (so a warm pool makes no garbage), and a reference kept to
+/// one of them sees the next use's values.
 /// </para>
 /// Copies belong to the scene they were made in and die with it; the pool skips dead ones.
 /// </summary>
@@ -159,8 +162,7 @@ public static class ObjectPool
 
     private static GameObject Make(Entry entry, Vector3 position, Quaternion rotation, Transform? parent)
     {
-        var copy = EngineObject.Instantiate(entry.Template, position, rotation, parent);
-        var map = Cloner.MapTrees(entry.Template, copy) ?? new CopyContext(0);
+        var copy = Cloner.InstantiateForPool(entry.Template, position, rotation, parent, out var map);
         Copies[copy] = new Copy { Entry = entry, Map = map, Live = true };
         return copy;
     }

@@ -27,6 +27,33 @@ public sealed class Material
         if (source._colors is not null) _colors = new Dictionary<string, Color>(source._colors, StringComparer.Ordinal);
     }
 
+    /// <summary>Makes this material like <paramref name="source"/> again (its name aside), keeping its own tables.</summary>
+    internal void CopyFrom(Material source)
+    {
+        color = source.color;
+        mainTexture = source.mainTexture;
+        unlit = source.unlit;
+        renderQueue = source.renderQueue;
+        CopyTable(source._ints, ref _ints);
+        CopyTable(source._colors, ref _colors);
+    }
+
+    private static void CopyTable<T>(Dictionary<string, T>? from, ref Dictionary<string, T>? into)
+    {
+        if (from is null)
+        {
+            into?.Clear();
+            return;
+        }
+        if (into is null)
+        {
+            into = new Dictionary<string, T>(from, StringComparer.Ordinal);
+            return;
+        }
+        into.Clear();
+        foreach (var pair in from) into[pair.Key] = pair.Value;
+    }
+
     // Shader properties by name. The one shader has a single colour: "_Color" and "_TintColor" (the colour effects
     // such as muzzle flashes fade) both read and write it. Other names are kept so the game can read back what it set.
     private Dictionary<string, int>? _ints;

@@ -30,7 +30,20 @@ public abstract class Renderer : Behaviour
         {
             if (_instance is null)
             {
-                _instance = new Material(_sharedMaterial ?? Material.Default) { name = (_sharedMaterial?.name ?? "Default") + " (Instance)" };
+                var source = _sharedMaterial ?? Material.Default;
+                if (_spareInstance is not null)
+                {
+                    // A pooled copy taken again: its own material from the last use is made like the source again.
+                    if (_spareSource != source) _spareInstance.name = source.name + " (Instance)";
+                    _spareInstance.CopyFrom(source);
+                    _instance = _spareInstance;
+                    _spareInstance = null;
+                }
+                else
+                {
+                    _instance = new Material(source) { name = source.name + " (Instance)" };
+                }
+                _instanceSource = source;
                 _sharedMaterial = _instance;
             }
             return _instance;
@@ -38,8 +51,19 @@ public abstract class Renderer : Behaviour
         set => sharedMaterial = value;
     }
 
+    // The material made by the last use of a pooled copy, and what it was copied from: kept so the next use's first
+    // read of material rewrites it instead of making another (marks fade theirs every frame).
+    private Material? _spareInstance;
+    private Material? _spareSource;
+    private Material? _instanceSource;
+
     internal override void ResetForReuse()
     {
+        if (_instance is not null)
+        {
+            _spareInstance = _instance;
+            _spareSource = _instanceSource;
+        }
         _instance = null;
         _ownExtras = false;
     }

@@ -27,11 +27,14 @@ public static class RichText
     private static Color Hex(int rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 
     /// <summary>Fills <paramref name="output"/> with the visible codepoints of <paramref name="text"/> and their styles.</summary>
-    public static void Parse(string? text, bool richText, RichTextBuffer output)
+    public static void Parse(string? text, bool richText, RichTextBuffer output) => Parse(text.AsSpan(), richText, output);
+
+    /// <summary>Fills <paramref name="output"/> with the visible codepoints of characters held outside a string.</summary>
+    public static void Parse(ReadOnlySpan<char> text, bool richText, RichTextBuffer output)
     {
         output.Clear();
         output.StyleList.Add(default);
-        if (string.IsNullOrEmpty(text)) return;
+        if (text.IsEmpty) return;
         var colors = _colorStack ??= new List<Color>(4);
         colors.Clear();
         int bold = 0, italic = 0, sizes = 0;
@@ -41,8 +44,9 @@ public static class RichText
             char ch = text[i];
             if (richText && ch == '<')
             {
-                int close = text.IndexOf('>', i + 1);
-                if (close > i && ApplyTag(text.AsSpan(i + 1, close - i - 1), colors, ref bold, ref italic, ref sizes))
+                int found = text[(i + 1)..].IndexOf('>');
+                int close = found < 0 ? -1 : i + 1 + found;
+                if (close > i && ApplyTag(text.Slice(i + 1, close - i - 1), colors, ref bold, ref italic, ref sizes))
                 {
                     var next = new RichTextStyle(bold > 0, italic > 0, colors.Count > 0, colors.Count > 0 ? colors[^1] : default);
                     if (!next.Equals(output.StyleList[style]))

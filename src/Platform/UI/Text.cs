@@ -13,6 +13,10 @@ public class Text : Graphic
 {
     private readonly TextLayout _layout = new();
     private string _text = "";
+    // Characters written by SetText; the string is made from them only when someone reads text.
+    private char[] _chars = Array.Empty<char>();
+    private int _charCount;
+    private bool _fromChars;
     private Font? _font;
     private int _fontSize = 14;
     private FontStyle _fontStyle = FontStyle.Normal;
@@ -27,15 +31,50 @@ public class Text : Graphic
 
     public string text
     {
-        get => _text;
+        get
+        {
+            if (_fromChars)
+            {
+                _text = new string(_chars, 0, _charCount);
+                _fromChars = false;
+            }
+            return _text;
+        }
         set
         {
             value ??= "";
-            if (ReferenceEquals(value, _text) || value == _text) return;
+            if (_fromChars)
+            {
+                bool same = Characters.SequenceEqual(value);
+                _text = value;
+                _fromChars = false;
+                if (same) return;
+            }
+            else if (ReferenceEquals(value, _text) || value == _text)
+            {
+                return;
+            }
             _text = value;
             _parsed = false;
         }
     }
+
+    /// <summary>
+    /// Sets the text from characters (a count formatted into a buffer, say) without making a string: texts that
+    /// change every few frames stay free of garbage. Reading <see cref="text"/> afterwards makes the string once.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (Characters.SequenceEqual(value)) return;
+        if (_chars.Length < value.Length) _chars = new char[Math.Max(16, Math.Max(value.Length, _chars.Length * 2))];
+        value.CopyTo(_chars);
+        _charCount = value.Length;
+        _fromChars = true;
+        _parsed = false;
+    }
+
+    /// <summary>What is shown, whichever way it was set.</summary>
+    private ReadOnlySpan<char> Characters => _fromChars ? _chars.AsSpan(0, _charCount) : _text.AsSpan();
 
     /// <summary>The face; the game's default face unless set.</summary>
     public Font font
@@ -101,7 +140,7 @@ public class Text : Graphic
     {
         if (!_parsed)
         {
-            RichText.Parse(_text, _supportRichText, _layout.Text);
+            RichText.Parse(Characters, _supportRichText, _layout.Text);
             _parsed = true;
             _laidOut = false;
         }
@@ -118,7 +157,7 @@ public class Text : Graphic
     {
         var tint = color;
         tint.a *= alpha;
-        if (tint.a <= 0f || _text.Length == 0) return;
+        if (tint.a <= 0f || Characters.IsEmpty) return;
         var layout = CurrentLayout(space.Size);
         var runs = layout.RunList;
         if (runs.Count == 0) return;

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
+using Cubefall.Platform.Rendering;
 using Cubefall.Platform.Scheduling;
 
 namespace Cubefall.Platform.Tests.Objects;
@@ -71,6 +73,51 @@ public class ObjectPoolTests
         Assert.Equal((2, 2), (spark.awakes, spark.enables));
         host.Step();
         Assert.Equal(2, spark.starts);
+    }
+
+    [Fact]
+    public void A_copy_taken_again_refills_its_own_array_and_material_in_place_but_never_one_put_in_from_outside()
+    {
+        using var host = new HeadlessHost();
+        var look = new Material("Mark") { color = new Color(0.5f, 0.5f, 0.5f) };
+        var template = Templates.Build("Fx/Mark", 77, root =>
+        {
+            root.AddComponent<Spark>();
+            root.AddComponent<MeshRenderer>().sharedMaterial = look;
+        });
+        GameObject Use(Action<Spark, MeshRenderer> play)
+        {
+            var copy = ObjectPool.Take(template, Vector3.Zero, Quaternion.Identity);
+            play(copy.GetComponent<Spark>()!, copy.GetComponent<MeshRenderer>()!);
+            ObjectPool.Return(copy);
+            return copy;
+        }
+
+        int[]? marks = null;
+        Material? own = null;
+        Use((_, _) => { });
+        var copy = Use((spark, renderer) =>
+        {
+            marks = spark.marks;
+            own = renderer.material;
+            spark.marks[1] = 9;
+            own.alpha = 0.1f;
+        });
+        Use((spark, renderer) =>
+        {
+            Assert.Same(marks, spark.marks);
+            Assert.Equal(new[] { 1, 2 }, spark.marks);
+            Assert.Same(own, renderer.material);
+            Assert.Equal(look.color, renderer.material.color);
+            Assert.Equal("Mark (Instance)", renderer.material.name);
+        });
+
+        var outside = new[] { 5, 6 };
+        Use((spark, _) => spark.marks = outside);
+        Use((spark, _) => Assert.Equal(new[] { 1, 2 }, spark.marks));
+        Assert.Equal(new[] { 5, 6 }, outside);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f), look.color); // the fade stayed on the copy's own material
+        Assert.True(copy.IsAlive());
     }
 
     [Fact]

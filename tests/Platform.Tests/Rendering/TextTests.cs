@@ -100,6 +100,28 @@ public class TextTests
     }
 
     [Fact]
+    public void Characters_set_without_a_string_are_drawn_and_read_back_and_a_later_string_replaces_them()
+    {
+        using var host = new HeadlessHost();
+        var text = MakeText("AMMO: 30/90", TextAnchor.UpperLeft, new Vector2(600, 100));
+        text.color = Color.White;
+        var buffer = "AMMO: 29/90 and more".ToCharArray();
+        text.SetText(buffer.AsSpan(0, 11));
+        buffer[7] = '8'; // the caller's buffer is its own: what is shown was copied
+        host.Step();
+        var frame = DrawSystem.Frame;
+        Assert.Equal("AMMO: 29/90", frame.TextOf(frame[frame.IndexOf(text)]));
+        Assert.Equal("AMMO: 29/90", text.text);
+
+        text.SetText("<b>x</b>");
+        Assert.Equal("x", text.layout.Text.PlainText);
+        text.text = "AMMO: 29/90";
+        Assert.Equal("AMMO: 29/90", text.layout.Text.PlainText);
+        text.SetText("");
+        Assert.Equal("", text.text);
+    }
+
+    [Fact]
     public void Explicit_breaks_start_lines_and_truncation_keeps_what_fits()
     {
         using var host = new HeadlessHost();

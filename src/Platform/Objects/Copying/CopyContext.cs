@@ -12,6 +12,20 @@ internal sealed class CopyContext
     /// <param name="entries">Objects and components in the hierarchy, so the map is made at its size once.</param>
     public CopyContext(int entries) => Map = new Dictionary<EngineObject, EngineObject>(entries, ReferenceEqualityComparer.Instance);
 
+    // The array or list each field of a pooled copy got from its last refresh, so the next refresh may fill it again
+    // in place: only while the field still holds it (the copy's code may have put a shared one there since).
+    private Dictionary<(Component Owner, int Field), object>? _refreshed;
+
+    public bool IsRefreshed(Component owner, int field, object container) =>
+        _refreshed is not null && _refreshed.TryGetValue((owner, field), out var made) && made == container;
+
+    /// <summary>A refresh put <paramref name="made"/> in that field; null when what it holds is not the copy's own.</summary>
+    public void Refreshed(Component owner, int field, object? made)
+    {
+        if (made is not null) (_refreshed ??= new Dictionary<(Component, int), object>())[(owner, field)] = made;
+        else _refreshed?.Remove((owner, field));
+    }
+
     /// <summary>The copy of an object inside the hierarchy, or the object itself when it lies outside.</summary>
     public static T? Remap<T>(T? value, CopyContext context, int depth) where T : EngineObject =>
         value is not null && context.Map.TryGetValue(value, out var copy) ? (T)copy : value;

@@ -24,6 +24,8 @@ internal static class CopyPlans
     private static readonly MethodInfo RemapMethod = Method(nameof(CopyContext.Remap), typeof(CopyContext));
     private static readonly MethodInfo ArrayMethod = Method(nameof(CopyArray), typeof(CopyPlans));
     private static readonly MethodInfo ListMethod = Method(nameof(CopyList), typeof(CopyPlans));
+    private static readonly MethodInfo ArrayIntoMethod = Method(nameof(CopyArrayInto), typeof(CopyPlans));
+    private static readonly MethodInfo ListIntoMethod = Method(nameof(CopyListInto), typeof(CopyPlans));
     private static readonly MethodInfo NullableMethod = Method(nameof(CopyNullable), typeof(CopyPlans));
     private static readonly MethodInfo CheckedMethod = Method(nameof(CopyChecked), typeof(CopyPlans));
     private static readonly MethodInfo BoxedMethod = Method(nameof(CopyBoxed), typeof(CopyPlans));
@@ -133,6 +135,21 @@ internal static class CopyPlans
         return Expression.Call(copy, value, context, depth);
     }
 
+    /// <summary>
+    /// As <see cref="CopyOf"/>, for writing a template's value back onto a pooled copy whose field holds
+    /// <paramref name="current"/>: an array or list the copy got from an earlier refresh is filled again in place.
+    /// </summary>
+    public static Expression RefreshOf(Type type, Expression value, Expression current, Expression context, Expression depth,
+        Expression owner, int field)
+    {
+        var slot = Expression.Constant(field);
+        if (type.IsSZArray)
+            return Expression.Call(ArrayIntoMethod.MakeGenericMethod(type.GetElementType()!), value, current, context, depth, owner, slot);
+        if (IsList(type))
+            return Expression.Call(ListIntoMethod.MakeGenericMethod(type.GetGenericArguments()[0]), value, current, context, depth, owner, slot);
+        return CopyOf(type, value, context, depth);
+    }
+
     // ---- Compiled copiers ------------------------------------------------------------------------------------
 
     /// <summary>The copier for values held in a field of type <typeparamref name="T"/>.</summary>
@@ -184,6 +201,7 @@ internal static class CopyPlans
     {
         if (value is null) return null;
         if (value.GetType() != typeof(T[])) return (T[]?)CopyContext.CopyByRuntimeType(value, context, depth);
+        if (value.Length == 0) return value; // nothing in it to change: the copy may hold the same one
         if (ValueCopier<T>.IsShared) return (T[])value.Clone();
         var copy = new T[value.Length];
         for (int i = 0; i < value.Length; i++) copy[i] = ValueCopier<T>.Copy(value[i], context, depth + 1);
@@ -198,6 +216,34 @@ internal static class CopyPlans
         var copy = new List<T>(value.Count);
         for (int i = 0; i < value.Count; i++) copy.Add(ValueCopier<T>.Copy(value[i], context, depth + 1));
         return copy;
+    }
+
+    // Only a container the last refresh made for this very field is written over: one the copy's code put there may
+    // be shared with others (a settings asset's list, another object's array) and must not change under them.
+    private static T[]? CopyArrayInto<T>(T[]? value, T[]? current, CopyContext context, int depth, Component owner, int field)
+    {
+        if (value is null || value.GetType() != typeof(T[]) || value.Length == 0
+            || current is null || current.Length != value.Length || !context.IsRefreshed(owner, field, current))
+        {
+            var copy = CopyArray(value, context, depth);
+            context.Refreshed(owner, field, copy == value ? null : copy);
+            return copy;
+        }
+        for (int i = 0; i < value.Length; i++) current[i] = ValueCopier<T>.Copy(value[i], context, depth + 1);
+        return current;
+    }
+
+    private static List<T>? CopyListInto<T>(List<T>? value, List<T>? current, CopyContext context, int depth, Component owner, int field)
+    {
+        if (value is null || value.GetType() != typeof(List<T>) || current is null || !context.IsRefreshed(owner, field, current))
+        {
+            var copy = CopyList(value, context, depth);
+            context.Refreshed(owner, field, copy == value ? null : copy);
+            return copy;
+        }
+        current.Clear();
+        for (int i = 0; i < value.Count; i++) current.Add(ValueCopier<T>.Copy(value[i], context, depth + 1));
+        return current;
     }
 
     private static T? CopyNullable<T>(T? value, CopyContext context, int depth) where T : struct =>

@@ -75,7 +75,7 @@ public class WeaponFiringTests
         int clip = w.bulletsLeft;
         range.HoldTrigger(1);
         Assert.InRange(clip - w.bulletsLeft, shots - 1, shots + 1);
-        Assert.Equal(WeaponRules.AmmoText(w.bulletsLeft, w.ammo), UIInformationManager.Instance!.m_AmmoText!.text);
+        Assert.Equal($"AMMO: {w.bulletsLeft}/{w.ammo}", UIInformationManager.Instance!.m_AmmoText!.text);
     }
 
     [Fact]
