@@ -24,6 +24,9 @@ public static class VehicleYardBench
     public static int Run()
     {
         using var host = new HeadlessHost(rethrow: false);
+        // Advertisements fill, as they do in the window (see SceneFrameSetup): the stand-in's no-fill retries are
+        // not part of a player's steady frame.
+        Cubefall.Platform.Application.HostSettings.Set("services.ads.mode", "fill");
         PlayerPrefs.Load(DataFolder.persistentDataPath);
         BuildList.Install();
         SceneManager.LoadFirstScene(VehicleYardScene.SceneName, Bootstrap.Run);

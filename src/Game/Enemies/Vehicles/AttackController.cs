@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Cubefall.Platform.Animation;
 using Cubefall.Platform.Audio;
@@ -7,7 +6,7 @@ using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Physics;
 using Cubefall.Platform.Rendering;
-using Cubefall.Platform.Scheduling;
+using Cubefall.Platform.Timing;
 
 namespace Cubefall.Game.Enemies.Vehicles;
 
@@ -50,6 +49,11 @@ public class AttackController : Behaviour
     public TankStateController? _tankStateController;
     public TankIdle? _tankIdle;
     private readonly LogOnChange _log = new();
+    /// <summary>Seconds until the gun may fire again (while <see cref="shoot"/> is false).</summary>
+    private float _reloadLeft;
+    /// <summary>Seconds the player has been lost, or below zero while the lost timer is not running.</summary>
+    private float _lostFor = -1f;
+    private ParticleSystem[] _fireSystems = System.Array.Empty<ParticleSystem>(), _dustSystems = System.Array.Empty<ParticleSystem>();
 
     protected override void Awake()
     {
@@ -64,6 +68,9 @@ public class AttackController : Behaviour
             turretSound ??= head.GetComponent<AudioSource>();
         }
         shootSound ??= spawnPoint?.GetComponent<AudioSource>();
+        // Looked up once: every shot replays them.
+        if (fireParticle is not null) _fireSystems = fireParticle.GetComponentsInChildren<ParticleSystem>(true);
+        if (dustParticle is not null) _dustSystems = dustParticle.GetComponentsInChildren<ParticleSystem>(true);
         fireParticle?.SetActive(false);
         dustParticle?.SetActive(false);
         var clips = GetComponent<TankAIController>()?.audioFX;
@@ -127,18 +134,14 @@ public class AttackController : Behaviour
         {
             _log.Log("Target looked...");
             turretSound?.Stop();
-            if (shoot)
-            {
-                shoot = false;
-                StartCoroutine(WaitAndShoot(fireRate));
-            }
+            if (shoot) Shoot(fireRate);
             SetLostFalse();
         }
         else if (!isPlayerLost)
         {
             _log.Reset();
             isPlayerLost = true;
-            StartCoroutine(nameof(IsLostCount));
+            _lostFor = 0f;
         }
     }
 
@@ -152,25 +155,41 @@ public class AttackController : Behaviour
     public void SetLostFalse()
     {
         isPlayerLost = false;
-        StopCoroutine(nameof(IsLostCount));
+        _lostFor = -1f;
     }
 
-    private IEnumerator IsLostCount()
+    /// <summary>
+    /// The gun's reload and the lost timer, counted on game time here rather than in routines: a tank fires and loses
+    /// the player all game long, and a routine a shot would make garbage every few seconds.
+    /// </summary>
+    protected override void Update()
     {
-        yield return new WaitForSeconds(isLostTime);
-        if (!isPlayerLost || _tankStateController is null) yield break;
+        float dt = Time.DeltaTime;
+        if (!shoot)
+        {
+            _reloadLeft -= dt;
+            if (_reloadLeft <= 0f) shoot = true;
+        }
+        if (_lostFor < 0f) return;
+        _lostFor += dt;
+        if (_lostFor < isLostTime) return;
+        _lostFor = -1f;
+        if (!isPlayerLost || _tankStateController is null) return;
         _tankStateController.isSearching = true;
         _tankStateController.myAIState = TankStateController.AIStates._Searching;
         if (GhostObject2 is not null) GhostObject2.position = lastPlayerPos;
     }
 
-    private IEnumerator WaitAndShoot(float waitTime)
+    /// <summary>Fires a pooled shell along the muzzle with the recoil, hull rock, fire and dust; the gun reloads for <paramref name="waitTime"/> seconds.</summary>
+    private void Shoot(float waitTime)
     {
+        shoot = false;
+        _reloadLeft = waitTime;
         shootSound?.Play();
         Debug.Log("FiredBullet");
         if (proyectile is not null && spawnPoint is not null)
         {
-            var shell = Instantiate(proyectile, spawnPoint.position, spawnPoint.rotation);
+            var shell = ObjectPool.Take(proyectile, spawnPoint.position, spawnPoint.rotation);
             var body = shell.GetComponent<Rigidbody>();
             if (body is not null) body.velocity = spawnPoint.forward * bulletSpeed;
             var controller = shell.GetComponent<proyectileController>();
@@ -178,18 +197,15 @@ public class AttackController : Behaviour
         }
         barrelAnim?.SetTrigger(FireTrigger);
         tankAnim?.SetTrigger(FireTrigger);
-        Replay(fireParticle);
-        Replay(dustParticle);
-        yield return new WaitForSeconds(waitTime);
-        shoot = true;
+        Replay(fireParticle, _fireSystems);
+        Replay(dustParticle, _dustSystems);
     }
 
     /// <summary>An effect object is shown and its particles play again from the start at every shot.</summary>
-    private static void Replay(GameObject? effect)
+    private static void Replay(GameObject? effect, ParticleSystem[] systems)
     {
         if (effect is null) return;
         effect.SetActive(true);
-        var systems = effect.GetComponentsInChildren<ParticleSystem>();
         for (int i = 0; i < systems.Length; i++) systems[i].Play();
     }
 }

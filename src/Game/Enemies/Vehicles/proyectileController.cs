@@ -13,12 +13,16 @@ namespace Cubefall.Game.Enemies.Vehicles;
 /// <summary>
 /// A tank shell: hurts the player it strikes, wipes out an enemy it touches, explodes on every hit and is gone
 /// after its lifetime even when it hits nothing. At 100 m/s it covers 2 m a physics step, so each step it also
-/// looks along the stretch it just flew and strikes what lies there instead of passing through it.
+/// looks along the stretch it just flew and strikes what lies there instead of passing through it. Shells and their
+/// blasts come from the object pool: "gone" is a return to it, so a tank firing all game makes no new objects.
 /// </summary>
 public class proyectileController : Behaviour
 {
     /// <summary>How long a shell flies before it is removed unhit (seconds).</summary>
     public const float Lifetime = 5f;
+
+    /// <summary>How long a shell that struck something lingers (its hit sound plays out) before it goes.</summary>
+    public const float LingerSeconds = 0.5f;
 
     public int damage = 15;
     public AudioSource? hitSound;
@@ -29,6 +33,8 @@ public class proyectileController : Behaviour
     private BoxCollider? _box;
     private Vector3 _last;
     private bool _spent;
+    /// <summary>Game seconds left before the shell goes (its lifetime, or the linger after a strike).</summary>
+    private float _left;
 
     protected override void Start()
     {
@@ -38,11 +44,27 @@ public class proyectileController : Behaviour
             hitSound.clip = sound;
             hitSound.loop = false;
         }
-        _box = GetComponent<BoxCollider>();
+    }
+
+    /// <summary>Each use of a pooled shell starts unspent, with its collider on and its whole lifetime ahead.</summary>
+    protected override void OnEnable()
+    {
+        _box ??= GetComponent<BoxCollider>();
         if (_box is not null) _box.enabled = true;
         _last = transform.position;
-        Destroy(gameObject, Lifetime);
+        _spent = false;
+        _left = Lifetime;
     }
+
+    /// <summary>Counted on game time, so pause and bullet time hold a shell in the air as they hold everything else.</summary>
+    protected override void Update()
+    {
+        _left -= Time.DeltaTime;
+        if (_left <= 0f) Remove();
+    }
+
+    /// <summary>Back to the pool it came from (a shell not made by the pool is destroyed).</summary>
+    private void Remove() => ObjectPool.Return(gameObject);
 
     protected override void FixedUpdate()
     {
@@ -50,8 +72,12 @@ public class proyectileController : Behaviour
         var path = now - _last;
         float length = path.Length();
         if (!_spent && length > 1e-4f && Physics.Raycast(_last, path / length, out var hit, length, sweepMask, QueryTriggerInteraction.Ignore))
+        {
+            // Back to where it struck, so the blast shows on this side of a wall, not behind it.
+            transform.position = hit.point;
             Strike(hit.collider!.gameObject);
-        _last = now;
+        }
+        _last = transform.position;
     }
 
     protected override void OnCollisionEnter(Collision collision) => Strike(collision.gameObject);
@@ -86,7 +112,7 @@ public class proyectileController : Behaviour
         if (_box is not null) _box.enabled = false;
         var body = GetComponent<Rigidbody>();
         if (body is not null) body.velocity = Vector3.Zero;
-        Destroy(gameObject, 0.5f);
+        _left = MathF.Min(_left, LingerSeconds);
     }
 
     /// <summary>An enemy a shell touches loses its whole health.</summary>
@@ -98,8 +124,7 @@ public class proyectileController : Behaviour
 
     private void Explode()
     {
-        if (explosionPrefab is null) return;
-        var blast = Instantiate(explosionPrefab, transform.position, Quaternion.Identity);
-        Destroy(blast, 4f);
+        // The blast template hides itself when it has played (its ExplosionDestroy gives it back to the pool).
+        if (explosionPrefab is not null) ObjectPool.Take(explosionPrefab, transform.position, Quaternion.Identity);
     }
 }

@@ -138,4 +138,71 @@ public class TankYardTests
         Assert.Equal(CubePickupManager.CubesPerEnemy, cubes.pool.Count);
         Assert.InRange(thrown, 1, CubePickupManager.CubesPerEnemy);
     }
+
+    /// <summary>A pooled shell of the yard's tank fired from <paramref name="from"/> along <paramref name="direction"/> at the tank's speed.</summary>
+    private static proyectileController Fire(Yard y, Vector3 from, Vector3 direction)
+    {
+        var shell = ObjectPool.Take(y.Attack.proyectile!, from, Rotation.LookRotation(direction));
+        shell.GetComponent<Rigidbody>()!.velocity = Vector3.Normalize(direction) * y.Attack.bulletSpeed;
+        var controller = shell.GetComponent<proyectileController>()!;
+        controller.damage = y.Attack.damage;
+        return controller;
+    }
+
+    [Fact]
+    public void A_shell_only_explodes_on_a_wall_hurts_the_player_once_and_wipes_out_an_enemy()
+    {
+        using var host = new HeadlessHost();
+        var y = Open(host);
+        y.Tank.gameObject.SetActive(false); // its own shots would land too
+        var p = y.Player.transform.position;
+        float hp = y.Player.hitPoints;
+        var blast = y.Attack.proyectile!.GetComponent<proyectileController>()!.explosionPrefab!;
+        var wall = new GameObject("Wall");
+        wall.transform.position = p + new Vector3(0f, 0.5f, -20f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(4f, 4f, 1f);
+        host.Step(1);
+        int blasts = ObjectPool.LiveCount(blast);
+        var atWall = Fire(y, wall.transform.position + new Vector3(0f, 0f, -15f), Vector3.UnitZ);
+        host.StepSeconds(0.3);
+        Assert.Equal(hp, y.Player.hitPoints);
+        Assert.Equal(blasts + 1, ObjectPool.LiveCount(blast));
+        Assert.True(atWall.transform.position.Z <= wall.transform.position.Z - 0.49f); // the blast shows on the near face
+
+        // The player 30 m off: at 100 m/s the shell crosses 2 m a step and still strikes him, once.
+        var atPlayer = Fire(y, p + new Vector3(30f, 0.5f, 0f), -Vector3.UnitX);
+        host.StepSeconds(1);
+        Assert.Equal(hp - y.Attack.damage, y.Player.hitPoints);
+        Assert.False(ObjectPool.IsLive(atPlayer.gameObject));
+
+        var enemy = new GameObject("Soldier") { Tag = "Enemy" };
+        enemy.transform.position = p + new Vector3(0f, 0.5f, 20f);
+        enemy.AddComponent<BoxCollider>().size = new Vector3(1f, 2f, 1f);
+        var stats = enemy.AddComponent<Stats>();
+        stats.maxHealth = 80f;
+        host.Step(1);
+        float before = stats.health;
+        Fire(y, enemy.transform.position + new Vector3(15f, 0f, 0f), -Vector3.UnitX);
+        host.StepSeconds(1);
+        Assert.Equal(MathF.Max(0f, before - stats.maxHealth), stats.health);
+    }
+
+    [Fact]
+    public void A_shell_that_hits_nothing_goes_back_to_the_pool_after_its_lifetime_and_is_used_again()
+    {
+        using var host = new HeadlessHost();
+        var y = Open(host);
+        y.Tank.gameObject.SetActive(false);
+        var up = y.Player.transform.position + new Vector3(0f, 5f, 0f);
+        var shell = Fire(y, up, Vector3.UnitY);
+        host.StepSeconds(proyectileController.Lifetime - 0.1);
+        Assert.True(ObjectPool.IsLive(shell.gameObject));
+        host.StepSeconds(0.2);
+        Assert.False(ObjectPool.IsLive(shell.gameObject));
+        // The next shot is the same copy, unspent and with its full lifetime again.
+        var again = Fire(y, up, Vector3.UnitY);
+        Assert.Same(shell, again);
+        host.StepSeconds(proyectileController.Lifetime - 0.1);
+        Assert.True(ObjectPool.IsLive(again.gameObject));
+    }
 }
