@@ -38,10 +38,7 @@ public static class WaveModeBench
         host.Step(2);
         var manager = EngineObject.FindObjectOfType<ABTest_HordeModeManager>()!;
         var player = Locator.Get<FPSPlayer>()!;
-        manager.currentWave = ABTest_HordeModeManager.Waves - 1;
-        manager.wavesSpawnRate[manager.currentWave] = 0.25f;
-        // The pickup draws would drop objects while it is timed; they are measured apart from the chase.
-        manager.objectSpawnRate = 1e6f;
+        HordeWaveTen.Prepare(manager);
         int guard = 0;
         while (!manager.QuotaSpawned && guard++ < 60 * 30) Keep(host, player);
         for (int i = 0; i < 300; i++) Keep(host, player);

@@ -26,12 +26,17 @@ namespace Cubefall.Bench;
 /// <c>--scene NAME</c> measures another scene than "Level1"; <c>--slide</c> in "WeaponUpgrade" slides the carousel
 /// one weapon each second, there and back; <c>--arena</c> plays "EnemyArena" with 40 soldiers chasing and
 /// shooting the player (kept alive); <c>--chase</c> (with <c>--scene LevelExt-6</c>, the fortress) has every enemy on
-/// foot of the scene follow the player the whole run without attacking (<see cref="ChaseEveryone"/>).
+/// foot of the scene follow the player the whole run without attacking (<see cref="ChaseEveryone"/>); <c>--horde</c>
+/// plays "SniperHorde" in its tenth wave with its 14 enemies chasing the player (kept alive), measured from once the
+/// whole wave is out (<see cref="HordeWaveTen"/>).
 /// </summary>
 public static class WindowFpsBench
 {
     public const int WarmUpFrames = 120;
     public const int MeasuredFrames = 600;
+
+    /// <summary>Frames allowed for the horde's countdown and spawns (about 11 s), with room for a slow machine.</summary>
+    private const int HordeSetUpFrames = 60 * 30;
 
     /// <summary>A frame rate no window reaches: the host then never waits.</summary>
     public const int Uncapped = 100000;
@@ -41,7 +46,7 @@ public static class WindowFpsBench
         int width = 1280, height = 720;
         string? shots = null;
         int particles = 0;
-        bool alone = false, fire = false, split = false, slide = false, arena = false, chase = false;
+        bool alone = false, fire = false, split = false, slide = false, arena = false, chase = false, horde = false;
         string scene = Level1Scene.SceneName;
         for (int i = 1; i < args.Length; i++)
         {
@@ -54,6 +59,12 @@ public static class WindowFpsBench
             {
                 arena = true;
                 scene = EnemyArenaScene.SceneName;
+                continue;
+            }
+            if (args[i] == "--horde")
+            {
+                horde = true;
+                scene = Game.Core.SceneNames.SniperHorde;
                 continue;
             }
             if (args[i] == "--chase")
@@ -81,7 +92,7 @@ public static class WindowFpsBench
             else shots = Path.GetFullPath(args[i]);
         }
         var frameSplit = split ? new FrameSplit(WarmUpFrames) : null;
-        var game = MeasureGame(scene, width, height, shots is null ? null : Path.Combine(shots, "game.png"), particles, alone, fire, slide, arena, chase, frameSplit);
+        var game = MeasureGame(scene, width, height, shots is null ? null : Path.Combine(shots, "game.png"), particles, alone, fire, slide, arena, chase, horde, frameSplit);
         frameSplit?.Print();
         if (game.Fps <= 0) return 1;
         Console.WriteLine($"meshes in the game's frame:    {game.Meshes,8} in {game.DrawCalls} draw calls");
@@ -106,18 +117,25 @@ public static class WindowFpsBench
     {
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private readonly bool _alone;
+        private readonly HordeWaveTen? _gate;
         private int _frames;
         private double _lastPlainEnd;
         public double GameSeconds, PlainSeconds;
         public int Measured;
         public int Meshes, DrawCalls;
 
-        public FrameTimer(bool alone) => _alone = alone;
+        /// <param name="gate">When given, the warm-up starts once its wave is out, and the run ends after the measured frames.</param>
+        public FrameTimer(bool alone, HordeWaveTen? gate = null)
+        {
+            _alone = alone;
+            _gate = gate;
+        }
 
         public void Tick(FramePhase phase)
         {
             // Kept uncapped in case the game sets its own rate on load.
             AppInfo.targetFrameRate = Uncapped;
+            if (_gate is not null && !_gate.Ready) return;
             _frames++;
             if (DrawSystem.Backend is RaylibRenderBackend window)
             {
@@ -134,21 +152,26 @@ public static class WindowFpsBench
                 Measured++;
                 GameSeconds += start - _lastPlainEnd;
                 PlainSeconds += end - start;
+                if (_gate is not null && Measured >= MeasuredFrames) AppInfo.Quit();
             }
             _lastPlainEnd = end;
         }
     }
 
-    private static Result MeasureGame(string scene, int width, int height, string? screenshot, int particles, bool alone, bool fire, bool slide, bool arena, bool chase, FrameSplit? split)
+    private static Result MeasureGame(string scene, int width, int height, string? screenshot, int particles, bool alone, bool fire, bool slide, bool arena, bool chase, bool horde, FrameSplit? split)
     {
+        // The horde's wave takes its countdown and spawns before the warm-up: the run ends on the measured frames,
+        // with room for those seconds at a low rate.
+        int frames = WarmUpFrames + MeasuredFrames + 1 + (horde ? HordeSetUpFrames : 0);
         var arguments = new List<string>
         {
-            "--scene", scene, "--frames", (WarmUpFrames + MeasuredFrames + 1).ToString(),
+            "--scene", scene, "--frames", frames.ToString(),
             "--width", width.ToString(), "--height", height.ToString(),
         };
         if (screenshot is not null) arguments.AddRange(new[] { "--screenshot", screenshot });
         var options = HostOptions.Parse(arguments.ToArray(), out string? error) ?? throw new InvalidOperationException(error);
-        var timer = new FrameTimer(alone);
+        var wave = horde ? new HordeWaveTen() : null;
+        var timer = new FrameTimer(alone, wave);
         using var host = new WindowHost(options)
         {
             OnStart = () =>
@@ -165,6 +188,7 @@ public static class WindowFpsBench
                 if (fire) GameLoop.AddSystem(FramePhase.EndOfFrame, new TriggerHolder());
                 if (slide) GameLoop.AddSystem(FramePhase.EndOfFrame, new CarouselSlider());
                 if (chase) GameLoop.AddSystem(FramePhase.EndOfFrame, new ChaseEveryone.Once());
+                if (wave is not null) GameLoop.AddSystem(FramePhase.EndOfFrame, wave);
             },
         };
         // The folder and the preferences belong to the host's run, so they are given after it starts.

@@ -259,14 +259,14 @@ public partial class ABTest_HordeModeManager : Behaviour
 
     /// <summary>
     /// The end check: from 3 seconds after spawning starts, once a second, the count of enemies alive; the wave ends
-    /// when its whole quota has spawned and none is left (a quick kill before the next spawn ends nothing).
+    /// when its whole quota has spawned and none is left (a quick kill before the next spawn ends nothing). It counts
+    /// the registry's children, so it needs no fresh list of the enemies (each spawn refreshes that list).
     /// </summary>
     public IEnumerator EnemyCounter()
     {
         yield return Three;
         while (true)
         {
-            if (enemyManager is not null) enemyManager.FindEnemies();
             Show(enemyCounterTxt, Alive.ToString(CultureInfo.InvariantCulture));
             if (Alive == 0 && QuotaSpawned)
             {
