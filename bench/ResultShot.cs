@@ -15,7 +15,9 @@ namespace Cubefall.Bench;
 /// [--popup] [--scene NAME]</c>, under Xvfb): the level (Level3 unless named) stands, every enemy is taken out
 /// of its registry, and SECONDS of real time after that the window's last frame is saved to FILE. About 2 s shows
 /// the level-complete panel, 9 s the result screen counting, 20 s the finished result; <c>--popup</c> presses the
-/// result's NEXT MISSION a second before the shot, so it shows the next level's start popup.
+/// result's NEXT MISSION a second before the shot, so it shows the next level's start popup; <c>--horde</c> plays
+/// "SniperHorde" in its tenth wave instead (<see cref="HordeWaveTen"/>) and takes its enemies out once all 14 are out,
+/// so the last wave ends and, 3 s later, the wave mode's result opens.
 /// </summary>
 public static class ResultShot
 {
@@ -23,14 +25,16 @@ public static class ResultShot
     {
         private readonly float _seconds;
         private readonly bool _popup;
+        private readonly HordeWaveTen? _wave;
         private int _frames;
         private float _clearedAt = -1f;
         private bool _pressed;
 
-        public Clearer(float seconds, bool popup)
+        public Clearer(float seconds, bool popup, HordeWaveTen? wave)
         {
             _seconds = seconds;
             _popup = popup;
+            _wave = wave;
         }
 
         public void Tick(FramePhase phase)
@@ -38,6 +42,7 @@ public static class ResultShot
             if (++_frames < 30) return;
             if (_clearedAt < 0f)
             {
+                if (_wave is not null && !_wave.Ready) return;
                 var registry = GameObject.Find("Enemies");
                 if (registry is null || registry.transform.childCount == 0) return;
                 while (registry.transform.childCount > 0) EngineObject.DestroyImmediate(registry.transform.GetChild(0).gameObject);
@@ -59,11 +64,16 @@ public static class ResultShot
         if (args.Length < 3) return Usage();
         string file = Path.GetFullPath(args[1]);
         float seconds = float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture);
-        bool popup = false;
+        bool popup = false, horde = false;
         string scene = SceneNames.Level3;
         for (int i = 3; i < args.Length; i++)
         {
             if (args[i] == "--popup") popup = true;
+            else if (args[i] == "--horde")
+            {
+                horde = true;
+                scene = SceneNames.SniperHorde;
+            }
             else if (args[i] == "--scene" && i + 1 < args.Length) scene = args[++i];
             else return Usage();
         }
@@ -71,13 +81,15 @@ public static class ResultShot
             ?? throw new InvalidOperationException(error);
         return WindowShot.Run(options, scene, () =>
         {
-            GameLoop.AddSystem(FramePhase.EndOfFrame, new Clearer(seconds, popup));
+            var wave = horde ? new HordeWaveTen() : null;
+            if (wave is not null) GameLoop.AddSystem(FramePhase.EndOfFrame, wave);
+            GameLoop.AddSystem(FramePhase.EndOfFrame, new Clearer(seconds, popup, wave));
         });
     }
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: --result-shot FILE SECONDS [--popup] [--scene NAME]");
+        Console.Error.WriteLine("usage: --result-shot FILE SECONDS [--popup] [--scene NAME] [--horde]");
         return 2;
     }
 }
