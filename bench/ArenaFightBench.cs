@@ -22,6 +22,8 @@ public static class ArenaFightBench
     {
         bool noDamage = Array.IndexOf(args, "--no-damage") >= 0;
         using var host = new HeadlessHost(rethrow: false);
+        // Advertisements fill, as in the window and the other steady-frame benchmarks (see SceneFrameSetup).
+        Cubefall.Platform.Application.HostSettings.Set("services.ads.mode", "fill");
         PlayerPrefs.Load(DataFolder.persistentDataPath);
         BuildList.Install();
         SceneManager.LoadFirstScene(EnemyArenaScene.SceneName, Bootstrap.Run);
