@@ -38,6 +38,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--result-shot") return ResultShot.Run(args);
         if (args.Length > 0 && args[0] == "--shop-loads") return ShopBench.RunLoads();
         if (args.Length > 0 && args[0] == "--reward-frames") return ShopBench.RunFrames();
+        if (args.Length > 0 && args[0] == "--gunman-search-shot") return GunmanSearchShot.Run(args);
         if (args.Length > 0 && args[0] == "--arena") return ArenaFightBench.Run(args);
         if (args.Length > 0 && args[0] == "--bot") return BotFrameBench.Run();
         var config = DefaultConfig.Instance
