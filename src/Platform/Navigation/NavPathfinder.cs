@@ -22,20 +22,23 @@ internal sealed class NavPathfinder
     private readonly Visit[] _visits;
     private readonly int[] _seen; // marks of the edge search
     private int _search;
-    private int[] _heap;
-    private float[] _heapKey;
-    private int _heapCount;
+    private readonly NavHeap _open;
     private float _heuristicScale;
+    private readonly NavLandmarks? _landmarks;
+    /// <summary>The goal's ways from the landmarks, for the search under way.</summary>
+    private readonly float[] _goalWays;
     private readonly List<int> _cells = new(256);
 
-    public NavPathfinder(NavGrid grid)
+    /// <summary>A pathfinder for <paramref name="grid"/>; <paramref name="landmarks"/> sharpen its guess of the way left (none: the straight line alone).</summary>
+    public NavPathfinder(NavGrid grid, NavLandmarks? landmarks = null)
     {
         _grid = grid;
         int n = grid.FloorCount;
         _visits = new Visit[n];
         _seen = new int[n];
-        _heap = new int[Math.Max(64, n)];
-        _heapKey = new float[_heap.Length];
+        _open = new NavHeap(n);
+        _landmarks = landmarks;
+        _goalWays = new float[landmarks?.Count ?? 0];
     }
 
     /// <summary>Breadth-first scratch for the edge search: the same marks, shared.</summary>
@@ -98,11 +101,13 @@ internal sealed class NavPathfinder
         var g = _grid;
         int goalX = g.CellXOf[goal], goalZ = g.CellZOf[goal];
         _heuristicScale = HeuristicWeight * g.CellSize;
+        _landmarks?.WaysOf(goal, _goalWays);
         int search = ++_search;
-        _heapCount = 0;
+        var open = _open;
+        open.Clear();
         var visits = _visits;
         visits[start] = new Visit { Cost = 0f, Parent = -1, Seen = search };
-        Push(start, Heuristic(start, goalX, goalZ));
+        open.Push(start, Heuristic(start, goalX, goalZ));
         int nearest = start;
         float nearestDistance = Vector3.DistanceSquared(g.FloorCentre(start), goalPoint);
         float c = g.CellSize, diagonal = c * MathF.Sqrt(2f);
@@ -110,9 +115,9 @@ internal sealed class NavPathfinder
         var floorY = g.FloorY;
         var clear = g.Clearance;
         var room = g.Headroom;
-        while (_heapCount > 0)
+        while (open.Count > 0)
         {
-            int f = Pop();
+            int f = open.Pop();
             ref var vf = ref visits[f];
             if (vf.Closed == search) continue;
             vf.Closed = search;
@@ -146,22 +151,25 @@ internal sealed class NavPathfinder
                 vn.Seen = search;
                 vn.Cost = cost;
                 vn.Parent = f;
-                Push(n, cost + Heuristic(n, goalX, goalZ));
+                open.Push(n, cost + Heuristic(n, goalX, goalZ));
             }
         }
         return nearest;
     }
 
     /// <summary>
-    /// Octile distance on x and z, weighted: the search heads for the goal first and settles for a way a little
-    /// longer than the shortest, which string-pulling straightens anyway, at a fraction of the floors visited.
+    /// The guess of the way left, weighted: the octile distance on x and z, or the landmarks' bound where that is
+    /// longer (round a building it is). The weight makes the search head for the goal first and settle for a way a
+    /// little longer than the shortest, which string-pulling straightens anyway, at a fraction of the floors visited.
     /// </summary>
     private float Heuristic(int f, int goalX, int goalZ)
     {
         var g = _grid;
         int dx = Math.Abs(g.CellXOf[f] - goalX), dz = Math.Abs(g.CellZOf[f] - goalZ);
         int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
-        return _heuristicScale * (hi - lo + lo * 1.41421356f);
+        float straight = _heuristicScale * (hi - lo + lo * 1.41421356f);
+        if (_landmarks is null) return straight;
+        return MathF.Max(straight, HeuristicWeight * _landmarks.Bound(f, _goalWays));
     }
 
     /// <summary>How much the search trusts the straight distance over the way found so far.</summary>
@@ -215,48 +223,5 @@ internal sealed class NavPathfinder
             anchor = new Vector2(corner.X, corner.Z);
             anchorIndex = best;
         }
-    }
-
-    private void Push(int floor, float key)
-    {
-        if (_heapCount == _heap.Length)
-        {
-            Array.Resize(ref _heap, _heap.Length * 2);
-            Array.Resize(ref _heapKey, _heap.Length);
-        }
-        int i = _heapCount++;
-        while (i > 0)
-        {
-            int up = (i - 1) >> 1;
-            if (_heapKey[up] <= key) break;
-            _heap[i] = _heap[up];
-            _heapKey[i] = _heapKey[up];
-            i = up;
-        }
-        _heap[i] = floor;
-        _heapKey[i] = key;
-    }
-
-    private int Pop()
-    {
-        int top = _heap[0];
-        int count = --_heapCount;
-        if (count == 0) return top;
-        int moving = _heap[count];
-        float key = _heapKey[count];
-        int i = 0;
-        while (true)
-        {
-            int child = 2 * i + 1;
-            if (child >= count) break;
-            if (child + 1 < count && _heapKey[child + 1] < _heapKey[child]) child++;
-            if (_heapKey[child] >= key) break;
-            _heap[i] = _heap[child];
-            _heapKey[i] = _heapKey[child];
-            i = child;
-        }
-        _heap[i] = moving;
-        _heapKey[i] = key;
-        return top;
     }
 }

@@ -182,7 +182,7 @@ internal static class NavigationSystem
         s.Stale = false;
         s.FlightStale = true;
         s.Grid = NavGridBuilder.Build(NavGridSources.CollectStatic(), s.CellSize);
-        s.Pathfinder = s.Grid is null ? null : new NavPathfinder(s.Grid);
+        s.Pathfinder = s.Grid is null ? null : new NavPathfinder(s.Grid, NavLandmarks.Build(s.Grid));
         s.GridVersion++;
     }
 
