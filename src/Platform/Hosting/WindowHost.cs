@@ -58,6 +58,7 @@ internal sealed class WindowHost : IDisposable
             AppInfo.UrlOpener ??= DesktopOpener.Open;
             OnStart?.Invoke();
             RunFrames();
+            ScreenCapture.Attach(null);
             GameLoop.Quit();
             OnQuit?.Invoke();
         }
@@ -119,6 +120,7 @@ internal sealed class WindowHost : IDisposable
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         bool screenshotTaken = false;
+        ScreenCapture.Attach(ReadFramePng);
         while (!_quitRequested && !AppInfo.QuitRequested && !Raylib.WindowShouldClose())
         {
             // Compared with what the window was opened with, so a rate asked for in OnStart takes effect too.
@@ -138,6 +140,7 @@ internal sealed class WindowHost : IDisposable
 
             Raylib.BeginDrawing();
             DrawSystem.RenderToWindow();
+            ScreenCapture.AnswerPending();
             if (lastFrame && _options.Screenshot is not null)
             {
                 SaveScreenshot(_options.Screenshot);
@@ -153,6 +156,23 @@ internal sealed class WindowHost : IDisposable
             DrawSystem.RenderToWindow();
             SaveScreenshot(_options.Screenshot);
             Raylib.EndDrawing();
+        }
+    }
+
+    /// <summary>What has been drawn so far this frame as PNG bytes (reads the back buffer, so call before EndDrawing).</summary>
+    private static unsafe byte[]? ReadFramePng()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new ReadOnlySpan<Color32>(image.Data, image.Width * image.Height);
+            return PngEncoder.Encode(pixels, image.Width, image.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
     }
 

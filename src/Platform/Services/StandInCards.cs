@@ -21,7 +21,14 @@ public static class StandInCards
     {
         Open.Clear();
         _closedFrame = -1;
+        Answerer = null;
     });
+
+    /// <summary>
+    /// A test tool standing in for the person at the screen (the play-testing bot): called each frame a card
+    /// shows, before the card reads its input, since nothing of the game runs then. Null in play.
+    /// </summary>
+    public static Action<StandInCard>? Answerer { get; set; }
 
     /// <summary>True while a card is showing.</summary>
     public static bool IsOpen => Open.Count > 0;
@@ -47,7 +54,10 @@ public static class StandInCards
         public void Tick(FramePhase phase)
         {
             var top = Top;
-            if (top is not null) top.HandleInput();
+            if (top is null) return;
+            Answerer?.Invoke(top);
+            top = Top;
+            top?.HandleInput();
         }
     }
 

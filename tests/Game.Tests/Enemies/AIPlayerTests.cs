@@ -123,6 +123,59 @@ public class AIPlayerTests
     }
 
     [Fact]
+    public void Its_debug_keys_post_a_test_line_and_a_screenshot_and_its_run_ends_with_the_death_map_and_the_exit_code()
+    {
+        using var host = new HeadlessHost();
+        var (_, bot) = Awake(host);
+        Platform.Input.ScriptedInput.Tap(Platform.Input.KeyCode.L);
+        host.Step();
+        Assert.Contains("This is a text", File.ReadAllText(bot.filePath));
+        Platform.Input.ScriptedInput.Tap(Platform.Input.KeyCode.U);
+        host.Step();
+        Assert.True(host.Log.Contains("uplading test image"));
+        Assert.True(host.Log.Contains("Screenshots are taken only in the window"));
+
+        bot.deathPlaces.Add(new Vector3(10f, 0f, 0f));
+        bot.ammoPlaces.Add(new Vector3(-10f, 0f, 20f));
+        bot.timeInSeconds = AIPlayer.MaxRunSeconds;
+        host.Step(4);
+        Assert.True(AppInfo.QuitRequested);
+        Assert.Equal(AIPlayer.NotClearedExitCode, AppInfo.ExitCode);
+        var markers = bot.mapPoints!.GetComponentsInChildren<Platform.Rendering.SpriteRenderer>();
+        Assert.Equal(new[] { AIPlayer.AmmoMarkerColour, AIPlayer.DeathMarkerColour }, markers.Select(m => m.color));
+        Assert.Equal(bot.transform.position.Y + AIPlayer.MapHeight, markers[0].transform.position.Y, 3);
+        var map = bot.mapCamera!.GetComponent<Platform.Rendering.Camera>()!;
+        Assert.True(map.orthographic);
+        Assert.Equal((0f, 10f), (map.transform.position.X, map.transform.position.Z));
+        Assert.Contains("Death map: (10, 0)", File.ReadAllText(bot.filePath));
+    }
+
+    [Fact]
+    public void It_answers_the_cards_that_hold_the_game_accepting_consent_and_closing_the_revive_video_after_its_countdown()
+    {
+        using var host = new HeadlessHost();
+        HostSettings.Set(AIPlayer.ActiveSetting, "true");
+        HostSettings.Set("net.reachability", "online");
+        HostSettings.Set("services.ads.mode", "fill");
+        HostSettings.Set("consent.form", "always");
+        Content.GameStart.At("Level1");
+        host.RunUntil(() => host.Log.Contains("Consent Flow Complete. Ads can now be loaded."), 1200);
+        Assert.True(host.Log.Contains("PlayerAI: consent form accepted"));
+        Assert.True(host.Log.Contains("Consent Flow Complete. Ads can now be loaded."));
+
+        var bot = EngineObject.FindObjectOfType<AIPlayer>()!;
+        host.StepSeconds(2);
+        Cubefall.Game.Core.InternetPing.Instance!.m_InternetAvailable = true;
+        bot.fpsPlayer!.ApplyDamage((int)bot.fpsPlayer.hitPoints + 20);
+        host.RunUntil(() => Platform.Services.Ads.AdNetwork.ShowingCard is not null, 600);
+        host.RunUntil(() => Platform.Services.Ads.AdNetwork.ShowingCard is null, 1200);
+        host.Step(3);
+        Assert.Equal(100f, bot.fpsPlayer.hitPoints);
+        Assert.False(bot.UI!.saveMe!.gameObject.activeInHierarchy);
+        Assert.Equal(1, bot.dieCounter);
+    }
+
+    [Fact]
     public void A_minute_of_Level1_played_by_the_bot_logs_no_error()
     {
         using var host = new HeadlessHost();

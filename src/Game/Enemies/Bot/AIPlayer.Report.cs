@@ -10,6 +10,10 @@ using Cubefall.Platform.Application;
 using Cubefall.Platform.Diagnostics;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Scheduling;
+using Cubefall.Platform.Services;
+using Cubefall.Platform.Services.Ads;
+using Cubefall.Platform.Services.Consent;
+using Cubefall.Platform.Services.Leaderboards;
 using Cubefall.Platform.Storage;
 using Cubefall.Platform.Timing;
 
@@ -76,12 +80,12 @@ public partial class AIPlayer
         Log("Player AI started in " + scene + " at " + Time.GameTime.ToString("F1", CultureInfo.InvariantCulture) + " s");
     }
 
-    /// <summary>One line of the test log: the engine log, the local HTML copy, and the web log (batched every 5 s).</summary>
-    public void Log(string line)
+    /// <summary>One line of the test log: the engine log, the local HTML copy, and the web log (batched every 5 s unless <paramref name="immediate"/>).</summary>
+    public void Log(string line, bool immediate = false)
     {
         Debug.Log("PlayerAI: " + line);
         CreateEntry(line);
-        _webLog.writeLog(line);
+        _webLog.writeLog(line, immediate);
     }
 
     /// <summary>Adds <paramref name="message"/> as a line of the local HTML copy, before its closing body tag.</summary>
@@ -108,9 +112,6 @@ public partial class AIPlayer
         if (!resultScreenController.IsAlive()) resultScreenController = FindObjectOfType<ResultScreenController>();
         if (resultScreenController is not null && resultScreenController.gameObject.activeInHierarchy) resultScreenOpen = true;
         if (rateUsPopup is not null && rateUsPopup.gameObject.activeInHierarchy) rateUsPopup.Close();
-        // The revive and the ammunition offer play a rewarded card: once its countdown is over, CLOSE.
-        var card = Platform.Services.Ads.AdNetwork.ShowingCard;
-        if (card is not null && card.CountdownOver) card.CloseButton.onClick.Invoke();
         deathTimeRun += Time.DeltaTime;
 
         if (isDead)
@@ -126,7 +127,7 @@ public partial class AIPlayer
                 return;
             }
             // REVIVE answers only after the popup's first second; it is pressed until a rewarded card shows.
-            else if (Platform.Services.Ads.AdNetwork.ShowingCard is null) saveLifeScript.SaveLife();
+            else if (AdNetwork.ShowingCard is null) saveLifeScript.SaveLife();
         }
         else _deadFor = 0f;
         if (needAmmo)
@@ -134,6 +135,7 @@ public partial class AIPlayer
             needAmmo = false;
             earnAmmoScript?.RewardAmmo();
             ammoCounter++;
+            ammoPlaces.Add(transform.position);
             Log("Ammunition reward " + ammoCounter);
         }
         if (resultScreenOpen)
@@ -141,7 +143,28 @@ public partial class AIPlayer
             resultScreenOpen = false;
             Debug.Log("Result Screen is open............................");
             End(true, "level cleared");
-            resultScreenController?.NextLevel();
+        }
+    }
+
+    /// <summary>
+    /// The services' full-screen cards hold the game, so the bot answers them from the card's own frame: it accepts
+    /// the consent form, closes an advertisement once its countdown is over (the revive and the ammunition offer
+    /// play rewarded ones) and leaves the leaderboard screen.
+    /// </summary>
+    public void AnswerCard(StandInCard card)
+    {
+        switch (card)
+        {
+            case ConsentFormCard consent:
+                Debug.Log("PlayerAI: consent form accepted");
+                consent.AcceptButton.onClick.Invoke();
+                break;
+            case AdCard ad when ad.CountdownOver:
+                ad.CloseButton.onClick.Invoke();
+                break;
+            case LeaderboardScreenCard board:
+                board.CloseButton.onClick.Invoke();
+                break;
         }
     }
 
@@ -177,8 +200,8 @@ public partial class AIPlayer
     }
 
     /// <summary>
-    /// The result, the death map (every death's place) and the quit with the exit code that says whether the
-    /// level was cleared; the last log lines get 8 s to leave when a web log is set.
+    /// The result, the death map (every death's place, in the log and as a picture) and the quit with the exit
+    /// code that says whether the level was cleared (<see cref="WaitToEndPlayerAI"/>).
     /// </summary>
     private void End(bool cleared, string why)
     {
@@ -195,16 +218,6 @@ public partial class AIPlayer
         CreateEntry(map.ToString());
         Debug.Log("PlayerAI: " + map);
         isActive = false;
-        int code = cleared ? ClearedExitCode : NotClearedExitCode;
-        if (TelemetrySettings.WebLogHost.Length == 0) AppInfo.Quit(code);
-        else
-        {
-            Debug.Log("Waiting to send last log to server (including screenshoot)");
-            Invoke(cleared ? nameof(QuitCleared) : nameof(QuitNotCleared), 8f);
-        }
+        StartCoroutine(WaitToEndPlayerAI(cleared));
     }
-
-    public void QuitCleared() => AppInfo.Quit(ClearedExitCode);
-
-    public void QuitNotCleared() => AppInfo.Quit(NotClearedExitCode);
 }

@@ -100,6 +100,17 @@ public partial class AIPlayer : Behaviour
         Frame();
     }
 
+    /// <summary>A card may open before the first frame (the consent form): the bot answers cards from the start.</summary>
+    protected override void Awake()
+    {
+        if (HostSettings.GetString(ActiveSetting) == "true") Platform.Services.StandInCards.Answerer = AnswerCard;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Platform.Services.StandInCards.Answerer == AnswerCard) Platform.Services.StandInCards.Answerer = null;
+    }
+
     /// <summary>Finds what it drives (by component, not by name) and takes the body off the player's controls.</summary>
     public void InitParameters()
     {
@@ -139,6 +150,7 @@ public partial class AIPlayer : Behaviour
         NoticeHits();
         SetNoTarget();
         timer();
+        DebugKeys();
         _webLog.Tick(dt);
         FindClosestEdgeTool();
         ScanGrid();
