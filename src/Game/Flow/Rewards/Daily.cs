@@ -230,7 +230,13 @@ public class Daily : Behaviour, IPopup
         long second = left <= TimeSpan.Zero ? -1 : (long)Math.Ceiling(left.TotalSeconds - 1e-6);
         if (second == _shownSecond) return; // the text changes once a second
         _shownSecond = second;
-        remainingTimeText.text = second < 0 ? "Ready to Claim" : RewardCountdown.Format(left);
+        if (second < 0)
+        {
+            remainingTimeText.text = "Ready to Claim";
+            return;
+        }
+        Span<char> shown = stackalloc char[RewardCountdown.MaxLength];
+        remainingTimeText.SetText(RewardCountdown.Write(left, shown));
     }
 
     public void Close() => gameObject.SetActive(false);

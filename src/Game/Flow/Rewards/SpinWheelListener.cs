@@ -179,7 +179,8 @@ public class SpinWheelListener : Behaviour, IPopup
         long second = (long)Math.Ceiling(_countdown);
         if (second == _shownSecond || timerText is null) return; // the text changes once a second
         _shownSecond = second;
-        timerText.text = RewardCountdown.Format(TimeSpan.FromSeconds(second));
+        Span<char> shown = stackalloc char[RewardCountdown.MaxLength];
+        timerText.SetText(RewardCountdown.Write(TimeSpan.FromSeconds(second), shown));
     }
 
     public void Close()
