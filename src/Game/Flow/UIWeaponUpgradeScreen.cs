@@ -53,6 +53,7 @@ public class UIWeaponUpgradeScreen : Behaviour, AdStatusCallback
     protected override void OnEnable()
     {
         Analytics.CustomEvent("EnterWeaponUpgradeSystem");
+        PrepareTexts();
         UpdateBlockCurrencyText();
         buyWeaponButton?.AddOnUp(_buyWeapon ??= BuyWeapon);
         if (page is not null) page.onWeaponSelected += _selected ??= UpdateSelectedWeapon;
@@ -83,6 +84,24 @@ public class UIWeaponUpgradeScreen : Behaviour, AdStatusCallback
     }
 
     private UIWeapon? Selected => page?.Selected;
+
+    /// <summary>
+    /// Spells out every weapon's name and prices as the shop opens, so a slide onto a weapon not yet seen this run
+    /// only looks its texts up.
+    /// </summary>
+    private void PrepareTexts()
+    {
+        if (page is null) return;
+        var row = page.weapon;
+        for (int i = 0; i < row.Length; i++)
+        {
+            if (row[i] is not { } w) continue;
+            DisplayName(w.id);
+            if (w.stats is not { } s) continue;
+            NumberText.Of(s.cost);
+            for (int u = 0; u < s.upgrade.Length; u++) NumberText.Of(s.upgrade[u].cost);
+        }
+    }
 
     /// <summary>"HuntingRifle" is shown as "Hunting Rifle"; "AK47" stays as it is.</summary>
     public static string DisplayName(WeaponID id)

@@ -61,6 +61,20 @@ public class UIUpgradeSlot : Behaviour
 
     public string CostLabel => costLabel?.text ?? "";
 
+    /// <summary>The buy-upgrade button's words for this slot ("Buy Scope"), put together once a kind.</summary>
+    public string BuyLabel
+    {
+        get
+        {
+            string title = TitleLabel;
+            if (!BuyLabels.TryGetValue(title, out var label)) BuyLabels[title] = label = "Buy " + title;
+            return label;
+        }
+    }
+
+    // Titles are the attachment kinds' names, a handful, so this stays small.
+    private static readonly Dictionary<string, string> BuyLabels = new(StringComparer.Ordinal);
+
     protected override void Awake()
     {
         button ??= GetComponent<Button>();

@@ -43,7 +43,7 @@ public class UIUpgradeSlotManager : Behaviour
         wuScreen ??= Finder.Get<UIWeaponUpgradeScreen>();
         if (buyUpgradeButton is null) return;
         buyUpgradeButton.gameObject.SetActive(true);
-        if (buyUpgradeButtonText is not null) buyUpgradeButtonText.text = "Buy " + slot.TitleLabel;
+        if (buyUpgradeButtonText is not null) buyUpgradeButtonText.text = slot.BuyLabel;
         if (buyUpgradeButtonCostText is not null) buyUpgradeButtonCostText.text = slot.CostLabel;
         if (blockIcon is not null) blockIcon.enabled = true;
         _offered = slot;
