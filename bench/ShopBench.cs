@@ -90,11 +90,12 @@ public static class ShopBench
             wheel.Spin();
             RoyalCollectingController.instance!.CollectItem(RoyalCollectingController.ItemsPerReward);
             host.Step(30);
+            // The clock is read as a timestamp: a Stopwatch object would be counted in the frames' bytes.
             long bytes = GC.GetTotalAllocatedBytes(precise: true);
-            var clock = Stopwatch.StartNew();
+            long started = Stopwatch.GetTimestamp();
             const int frames = 60;
             for (int i = 0; i < frames; i++) host.Step(1);
-            double us = clock.Elapsed.TotalMilliseconds * 1000.0 / frames;
+            double us = Stopwatch.GetElapsedTime(started).TotalMilliseconds * 1000.0 / frames;
             bytes = GC.GetTotalAllocatedBytes(precise: true) - bytes;
             bool spinning = wheel.spinWheel!.IsSpinning;
             if (round > 0) Console.WriteLine($"wheel spinning, five cubes in flight: {us,7:F0} µs, {bytes / (double)frames,6:F1} bytes a frame{(spinning ? "" : " (the wheel had stopped)")}");
@@ -125,9 +126,9 @@ public static class ShopBench
         for (int run = 0; run < 3; run++)
         {
             long bytes = GC.GetTotalAllocatedBytes(precise: true);
-            var clock = Stopwatch.StartNew();
+            long started = Stopwatch.GetTimestamp();
             for (int i = 0; i < 600; i++) Frame();
-            double us = clock.Elapsed.TotalMilliseconds * 1000.0 / 600;
+            double us = Stopwatch.GetElapsedTime(started).TotalMilliseconds * 1000.0 / 600;
             bytes = GC.GetTotalAllocatedBytes(precise: true) - bytes;
             Console.WriteLine($"shop sliding a weapon each 0.3 s:     {us,7:F0} µs, {bytes / 600.0,6:F1} bytes a frame");
         }
