@@ -28,7 +28,7 @@ public static class DeathPopupBuilder
 
         var label = CubeLook.Label(panel.transform, "SelfDestruct", UISaveMe.Label(UISaveMe.DefaultLimit), 34, CubeLook.Gold);
         UiFactory.Place(label.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(960f, 80f));
-        var body = CubeLook.Label(panel.transform, "Body", "Watch a short video to get back up with a shield.", 28, CubeLook.Muted);
+        var body = CubeLook.Label(panel.transform, "Body", SaveLifeScript.OfferText, 28, CubeLook.Muted);
         UiFactory.Place(body.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -270f), new Vector2(960f, 70f));
 
         var revive = CubeLook.Button(panel.transform, "Revive", SaveLifeScript.ReviveText, CubeLook.Grass, 40);
@@ -54,6 +54,7 @@ public static class DeathPopupBuilder
         life.saveText = revive.GetComponentInChildren<Text>(true);
         life.reviveButton = revive;
         life.videoMark = mark.gameObject;
+        life.offerText = body;
         revive.onClick.AddListener(life.SaveLife);
         decline.onClick.AddListener(life.DontSave);
         root.saveMe = face;

@@ -21,6 +21,8 @@ public class SaveLifeScript : Behaviour
 {
     public const string SpentText = "NO REVIVE LEFT";
     public const string ReviveText = "REVIVE";
+    public const string OfferText = "Watch a short video to get back up with a shield.";
+    public const string SpentOfferText = "This attempt's revive is used up.";
 
     public static SaveLifeScript? instance;
 
@@ -98,6 +100,9 @@ public class SaveLifeScript : Behaviour
     /// <summary>The revive button's video mark, hidden while the revive is spent.</summary>
     public GameObject? videoMark;
 
+    /// <summary>The line over the buttons: the video's offer, or that the revive is used up.</summary>
+    public Platform.UI.Text? offerText;
+
     /// <summary>Shows REVIVE, or that it is spent.</summary>
     public void ShowSpent()
     {
@@ -106,6 +111,7 @@ public class SaveLifeScript : Behaviour
         if (reviveButton is not null) reviveButton.interactable = !Spent;
         // A spent revive offers no video: its mark would sit over the words.
         if (videoMark is not null) videoMark.SetActive(!Spent);
+        if (offerText is not null) offerText.text = Spent ? SpentOfferText : OfferText;
     }
 
     /// <summary>REVIVE: after the first second and while a revive is left, a rewarded advertisement whose reward revives.</summary>

@@ -63,6 +63,7 @@ public class DeathPopupTests
         Assert.Equal(1, PlayerPrefs.GetInt(UISaveMe.DeathsKey));
         Assert.True(level.Popup.saveButtonGameObject!.activeSelf);
         Assert.False(level.Popup.noInternetGameObject!.activeSelf);
+        Assert.Equal(SaveLifeScript.OfferText, level.Life.offerText!.text);
 
         // The first real second: NO THANKS and Back do nothing.
         level.Life.DontSave();
@@ -113,6 +114,7 @@ public class DeathPopupTests
         level.Host.StepSeconds(1.1);
         Assert.Equal(SaveLifeScript.SpentText, level.Life.saveText!.text);
         Assert.False(level.Life.videoMark!.activeSelf); // no video is offered for a spent revive
+        Assert.Equal(SaveLifeScript.SpentOfferText, level.Life.offerText!.text);
         level.Life.SaveLife();
         level.Host.Step(3);
         Assert.True(level.Popup.gameObject.activeInHierarchy); // a spent revive never kills
