@@ -72,8 +72,10 @@ public class UIUpgradeSlot : Behaviour
         }
     }
 
-    // Titles are the attachment kinds' names, a handful, so this stays small.
+    // Titles are the attachment kinds' names, a handful, so this stays small. Cleared when a host starts.
     private static readonly Dictionary<string, string> BuyLabels = new(StringComparer.Ordinal);
+
+    static UIUpgradeSlot() => RuntimeStatics.Register(BuyLabels.Clear);
 
     protected override void Awake()
     {
