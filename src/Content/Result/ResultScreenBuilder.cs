@@ -43,6 +43,8 @@ public static class ResultScreenBuilder
         screen.UIPointSystem = copy;
         screen.leaderboard = board;
         points.resultScreen = screen;
+        // The medium rectangle is asked for while the result shows (the canvas starts hidden).
+        card.gameObject.AddComponent<EnableMerc>();
 
         var header = CubeLook.Block(p, "Header", CubeLook.Grass);
         UiFactory.Place(header.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(780f, 120f));

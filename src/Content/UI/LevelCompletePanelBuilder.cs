@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cubefall.Content.LevelSelect;
 using Cubefall.Content.Weapons;
+using Cubefall.Game.Services;
 using Cubefall.Game.UI;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
@@ -48,6 +49,8 @@ public static class LevelCompletePanelBuilder
         info.m_CongratsWeaponImage = swap;
 
         panel.gameObject.SetActive(false);
+        // The medium rectangle shows top right while the panel does.
+        panel.gameObject.AddComponent<EnableDisableMREC>();
         return panel.gameObject;
     }
 
