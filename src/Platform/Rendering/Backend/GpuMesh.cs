@@ -35,6 +35,9 @@ internal sealed unsafe class GpuMesh
     /// <summary>The longest triangle edge, in the mesh's own units: whether a point light can be summed per vertex.</summary>
     public float LargestEdge;
 
+    /// <summary>Whether every normal the mesh sends is of unit length (within rounding), as the placed lit build needs.</summary>
+    public bool UnitNormals;
+
     /// <summary>One piece before upload: the mesh's vertices it holds, its triangles in those, and its face runs.</summary>
     internal sealed class PieceLayout
     {
@@ -49,11 +52,11 @@ internal sealed unsafe class GpuMesh
         var gpu = new GpuMesh
         {
             Version = mesh.Version, Pieces = new RlMesh[layout.Count], Groups = new FaceGroup[layout.Count][],
-            LargestEdge = LargestEdgeOf(mesh),
+            LargestEdge = LargestEdgeOf(mesh), UnitNormals = true,
         };
         for (int i = 0; i < layout.Count; i++)
         {
-            gpu.Pieces[i] = Build(mesh, layout[i].Used, layout[i].Indices);
+            gpu.Pieces[i] = Build(mesh, layout[i].Used, layout[i].Indices, ref gpu.UnitNormals);
             gpu.Groups[i] = layout[i].Runs;
         }
         return gpu;
@@ -200,7 +203,7 @@ internal sealed unsafe class GpuMesh
 
     private static float Component(Vector3 p, int axis) => axis == 0 ? p.X : axis == 1 ? p.Y : p.Z;
 
-    private static RlMesh Build(Mesh mesh, List<int> used, List<int> indices)
+    private static RlMesh Build(Mesh mesh, List<int> used, List<int> indices, ref bool unitNormals)
     {
         var source = mesh.vertices;
         var normals = mesh.normals;
@@ -222,6 +225,7 @@ internal sealed unsafe class GpuMesh
             int vi = used[i];
             pos[i] = source[vi];
             nor[i] = vi < normals.Length ? normals[vi] : Vector3.UnitY;
+            if (MathF.Abs(nor[i].LengthSquared() - 1f) > 1e-4f) unitNormals = false;
             tex[i] = vi < uvs.Length ? uvs[vi] : Vector2.Zero;
             col[i] = vi < colors.Length ? colors[vi] : new Color32(255, 255, 255, 255);
         }

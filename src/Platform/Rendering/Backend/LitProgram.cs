@@ -52,9 +52,16 @@ internal sealed unsafe class LitProgram
     /// </summary>
     public static LitProgram? Load(string vertex, string fragment, string defines = "")
     {
+        var shader = Compile(vertex, fragment, defines);
+        return shader is null ? null : new LitProgram(shader.Value);
+    }
+
+    /// <summary>Compiles a shader with <paramref name="defines"/> put after each source's version line; null when it does not compile.</summary>
+    public static RlShader? Compile(string vertex, string fragment, string defines)
+    {
         var shader = Raylib.LoadShaderFromMemory(WithDefines(vertex, defines), WithDefines(fragment, defines));
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault()) return null;
-        return new LitProgram(shader);
+        return shader;
     }
 
     private static string WithDefines(string source, string defines)

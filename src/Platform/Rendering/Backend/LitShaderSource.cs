@@ -159,6 +159,59 @@ internal static class LitShaderSource
         }
         """;
 
+    /// <summary>
+    /// The sun build for a mesh placed without stretching (turned, moved, scaled alike on every axis, or mirrored)
+    /// whose normals are of unit length, as a level's chunks are: it lights and fogs each vertex in the mesh's own
+    /// space, from the camera and the sun brought into that space and the material colour folded into the light
+    /// once a draw (<see cref="PlacedLighting"/>), so a vertex costs no world position, no normal matrix and
+    /// no normalising: on a software rasteriser the vertices of the level are much of a frame. The picture is the
+    /// world-space build's. Pairs with <see cref="SunFragment"/>, <see cref="Textured"/> as there.
+    /// </summary>
+    public const string PlacedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec3 localEye;
+        uniform vec3 localSun;
+        uniform vec3 ambientTint;
+        uniform vec3 sunTint;
+        uniform float tintAlpha;
+        uniform int fogMode;
+        uniform float fogScale;
+        uniform float fogOffset;
+        uniform vec3 fogColor;
+        out vec4 fragColor;
+        #ifdef TEXTURED
+        in vec2 vertexTexCoord;
+        out vec2 fragTexCoord;
+        out vec3 fragFog;
+        #endif
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord;
+            #endif
+            vec3 lit = vertexColor.rgb * (ambientTint + sunTint * max(dot(vertexNormal, localSun), 0.0));
+            float visible = 1.0;
+            if (fogMode != 0)
+            {
+                float f = length(localEye - vertexPosition) * fogScale;
+                if (fogMode == 1) visible = clamp(fogOffset - f, 0.0, 1.0);
+                else if (fogMode == 2) visible = exp(-f);
+                else visible = exp(-f * f);
+            }
+            #ifdef TEXTURED
+            fragColor = vec4(lit * visible, vertexColor.a * tintAlpha);
+            fragFog = fogColor * (1.0 - visible);
+            #else
+            fragColor = vec4(lit * visible + fogColor * (1.0 - visible), vertexColor.a * tintAlpha);
+            #endif
+        }
+        """;
+
     /// <summary>The vertex's finished colour; with <see cref="Textured"/> defined, the texture times its lit part plus the fog's share.</summary>
     public const string SunFragment = """
         #version 330

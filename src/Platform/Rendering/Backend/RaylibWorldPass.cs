@@ -27,6 +27,8 @@ internal sealed unsafe class RaylibWorldPass
     private LitProgram? _pointLitTexturedCopies;
     private LitProgram? _pointLitPerVertexCopies;
     private LitProgram? _pointLitPerVertexTexturedCopies;
+    private PlacedLitProgram? _sunPlaced;
+    private PlacedLitProgram? _sunPlacedTextured;
     private LitProgram? _plain;
     private LitProgram? _plainCopies;
     private readonly MeshBatcher _batcher = new();
@@ -83,6 +85,16 @@ internal sealed unsafe class RaylibWorldPass
         }
         if (_sunLit is not null)
         {
+            // Meshes placed without stretching take the sun in their own space where that build compiles.
+            _sunPlaced = PlacedLitProgram.Load("");
+            _sunPlacedTextured = PlacedLitProgram.Load(LitShaderSource.Textured);
+            if (_sunPlaced is null || _sunPlacedTextured is null)
+            {
+                Diagnostics.Debug.LogWarning("The placed lit shader did not compile; every mesh is lit in world space");
+                _sunPlaced?.Unload();
+                _sunPlacedTextured?.Unload();
+                _sunPlaced = _sunPlacedTextured = null;
+            }
             // Meshes of small faces take the point lights per vertex where that build compiles; per pixel otherwise.
             _pointLitPerVertex = Lit(LitShaderSource.PointsPerVertex);
             _pointLitPerVertexTextured = Lit(LitShaderSource.PointsPerVertex + LitShaderSource.Textured);
@@ -186,7 +198,12 @@ internal sealed unsafe class RaylibWorldPass
             BeginProgram(_sunLitTextured, lighting, c.Position);
             BeginProgram(_sunLitCopies, lighting, c.Position);
             BeginProgram(_sunLitTexturedCopies, lighting, c.Position);
-            if (Plain)
+            if (!Plain)
+            {
+                _sunPlaced?.BeginPass(lighting, c.Position);
+                _sunPlacedTextured?.BeginPass(lighting, c.Position);
+            }
+            else
             {
                 _plain?.BeginPass();
                 _plainCopies?.BeginPass();
@@ -364,12 +381,12 @@ internal sealed unsafe class RaylibWorldPass
         BindTexture(texture.Id);
         // Runs of faces that all look away from the camera's position are left out. An orthographic camera
         // looks along one direction rather than out of a point, so it gets every run.
-        var inverse = Matrix4x4.Identity;
-        bool skipAway = !_orthographic && Matrix4x4.Invert(world, out inverse);
+        bool invertible = Matrix4x4.Invert(world, out var inverse);
+        bool skipAway = !_orthographic && invertible;
         var eye = skipAway ? Vector3.Transform(_eye, inverse) : _eye;
         if (plain || !PointLightReaches(c.Mesh!, world))
         {
-            UseProgram(sun, c, world);
+            UseSun(sun, c, world, inverse, invertible && gpu.UnitNormals);
             DrawPieces(gpu, eye, skipAway, world, RunLight.Any);
             return;
         }
@@ -381,7 +398,7 @@ internal sealed unsafe class RaylibWorldPass
             DrawPieces(gpu, eye, skipAway, world, RunLight.Any);
             return;
         }
-        UseProgram(sun, c, world);
+        UseSun(sun, c, world, inverse, invertible && gpu.UnitNormals);
         DrawPieces(gpu, eye, skipAway, world, RunLight.Unreached);
         UseProgram(c.Texture is null ? _pointLit! : _pointLitTextured!, c, world);
         DrawPieces(gpu, eye, skipAway, world, RunLight.Reached);
@@ -400,6 +417,22 @@ internal sealed unsafe class RaylibWorldPass
         float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
         float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    /// <summary>
+    /// Puts the sun build in use for a mesh: the placed one where the placement stretches every axis alike and
+    /// <paramref name="placeable"/> (invertible, unit normals), else <paramref name="sun"/>, the world-space one.
+    /// </summary>
+    private void UseSun(LitProgram sun, in DrawCommand c, in Matrix4x4 world, in Matrix4x4 inverse, bool placeable)
+    {
+        var placed = Plain ? null : c.Texture is null ? _sunPlaced : _sunPlacedTextured;
+        if (placed is not null && placeable && PlacedLighting.IsEvenlyScaled(world, out float scale))
+        {
+            Rlgl.EnableShader(placed.Shader.Id);
+            placed.SetDraw(world, inverse, scale, _viewProjection, ColorOf(c), c.Unlit);
+            return;
+        }
+        UseProgram(sun, c, world);
     }
 
     private void UseProgram(LitProgram program, in DrawCommand c, in Matrix4x4 world)
