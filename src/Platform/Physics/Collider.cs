@@ -42,6 +42,13 @@ public abstract class Collider : Behaviour
     private Vector3 _primitiveOffset;
     private Quaternion _primitiveRotation = Quaternion.Identity;
 
+    // The shape taken off when the collider last left the world, and what it was built for: a pooled object
+    // switched off and on again gets it back instead of a new one.
+    private ColliderShape? _kept;
+    private Vector3 _keptScale;
+    private int _keptGeometry = -1;
+    private bool _keptTrigger;
+
     /// <summary>A trigger does not block: it reports what enters, stays in and leaves it.</summary>
     public bool isTrigger
     {
@@ -251,6 +258,17 @@ public abstract class Collider : Behaviour
     /// <summary>Creates the shapes (one primitive for box, sphere and capsule colliders).</summary>
     internal virtual void BuildShapes(PhysicsBody body)
     {
+        var kept = _kept;
+        _kept = null;
+        if (kept is not null && kept.RigidBody is null && _keptGeometry == GeometryVersion && _keptTrigger == _isTrigger && Near(_keptScale, MeasuredScale))
+        {
+            // Same size and kind as when it was taken off: only its place in the new body is new.
+            ComposePlacement(body, out var keptTranslation, out var keptRotation);
+            kept.Translation = keptTranslation;
+            kept.Transformation = keptRotation;
+            Shapes.Add(kept);
+            return;
+        }
         var primitive = CreatePrimitive(MeasuredScale, out _primitiveOffset, out _primitiveRotation);
         ComposePlacement(body, out var translation, out var rotation);
         Shapes.Add(new ColliderShape(this, primitive, translation, rotation));
@@ -286,6 +304,13 @@ public abstract class Collider : Behaviour
             if (body is not null && !body.Removed && shape.RigidBody == body.Jitter)
                 body.Jitter.RemoveShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
             body?.World.UnregisterShape(shape);
+        }
+        if (Shapes.Count == 1 && Shapes[0] is ColliderShape single && _placedGeometry >= 0)
+        {
+            _kept = single;
+            _keptScale = _placedScale;
+            _keptGeometry = _placedGeometry;
+            _keptTrigger = _placedTrigger;
         }
         Shapes.Clear();
         _placedGeometry = -1;

@@ -57,7 +57,7 @@ internal sealed class PhysicsBody
         Kind = kind;
         Rigidbody = rigidbody;
         OwnerCollider = ownerCollider;
-        Jitter = world.Jitter.CreateRigidBody();
+        Jitter = world.TakeEngineBody();
         Jitter.Tag = this;
         Jitter.Damping = (0f, 0f);
         switch (kind)

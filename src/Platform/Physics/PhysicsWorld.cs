@@ -89,7 +89,16 @@ internal sealed class PhysicsWorld
         _triggers = new TriggerTracker(this);
         _collisions = new CollisionTracker(this);
         Jitter.PreSubStep += ApplySurfaces;
+        _spares = new SpareEngineBodies(Jitter);
     }
+
+    private readonly SpareEngineBodies _spares;
+
+    /// <summary>An engine body for a new <see cref="PhysicsBody"/>: one put away earlier when there is one.</summary>
+    public Jitter2.Dynamics.RigidBody TakeEngineBody() => _spares.Take();
+
+    /// <summary>Engine bodies kept for reuse (tests look).</summary>
+    public int SpareEngineBodyCount => _spares.Count;
 
     private void ApplySurfaces(Jitter2.TimeStep step) => Surfaces.Apply();
 
@@ -301,7 +310,7 @@ internal sealed class PhysicsWorld
         body.Removed = true;
         WakePairsOf(body);
         KinematicMovers.Remove(body);
-        Jitter.Remove(body.Jitter);
+        _spares.Retire(body.Jitter);
     }
 
     /// <summary>Game code moved or rebuilt the body: it does not rest in the coming step, and its resting pairs are looked at again.</summary>
