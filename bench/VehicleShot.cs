@@ -16,10 +16,12 @@ using Cubefall.Platform.Timing;
 namespace Cubefall.Bench;
 
 /// <summary>
-/// A look at a vehicle in the window (<c>bench -- --vehicle-shot FILE SECONDS TARGET [--near] [--burst] [--scene NAME]</c>,
+/// A look at a vehicle in the window (<c>bench -- --vehicle-shot FILE SECONDS TARGET [--near|--close] [--on-fire] [--burst|--black] [--scene NAME]</c>,
 /// under Xvfb): the player is kept alive and the view follows TARGET (tank, helicopter, craft, none); <c>--near</c>
-/// brings it within 30 m of the player once it is under way, <c>--burst</c> breaks it into cubes 0.4 s before the
-/// shot; SECONDS of game time after the start the window's last frame is saved to FILE.
+/// brings it within 30 m of the player once it is under way (<c>--close</c>: 13 m), <c>--on-fire</c> waits past
+/// SECONDS for the tank's next shot and saves the third frame after it, <c>--burst</c> breaks it into cubes 0.4 s before the
+/// shot (<c>--black</c>: 0.15 s before, while a dead tank still stands black); SECONDS of game time after the start
+/// the window's last frame is saved to FILE.
 /// </summary>
 public static class VehicleShot
 {
@@ -28,15 +30,22 @@ public static class VehicleShot
         private readonly float _seconds;
         private readonly string _target;
         private readonly bool _near, _burst;
+        private readonly float _burstLead, _offset;
+        private readonly bool _onFire;
+        private bool _wasReady = true;
+        private int _sinceShot = -1;
         private bool _brought, _broken;
         private Vector3 _lastSeen;
 
-        public Director(float seconds, string target, bool near, bool burst)
+        public Director(float seconds, string target, bool near, bool burst, float burstLead, float offset, bool onFire)
         {
+            _offset = offset;
+            _onFire = onFire;
             _seconds = seconds;
             _target = target;
             _near = near;
             _burst = burst;
+            _burstLead = burstLead;
         }
 
         private Transform? Target()
@@ -57,18 +66,18 @@ public static class VehicleShot
             if (phase == FramePhase.Input)
             {
                 player.hitPoints = player.maximumHitPoints;
-                if (Time.TimeSinceLevelLoad >= _seconds) AppInfo.Quit();
                 var t = Target();
+                if (Time.TimeSinceLevelLoad >= _seconds && (!_onFire || Fired(t))) AppInfo.Quit();
                 if (t is null) return;
                 if (_near && !_brought && Ready(t))
                 {
                     _brought = true;
                     var p = player.transform.position;
-                    var at = new Vector3(p.X + 22f, t.position.Y, p.Z + 22f);
+                    var at = new Vector3(p.X + _offset, t.position.Y, p.Z + _offset);
                     if (t.GetComponent<NavMeshAgent>() is { } agent) agent.Warp(at);
                     else t.position = at;
                 }
-                if (_burst && !_broken && Time.TimeSinceLevelLoad >= _seconds - 0.4f)
+                if (_burst && !_broken && Time.TimeSinceLevelLoad >= _seconds - _burstLead)
                 {
                     _broken = true;
                     t.GetComponent<HelicopterDamage>()?.ApplyDamage(100000);
@@ -85,6 +94,17 @@ public static class VehicleShot
             if (look.LengthSquared() > 1e-4f) cam.transform.rotation = Rotation.LookRotation(look);
         }
 
+        /// <summary>The tank's gun went off three frames ago (its flash and recoil are under way).</summary>
+        private bool Fired(Transform? t)
+        {
+            var gun = t?.GetComponent<AttackController>();
+            if (gun is null) return true;
+            if (_sinceShot >= 0) return ++_sinceShot >= 3;
+            if (_wasReady && !gun.shoot) _sinceShot = 0;
+            _wasReady = gun.shoot;
+            return false;
+        }
+
         private static bool Ready(Transform t) =>
             t.GetComponent<HelicopterMovement>() is { } h ? h.startMoving :
             t.GetComponent<FlyingObjectStatesController>() is { } c ? c.startStates : true;
@@ -97,17 +117,30 @@ public static class VehicleShot
         float seconds = float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture);
         string target = args[3];
         bool near = false, burst = false;
+        float burstLead = 0.4f, offset = 22f;
+        bool onFire = false;
         string scene = "VehicleYard";
         for (int i = 4; i < args.Length; i++)
         {
             if (args[i] == "--near") near = true;
             else if (args[i] == "--burst") burst = true;
+            else if (args[i] == "--close")
+            {
+                near = true;
+                offset = 9f;
+            }
+            else if (args[i] == "--on-fire") onFire = true;
+            else if (args[i] == "--black")
+            {
+                burst = true;
+                burstLead = 0.15f;
+            }
             else if (args[i] == "--scene" && i + 1 < args.Length) scene = args[++i];
             else return Usage();
         }
         var options = HostOptions.Parse(new[] { "--scene", scene, "--width", "1280", "--height", "720", "--screenshot", file }, out string? error)
             ?? throw new InvalidOperationException(error);
-        var director = new Director(seconds, target, near, burst);
+        var director = new Director(seconds, target, near, burst, burstLead, offset, onFire);
         return WindowShot.Run(options, scene, () =>
         {
             GameLoop.AddSystem(FramePhase.Input, director);
@@ -117,7 +150,7 @@ public static class VehicleShot
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: --vehicle-shot FILE SECONDS tank|helicopter|craft|none [--near] [--burst] [--scene NAME]");
+        Console.Error.WriteLine("usage: --vehicle-shot FILE SECONDS tank|helicopter|craft|none [--near|--close] [--on-fire] [--burst|--black] [--scene NAME]");
         return 2;
     }
 }
