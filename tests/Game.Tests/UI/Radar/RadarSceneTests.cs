@@ -56,4 +56,25 @@ public class RadarSceneTests
         var radar = EngineObject.FindObjectOfType<NewRadarScript>(includeInactive: true);
         Assert.True(radar is null || (!radar.activeRadar && radar.transform.childCount == 0 && !radar.navRadar!.enabled));
     }
+
+    [Fact]
+    public void In_the_fortress_the_tank_and_the_helicopter_get_blips_and_the_craft_none()
+    {
+        using var host = new HeadlessHost();
+        GameStart.At("LevelExt-6");
+        host.StepSeconds(2);
+        var radar = EngineObject.FindObjectOfType<NewRadarScript>()!;
+        var registry = EngineObject.FindObjectOfType<EnemyManager>()!;
+        Assert.True(radar.activeRadar, "the radar was not built");
+        var names = new List<string>();
+        for (int i = 0; i < radar.transform.childCount; i++)
+        {
+            var target = radar.transform.GetChild(i).GetComponent<NavBlipReference>()?.m_NavBlipReference;
+            if (target is not null && !target.IsChildOf(registry.transform)) names.Add(target.gameObject.Name);
+        }
+        Assert.Equal(registry.Children + 2, radar.transform.childCount);
+        Assert.Contains(NewRadarScript.TankName, names);
+        Assert.Contains(NewRadarScript.HelicopterName, names);
+        Assert.Equal(2, names.Count);
+    }
 }
