@@ -34,7 +34,8 @@ public static class LevelListBuilder
         var rect = list.rectTransform;
         rect.anchorMin = Vector2.Zero;
         rect.anchorMax = Vector2.One;
-        rect.offsetMin = new Vector2(40f, 40f);
+        // Down over the edges of WAVE MODE and the next screen's button too: those are drawn below their faces.
+        rect.offsetMin = new Vector2(40f, 40f - CubeLook.Edge);
         rect.offsetMax = new Vector2(-40f, -CubeLook.BannerBottom - 150f);
         list.gameObject.SetActive(false);
         var listener = list.gameObject.AddComponent<LevelSelectListener>();
