@@ -59,7 +59,7 @@ public sealed class DailyStreakScene : SceneBuilder
         manager.earnedCubesText = CubeLook.Label(screen.transform, "Earned", "", 56, CubeLook.Gold);
         UiFactory.Place(manager.earnedCubesText.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(800f, 80f));
         var back = CubeLook.Button(c, "Menu", "MENU", CubeLook.Brick, 48);
-        UiFactory.Place(back.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(260f, 110f));
+        UiFactory.Place(back.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(40f, -CubeLook.BannerBottom - 30f), new Vector2(260f, 110f));
         back.onClick.AddListener(() => SceneManagement.Load(SceneNames.Menu));
 
         var popup = CubeLook.Group(c, "DailyRewardPopUp");
