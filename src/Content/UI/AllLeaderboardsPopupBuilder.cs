@@ -66,6 +66,8 @@ public static class AllLeaderboardsPopupBuilder
         popup.messageLog = CubeLook.Label(p, "MessageLog", "", 22, CubeLook.Muted, TextAnchor.UpperLeft);
         popup.messageLog.fontStyle = Platform.Rendering.FontStyle.Normal;
         UiFactory.Place(popup.messageLog.rectTransform, new Vector2(0f, 0f), new Vector2(370f, 24f), new Vector2(980f, 150f));
+        // The trace is for whoever debugs the services: it is kept, not shown to the player.
+        popup.messageLog.gameObject.SetActive(false);
 
         screen.gameObject.AddComponent<FirstSelection>().first = first;
         screen.gameObject.SetActive(false);

@@ -83,6 +83,7 @@ public class LeaderboardPopupTests
         Press(host, popup, "Lvl3Btn");
         Assert.Equal("Level 3", popup.info.text);
         Assert.Single(System.Text.RegularExpressions.Regex.Matches(popup.messageLog!.text, "Getting leaderboard Level3"));
+        Assert.False(popup.messageLog.gameObject.activeInHierarchy); // traced, never shown to the player
     }
 
     [Fact]
