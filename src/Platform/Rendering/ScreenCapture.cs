@@ -1,5 +1,5 @@
 using Cubefall.Platform.Diagnostics;
-using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Objects;
 
 namespace Cubefall.Platform.Rendering;
 
@@ -13,7 +13,15 @@ public static class ScreenCapture
 {
     private static readonly List<Action<byte[]?>> Pending = new();
     private static Func<byte[]?>? _reader;
-    private static object? _toldRun;
+    private static bool _toldSkipped;
+
+    // Requests belong to one run.
+    static ScreenCapture() => RuntimeStatics.Register(() =>
+    {
+        Pending.Clear();
+        _reader = null;
+        _toldSkipped = false;
+    });
 
     /// <summary>Asks for this frame's picture; <paramref name="done"/> gets its PNG bytes, or null without a window.</summary>
     public static void CaptureScreenshotAsPng(Action<byte[]?> done)
@@ -21,9 +29,9 @@ public static class ScreenCapture
         ArgumentNullException.ThrowIfNull(done);
         if (_reader is null)
         {
-            if (!ReferenceEquals(_toldRun, EngineRuntime.Current))
+            if (!_toldSkipped)
             {
-                _toldRun = EngineRuntime.Current;
+                _toldSkipped = true;
                 Debug.Log("Screenshots are taken only in the window; this run skips them");
             }
             done(null);

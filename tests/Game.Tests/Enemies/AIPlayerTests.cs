@@ -182,7 +182,12 @@ public class AIPlayerTests
         HostSettings.Set(AIPlayer.ActiveSetting, "true");
         HostSettings.Set("services.ads.mode", "fill");
         Content.GameStart.At("Level1");
-        host.StepSeconds(60);
+        host.StepSeconds(1);
+        // It takes the body over while it still drops onto its start, and must come down to the walkable grid to move.
+        var start = EngineObject.FindObjectOfType<AIPlayer>()!.transform.position;
+        host.StepSeconds(9);
+        Assert.True(Vector3.Distance(start, EngineObject.FindObjectOfType<AIPlayer>()!.transform.position) > 3f, "the bot stood still");
+        host.StepSeconds(50);
         var bot = EngineObject.FindObjectOfType<AIPlayer>();
         Assert.True(bot is null || bot.isActive || AppInfo.QuitRequested);
         var errors = new List<string>();

@@ -22,7 +22,7 @@ public partial class AIPlayer
     /// <summary>The map's markers' parent and its camera, while the map is up.</summary>
     public GameObject? mapPoints, mapCamera;
 
-    private static Sprite? _circle;
+    private Sprite? _circle;
 
     /// <summary>The debug keys: L posts a test line to the log, U uploads a screenshot.</summary>
     private void DebugKeys()
@@ -100,7 +100,7 @@ public partial class AIPlayer
     }
 
     /// <summary>A white disc a metre across, tinted per marker.</summary>
-    private static Sprite Circle()
+    private Sprite Circle()
     {
         if (_circle is not null) return _circle;
         const int size = 32;

@@ -135,6 +135,16 @@ public partial class AIPlayer : Behaviour
         FindPopups();
     }
 
+    /// <summary>
+    /// The body is taken over where it is, which at the start of a level is still in the air over its start: the
+    /// agent would stand off the walkable grid there and never find a path. It comes down onto the ground first.
+    /// </summary>
+    private void Land(NavMeshAgent a)
+    {
+        if (!Physics.Raycast(transform.position, -Vector3.UnitY, out var ground, 50f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)) return;
+        a.Warp(ground.point + new Vector3(0f, a.baseOffset, 0f));
+    }
+
     /// <summary>One active frame: perceive, decide, aim, move.</summary>
     private void Frame()
     {
@@ -153,6 +163,7 @@ public partial class AIPlayer : Behaviour
         DebugKeys();
         _webLog.Tick(dt);
         FindClosestEdgeTool();
+        if (agent is not null && agent.isActiveAndEnabled && !agent.isOnNavMesh) Land(agent);
         ScanGrid();
         var gun = playerWeapon?.activeWeapon;
         activeWeapon = gun;
