@@ -178,8 +178,9 @@ public partial class AIPlayer : Behaviour
         FaceAlong(transform.forward);
         if (aiState == AIState.Attack && target.IsAlive() && deltaYpos < 4f)
         {
-            // Aimed from the aim ray's origin at the middle of the enemy's body (its pivot is at its feet).
-            var to = AimPoint(target!) - (transform.position + heightOffset);
+            // Aimed from the eye the shots leave from at the middle of the enemy's body (its pivot is at its feet).
+            var eye = playerCamera is not null ? playerCamera.transform.position : transform.position + heightOffset;
+            var to = AimPoint(target!) - eye;
             if (to.LengthSquared() > 1e-6f)
             {
                 direction = Vector3.Normalize(to);
