@@ -51,6 +51,8 @@ public static class ImpactTemplates
         fx.woodMarksMelee = new[] { Mark("WoodSlash", 27, Slash(new Color(0.3f, 0.2f, 0.1f))) };
         fx.metalMarksMelee = new[] { Mark("MetalSlash", 28, Slash(new Color(0.9f, 0.92f, 0.95f))) };
         fx.markHolder = ObjectTemplates.Build("Effects/MarkHolder", FirstId + 40, _ => { });
+        // One holder a live mark: as many as all kinds of mark at their caps together.
+        ObjectPool.SetCap(fx.markHolder, MarkCap * MarkKinds(fx));
 
         fx.defaultImpactSounds = Sounds(SoundSurface.Dirt, 1);
         fx.stoneImpactSounds = Sounds(SoundSurface.Stone, 3);
@@ -69,6 +71,10 @@ public static class ImpactTemplates
         fx.bubbleParticles = Streaks(fx.gameObject, "Bubbles", new Color(0.8f, 0.9f, 1f, 0.7f), 0.03f, 0f);
         fx.arrowParticles = Streaks(fx.gameObject, "ArrowTrail", new Color(1f, 1f, 1f, 0.5f), 0.015f, 0.08f);
     }
+
+    private static int MarkKinds(WeaponEffects fx) =>
+        fx.stoneMarks.Length + fx.dirtMarks.Length + fx.woodMarks.Length + fx.metalMarks.Length + fx.glassMarks.Length
+        + fx.dirtMarksMelee.Length + fx.woodMarksMelee.Length + fx.metalMarksMelee.Length;
 
     private static AudioClip?[] Sounds(SoundSurface surface, int seed) =>
         new AudioClip?[] { SurfaceSounds.Impact(surface, seed), SurfaceSounds.Impact(surface, seed + 1) };

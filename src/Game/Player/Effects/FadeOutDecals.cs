@@ -42,11 +42,16 @@ public class FadeOutDecals : Behaviour
         if (m.alpha <= 0f) TakeDown();
     }
 
-    private void TakeDown()
+    private void TakeDown() => ObjectPool.Return(gameObject);
+
+    // However the mark goes back to its pool (faded, its surface gone, or reused as the oldest past the cap), its
+    // holder goes back with it, empty: a holder kept out would be reused later with a live mark still under it.
+    protected override void OnDisable()
     {
+        if (holder is null || ObjectPool.IsLive(gameObject)) return;
         var h = holder;
         holder = null;
-        ObjectPool.Return(gameObject);
-        if (h is not null) ObjectPool.Return(h);
+        if (transform.parent == h.transform) transform.SetParent(null, true);
+        ObjectPool.Return(h);
     }
 }

@@ -33,7 +33,19 @@ public class ShellEjection : Behaviour
     public int shellDuration;
     public float startTime, shellRemovalTime;
 
+    /// <summary>
+    /// A case down this long (s) and slower than <see cref="RestSpeed"/> (m/s) stops turning and is put to sleep where
+    /// it lies: a case this small never comes to rest by itself (it rolls on the spot at tens of turns a second), and
+    /// a string of fire would leave dozens of them awake in every physics step.
+    /// </summary>
+    public const float SettleTime = 0.5f, RestSpeed = 0.5f;
+
+    /// <summary>A case this far (m) below where it left the gun fell out of the level: it is taken away at once.</summary>
+    public const float FallenOut = 10f;
+
     private Rigidbody? _body;
+    private bool _landed;
+    private float _landedAt, _releaseHeight;
 
     protected override void Start()
     {
@@ -54,6 +66,7 @@ public class ShellEjection : Behaviour
         shellRotateSide = (weapon?.shellRotateSide ?? 0.25f) / step;
         shellDuration = weapon?.shellDuration ?? 5;
         startTime = Time.GameTime;
+        _landed = false;
 
         if (gunObj is not null)
         {
@@ -61,7 +74,12 @@ public class ShellEjection : Behaviour
             if (lerpShell is not null && lerpShell.parent != gunObj.transform) lerpShell.SetParent(gunObj.transform, true);
         }
         shellRemovalTime = startTime + shellDuration;
-        if (_body is not null) _body.maxAngularVelocity = 100f;
+        if (_body is not null)
+        {
+            _body.maxAngularVelocity = 100f;
+            // The copy's body may have lived through its return to the pool: give it back the template's freedom.
+            _body.constraints = _body.constraints;
+        }
         if (GameRandom.Value < 0.5f) shellRotateUp = -shellRotateUp;
 
         tempPos = transform.position;
@@ -99,7 +117,12 @@ public class ShellEjection : Behaviour
             Remove();
             return;
         }
-        if (!parentState) return;
+        if (!parentState)
+        {
+            if (transform.position.Y < _releaseHeight - FallenOut) Remove();
+            else Settle(now);
+            return;
+        }
         var walker = FPSWalkerComponent;
         if (SitsNormally())
         {
@@ -132,10 +155,24 @@ public class ShellEjection : Behaviour
         var playerBody = playerObj?.GetComponent<Rigidbody>();
         if (keepPlayerSpeed && _body is not null && playerBody is not null) _body.AddForce(playerBody.velocity, ForceMode.VelocityChange);
         parentState = false;
+        _releaseHeight = transform.position.Y;
+    }
+
+    private void Settle(float now)
+    {
+        var body = _body;
+        if (!_landed || now < _landedAt + SettleTime || body is null || body.freezeRotation || body.IsSleeping()) return;
+        if (body.velocity.LengthSquared() >= RestSpeed * RestSpeed) return;
+        body.freezeRotation = true;
+        body.angularVelocity = Vector3.Zero;
+        body.velocity = Vector3.Zero;
+        body.Sleep();
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
+        if (!_landed) _landedAt = Time.GameTime;
+        _landed = true;
         if (soundState)
         {
             if (shellSounds.Length > 0) AudioSource.PlayClipAtPoint(shellSounds[GameRandom.Range(0, shellSounds.Length)], transform.position, 0.75f);

@@ -71,6 +71,25 @@ public class MarkTests
     }
 
     [Fact]
+    public void Past_the_cap_the_oldest_mark_is_reused_and_its_holder_goes_back_with_it_empty()
+    {
+        using var host = new HeadlessHost();
+        var range = RangeRig.Start(host, WeaponID.M4);
+        var fx = range.Weapon.PlayerWeaponsComponent!.GetComponent<WeaponEffects>()!;
+        var template = fx.woodMarks[0];
+        ObjectPool.SetCap(template, 2);
+        var wall = Wall("Wood", new Vector3(4f, 2f, 1f));
+        for (int i = 0; i < 5; i++) fx.BulletMarks(HitOn(wall));
+
+        Assert.Equal(2, MarksUnder(wall));
+        Assert.Equal(2, ObjectPool.LiveCount(fx.markHolder!));
+        // Every live holder carries exactly one mark, so none is ever reused with a live mark still under it.
+        var holders = wall.transform.Children;
+        Assert.Equal(2, holders.Count);
+        for (int i = 0; i < holders.Count; i++) Assert.Equal(1, holders[i].Children.Count);
+    }
+
+    [Fact]
     public void An_empty_metal_sound_set_keeps_the_last_sound_as_every_other_surface_does()
     {
         using var host = new HeadlessHost();

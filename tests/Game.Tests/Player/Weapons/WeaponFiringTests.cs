@@ -129,7 +129,7 @@ public class WeaponFiringTests
     }
 
     [Fact]
-    public void A_case_rides_with_the_weapon_a_moment_then_lies_for_its_duration_and_goes_back_to_its_pool()
+    public void A_case_rides_with_the_weapon_a_moment_then_lies_asleep_for_its_duration_and_goes_back_to_its_pool()
     {
         using var host = new HeadlessHost();
         var range = RangeRig.Start(host, WeaponID.M4, w => w.semiAuto = true);
@@ -137,6 +137,7 @@ public class WeaponFiringTests
         host.Step(2);
         var shell = EngineObject.FindObjectOfType<ShellEjection>()!;
         var mesh = shell.lerpShell!;
+        var body = shell.GetComponent<Rigidbody>()!;
         Assert.Same(range.Weapon.transform, shell.transform.parent);
         host.StepSeconds(0.25);
         Assert.True(shell.parentState);
@@ -145,9 +146,19 @@ public class WeaponFiringTests
         Assert.Null(shell.transform.parent);
         host.StepSeconds(4);
         Assert.True(shell.gameObject.activeInHierarchy);
-        host.StepSeconds(1);
+        Assert.True(body.IsSleeping());
+        var lying = shell.transform.position;
+        host.StepSeconds(0.5);
+        Assert.Equal(lying, shell.transform.position);
+        host.StepSeconds(0.5);
         Assert.False(ObjectPool.IsLive(shell.gameObject));
         Assert.False(ObjectPool.IsLive(mesh.gameObject));
+
+        // The next shot's case is the same copy made like new: free to turn again.
+        ScriptedInput.Tap(KeyCode.Mouse0);
+        host.Step(2);
+        Assert.True(ObjectPool.IsLive(shell.gameObject));
+        Assert.False(body.freezeRotation);
     }
 
     [Fact]
