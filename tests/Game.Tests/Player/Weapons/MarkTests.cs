@@ -86,7 +86,7 @@ public class MarkTests
         // Every live holder carries exactly one mark, so none is ever reused with a live mark still under it.
         var holders = wall.transform.Children;
         Assert.Equal(2, holders.Count);
-        for (int i = 0; i < holders.Count; i++) Assert.Equal(1, holders[i].Children.Count);
+        for (int i = 0; i < holders.Count; i++) Assert.Single(holders[i].Children);
     }
 
     [Fact]
