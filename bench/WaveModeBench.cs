@@ -22,6 +22,8 @@ public static class WaveModeBench
     public static int Run()
     {
         using var host = new HeadlessHost(rethrow: false);
+        // Advertisements fill, as in the window and the other steady-frame benchmarks (see SceneFrameSetup).
+        Platform.Application.HostSettings.Set("services.ads.mode", "fill");
         PlayerPrefs.Load(DataFolder.persistentDataPath);
         BuildList.Install();
         SceneManager.LoadFirstScene(SceneNames.Menu, Bootstrap.Run);
