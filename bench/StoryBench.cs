@@ -17,7 +17,8 @@ namespace Cubefall.Bench;
 /// and synthesised soundtrack) and the comic to "LevelSelect"'s (nine staged sets, their pictures and its music
 /// loop), the best and the middle of five; then microseconds and bytes a frame of the film playing.
 /// <c>bench -- --comic-window</c>: in the window under Xvfb, the comic played on "LevelSelect" with the frame rate
-/// uncapped; each panel's frame (its picture drawn once as it shows) against the middle of the other frames.
+/// uncapped, until every panel has shown; each panel's frame (its picture drawn once as it shows) against the middle
+/// of the other frames.
 /// The film's frame rate in the window is <c>bench -- --window --scene Cinematic</c>.
 /// </summary>
 public static class StoryBench
@@ -70,7 +71,7 @@ public static class StoryBench
 
     public static int RunWindow()
     {
-        var options = HostOptions.Parse(new[] { "--scene", "LevelSelect", "--frames", "1600", "--width", "1280", "--height", "720" }, out string? error)
+        var options = HostOptions.Parse(new[] { "--scene", "LevelSelect", "--frames", "20000", "--width", "1280", "--height", "720" }, out string? error)
             ?? throw new InvalidOperationException(error);
         var probe = new PanelProbe();
         using var host = new WindowHost(options)
@@ -123,6 +124,8 @@ public static class StoryBench
             if (_frames <= 122) return;
             if (_panelPending) _panels.Add(interval);
             else _plain.Add(interval);
+            // Every panel's picture counted: the run ends, whatever the frame rate (the frame cap is only a guard).
+            if (_cameras.Count > 0 && _panels.Count == _cameras.Count) AppInfo.Quit();
             _panelPending = false;
             for (int i = 0; i < _cameras.Count; i++) if (DrawSystem.Frame.IndexOf(_cameras[i]) >= 0) _panelPending = true;
         }
