@@ -41,15 +41,24 @@ public class PlacedLightingTests
         {
             Ambient = new Vector3(0.3f, 0.32f, 0.4f), SunDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.3f)),
             SunColor = new Vector3(0.9f, 0.85f, 0.7f), Fog = true, FogMode = mode, FogColor = new Vector3(0.6f, 0.7f, 0.8f),
-            FogDensity = 0.03f, FogStart = 5f, FogEnd = 60f,
+            FogDensity = 0.03f, FogStart = 5f, FogEnd = 60f, PointCount = 2,
         };
+        l.PointPositions[0] = new Vector3(3f, 2f, 1f);
+        l.PointColors[0] = new Vector3(2f, 1.5f, 0.5f);
+        l.PointRanges[0] = 6f;
+        l.PointPositions[1] = new Vector3(-15f, 4f, 12f);
+        l.PointColors[1] = new Vector3(0.5f, 0.5f, 3f);
+        l.PointRanges[1] = 40f;
         var eye = new Vector3(2f, 1.7f, -6f);
         var color = new Vector4(0.8f, 0.5f, 0.25f, 1f);
         Assert.True(PlacedLighting.IsEvenlyScaled(world, out float scale));
         Assert.True(Matrix4x4.Invert(world, out var inverse));
         var localEye = Vector3.Transform(eye, inverse);
         var localSun = PlacedLighting.LocalSun(world, scale, l.SunDirection);
-        PlacedLighting.Tints(l, color, unlit, out var ambientTint, out var sunTint);
+        PlacedLighting.Tints(l, color, unlit, out var ambientTint, out var sunTint, out var pointTint);
+        var localPoints = new Vector3[2];
+        var localRanges = new float[2];
+        PlacedLighting.LocalPoints(l, inverse, scale, localPoints, localRanges);
         float fogScale = PlacedLighting.FogScale(l, scale), fogOffset = PlacedLighting.FogOffset(l);
 
         var normals = new[] { Vector3.UnitX, -Vector3.UnitY, Vector3.UnitZ, Vector3.Normalize(new Vector3(1f, 2f, -0.5f)) };
@@ -64,7 +73,8 @@ public class PlacedLightingTests
                 var worldNormal = Vector3.Normalize(Vector3.TransformNormal(n, Matrix4x4.Transpose(inverse)));
                 var light = l.Ambient + l.SunColor * MathF.Max(Vector3.Dot(worldNormal, -l.SunDirection), 0f);
                 var tint = new Vector3(color.X, color.Y, color.Z) * vertexColor;
-                var lit = tint * (unlit ? Vector3.One : light);
+                var lit = tint * (unlit ? Vector3.One : light)
+                    + tint * (unlit ? 0f : 1f) * PointSum(l.PointPositions, l.PointRanges, l.PointColors, worldPosition, worldNormal);
                 float dist = Vector3.Distance(eye, worldPosition);
                 float visible = mode switch
                 {
@@ -75,7 +85,8 @@ public class PlacedLightingTests
                 var expected = lit * visible + l.FogColor * (1f - visible);
 
                 // What the placed build computes.
-                var placedLit = vertexColor * (ambientTint + sunTint * MathF.Max(Vector3.Dot(n, localSun), 0f));
+                var placedLit = vertexColor * (ambientTint + sunTint * MathF.Max(Vector3.Dot(n, localSun), 0f))
+                    + vertexColor * pointTint * PointSum(localPoints, localRanges, l.PointColors, p, n);
                 float f = Vector3.Distance(localEye, p) * fogScale;
                 float placedVisible = mode switch
                 {
@@ -87,6 +98,20 @@ public class PlacedLightingTests
                 Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{placement} at {p} facing {n}: {expected} against {actual}");
             }
         }
+    }
+
+    /// <summary>The point lights' sum as the shader has it, at a position with a normal.</summary>
+    private static Vector3 PointSum(Vector3[] positions, float[] ranges, Vector3[] colors, Vector3 at, Vector3 normal)
+    {
+        var sum = Vector3.Zero;
+        for (int i = 0; i < 2; i++)
+        {
+            var toLight = positions[i] - at;
+            float d = toLight.Length();
+            float fade = Math.Clamp(1f - d / ranges[i], 0f, 1f);
+            sum += colors[i] * (fade * fade * MathF.Max(Vector3.Dot(normal, toLight), 0f) / MathF.Max(d, 0.0001f));
+        }
+        return sum;
     }
 
     public static TheoryData<string> Stretched => new() { "stretched along one axis", "sheared", "projective", "flattened" };

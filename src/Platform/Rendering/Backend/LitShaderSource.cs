@@ -165,7 +165,9 @@ internal static class LitShaderSource
     /// space, from the camera and the sun brought into that space and the material colour folded into the light
     /// once a draw (<see cref="PlacedLighting"/>), so a vertex costs no world position, no normal matrix and
     /// no normalising: on a software rasteriser the vertices of the level are much of a frame. The picture is the
-    /// world-space build's. Pairs with <see cref="SunFragment"/>, <see cref="Textured"/> as there.
+    /// world-space build's. Pairs with <see cref="SunFragment"/>, <see cref="Textured"/> as there; with
+    /// <see cref="PointsPerVertex"/> the point lights too are summed per vertex in that space (their positions
+    /// and reaches brought there once a draw).
     /// </summary>
     public const string PlacedVertex = """
         #version 330
@@ -188,6 +190,10 @@ internal static class LitShaderSource
         out vec2 fragTexCoord;
         out vec3 fragFog;
         #endif
+        #ifdef POINTS_PER_VERTEX
+        uniform vec3 pointTint;
+        """ + "\n" + PointLightSum + "\n" + """
+        #endif
         void main()
         {
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -195,6 +201,9 @@ internal static class LitShaderSource
             fragTexCoord = vertexTexCoord;
             #endif
             vec3 lit = vertexColor.rgb * (ambientTint + sunTint * max(dot(vertexNormal, localSun), 0.0));
+            #ifdef POINTS_PER_VERTEX
+            lit += vertexColor.rgb * pointTint * pointLight(vertexPosition, vertexNormal);
+            #endif
             float visible = 1.0;
             if (fogMode != 0)
             {

@@ -56,11 +56,29 @@ internal static class PlacedLighting
     /// <summary>The fog's span as the world-space build takes it (never quite 0).</summary>
     private static float FogSpan(LightingState l) => MathF.Max(l.FogEnd - l.FogStart, 0.0001f);
 
-    /// <summary>The ambient and sun light times the material colour (<paramref name="color"/>, 0..1); unlit, the colour alone and no sun.</summary>
-    public static void Tints(LightingState l, Vector4 color, bool unlit, out Vector3 ambient, out Vector3 sun)
+    /// <summary>
+    /// The ambient and sun light times the material colour (<paramref name="color"/>, 0..1), and what the point
+    /// lights' sum is multiplied by; unlit, the colour alone, no sun and no point light.
+    /// </summary>
+    public static void Tints(LightingState l, Vector4 color, bool unlit, out Vector3 ambient, out Vector3 sun, out Vector3 points)
     {
         var rgb = new Vector3(color.X, color.Y, color.Z);
         ambient = unlit ? rgb : rgb * l.Ambient;
         sun = unlit ? Vector3.Zero : rgb * l.SunColor;
+        points = unlit ? Vector3.Zero : rgb;
+    }
+
+    /// <summary>
+    /// The point lights' positions and reaches in the mesh's own space (<paramref name="inverse"/> undoes the
+    /// placement), into the first <see cref="LightingState.PointCount"/> of each span: distances there are the
+    /// world's over the scale, and the sum's angle term, a dot over a distance, stays as it was.
+    /// </summary>
+    public static void LocalPoints(LightingState l, in Matrix4x4 inverse, float scale, Span<Vector3> positions, Span<float> ranges)
+    {
+        for (int i = 0; i < l.PointCount; i++)
+        {
+            positions[i] = Vector3.Transform(l.PointPositions[i], inverse);
+            ranges[i] = l.PointRanges[i] / scale;
+        }
     }
 }

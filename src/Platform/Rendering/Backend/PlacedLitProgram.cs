@@ -13,7 +13,9 @@ namespace Cubefall.Platform.Rendering;
 internal sealed unsafe class PlacedLitProgram
 {
     private readonly int _locMvp, _locEye, _locSun, _locAmbientTint, _locSunTint, _locAlpha, _locFogMode, _locFogScale,
-        _locFogOffset, _locFogColor, _locTexture;
+        _locFogOffset, _locFogColor, _locTexture, _locPointCount, _locPointPositions, _locPointColors, _locPointRanges, _locPointTint;
+    private readonly Vector3[] _pointPositions = new Vector3[Light.MaxPointLights];
+    private readonly float[] _pointRanges = new float[Light.MaxPointLights];
     private LightingState? _lighting;
     private Vector3 _eye;
     private Matrix4x4 _world;
@@ -36,11 +38,22 @@ internal sealed unsafe class PlacedLitProgram
         _locFogOffset = Raylib.GetShaderLocation(shader, "fogOffset");
         _locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
         _locTexture = Raylib.GetShaderLocation(shader, "texture0");
+        _locPointCount = Raylib.GetShaderLocation(shader, "pointCount");
+        _locPointPositions = Raylib.GetShaderLocation(shader, "pointPositions");
+        _locPointColors = Raylib.GetShaderLocation(shader, "pointColors");
+        _locPointRanges = Raylib.GetShaderLocation(shader, "pointRanges");
+        _locPointTint = Raylib.GetShaderLocation(shader, "pointTint");
     }
+
+    /// <summary>Whether this build sums the point lights (<see cref="LitShaderSource.PointsPerVertex"/>).</summary>
+    private bool SumsPoints => _locPointCount >= 0;
 
     public RlShader Shader { get; }
 
-    /// <summary>Compiles the build with <paramref name="defines"/> (<see cref="LitShaderSource.Textured"/> or none); null when it does not compile.</summary>
+    /// <summary>
+    /// Compiles the build with <paramref name="defines"/> (<see cref="LitShaderSource.Textured"/>,
+    /// <see cref="LitShaderSource.PointsPerVertex"/>, both or none); null when it does not compile.
+    /// </summary>
     public static PlacedLitProgram? Load(string defines)
     {
         var shader = LitProgram.Compile(LitShaderSource.PlacedVertex, LitShaderSource.SunFragment, defines);
@@ -59,6 +72,14 @@ internal sealed unsafe class PlacedLitProgram
         Raylib.SetShaderValue(Shader, _locFogOffset, PlacedLighting.FogOffset(l), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _locFogColor, l.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _locTexture, 0, ShaderUniformDataType.Int);
+        if (SumsPoints)
+        {
+            Raylib.SetShaderValue(Shader, _locPointCount, l.PointCount, ShaderUniformDataType.Int);
+            if (l.PointCount > 0)
+            {
+                fixed (Vector3* p = l.PointColors) Raylib.SetShaderValueV(Shader, _locPointColors, p, ShaderUniformDataType.Vec3, l.PointCount);
+            }
+        }
     }
 
     /// <summary>
@@ -79,15 +100,22 @@ internal sealed unsafe class PlacedLitProgram
             Rlgl.SetUniform(_locSun, &sun, (int)ShaderUniformDataType.Vec3, 1);
             float fog = PlacedLighting.FogScale(l, scale);
             Rlgl.SetUniform(_locFogScale, &fog, (int)ShaderUniformDataType.Float, 1);
+            if (SumsPoints && l.PointCount > 0)
+            {
+                PlacedLighting.LocalPoints(l, inverse, scale, _pointPositions, _pointRanges);
+                fixed (Vector3* p = _pointPositions) Rlgl.SetUniform(_locPointPositions, p, (int)ShaderUniformDataType.Vec3, l.PointCount);
+                fixed (float* p = _pointRanges) Rlgl.SetUniform(_locPointRanges, p, (int)ShaderUniformDataType.Float, l.PointCount);
+            }
         }
         if (!_tinted || unlit != _unlit || !color.Equals(_color))
         {
             _color = color;
             _unlit = unlit;
             _tinted = true;
-            PlacedLighting.Tints(l, color, unlit, out var ambient, out var sunTint);
+            PlacedLighting.Tints(l, color, unlit, out var ambient, out var sunTint, out var pointTint);
             Rlgl.SetUniform(_locAmbientTint, &ambient, (int)ShaderUniformDataType.Vec3, 1);
             Rlgl.SetUniform(_locSunTint, &sunTint, (int)ShaderUniformDataType.Vec3, 1);
+            if (SumsPoints) Rlgl.SetUniform(_locPointTint, &pointTint, (int)ShaderUniformDataType.Vec3, 1);
             float alpha = color.W;
             Rlgl.SetUniform(_locAlpha, &alpha, (int)ShaderUniformDataType.Float, 1);
         }

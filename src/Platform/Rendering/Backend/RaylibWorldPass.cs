@@ -29,6 +29,8 @@ internal sealed unsafe class RaylibWorldPass
     private LitProgram? _pointLitPerVertexTexturedCopies;
     private PlacedLitProgram? _sunPlaced;
     private PlacedLitProgram? _sunPlacedTextured;
+    private PlacedLitProgram? _pointPlacedPerVertex;
+    private PlacedLitProgram? _pointPlacedPerVertexTextured;
     private LitProgram? _plain;
     private LitProgram? _plainCopies;
     private readonly MeshBatcher _batcher = new();
@@ -105,7 +107,19 @@ internal sealed unsafe class RaylibWorldPass
                 _pointLitPerVertexTextured?.Unload();
                 _pointLitPerVertex = _pointLitPerVertexTextured = null;
             }
-            else if (_pointLitCopies is not null)
+            else
+            {
+                // Likewise in a mesh's own space where it is placed without stretching.
+                _pointPlacedPerVertex = _sunPlaced is null ? null : PlacedLitProgram.Load(LitShaderSource.PointsPerVertex);
+                _pointPlacedPerVertexTextured = _sunPlaced is null ? null : PlacedLitProgram.Load(LitShaderSource.PointsPerVertex + LitShaderSource.Textured);
+                if (_pointPlacedPerVertex is null || _pointPlacedPerVertexTextured is null)
+                {
+                    _pointPlacedPerVertex?.Unload();
+                    _pointPlacedPerVertexTextured?.Unload();
+                    _pointPlacedPerVertex = _pointPlacedPerVertexTextured = null;
+                }
+            }
+            if (_pointLitPerVertex is not null && _pointLitCopies is not null)
             {
                 // Copies of a small-faced mesh (a room's tiles and wall cubes) likewise, in one call.
                 _pointLitPerVertexCopies = Lit(LitShaderSource.Instanced + LitShaderSource.PointsPerVertex);
@@ -202,6 +216,11 @@ internal sealed unsafe class RaylibWorldPass
             {
                 _sunPlaced?.BeginPass(lighting, c.Position);
                 _sunPlacedTextured?.BeginPass(lighting, c.Position);
+                if (_pointsInPass)
+                {
+                    _pointPlacedPerVertex?.BeginPass(lighting, c.Position);
+                    _pointPlacedPerVertexTextured?.BeginPass(lighting, c.Position);
+                }
             }
             else
             {
@@ -386,7 +405,7 @@ internal sealed unsafe class RaylibWorldPass
         var eye = skipAway ? Vector3.Transform(_eye, inverse) : _eye;
         if (plain || !PointLightReaches(c.Mesh!, world))
         {
-            UseSun(sun, c, world, inverse, invertible && gpu.UnitNormals);
+            UsePlaced(sun, c.Texture is null ? _sunPlaced : _sunPlacedTextured, c, world, inverse, invertible && gpu.UnitNormals);
             DrawPieces(gpu, eye, skipAway, world, RunLight.Any);
             return;
         }
@@ -394,11 +413,12 @@ internal sealed unsafe class RaylibWorldPass
         // in its reach pay for the per-pixel build.
         if (_pointLitPerVertex is not null && gpu.LargestEdge * MaxScale(world) <= SmallFaceEdge)
         {
-            UseProgram(c.Texture is null ? _pointLitPerVertex : _pointLitPerVertexTextured!, c, world);
+            UsePlaced(c.Texture is null ? _pointLitPerVertex : _pointLitPerVertexTextured!,
+                c.Texture is null ? _pointPlacedPerVertex : _pointPlacedPerVertexTextured, c, world, inverse, invertible && gpu.UnitNormals);
             DrawPieces(gpu, eye, skipAway, world, RunLight.Any);
             return;
         }
-        UseSun(sun, c, world, inverse, invertible && gpu.UnitNormals);
+        UsePlaced(sun, c.Texture is null ? _sunPlaced : _sunPlacedTextured, c, world, inverse, invertible && gpu.UnitNormals);
         DrawPieces(gpu, eye, skipAway, world, RunLight.Unreached);
         UseProgram(c.Texture is null ? _pointLit! : _pointLitTextured!, c, world);
         DrawPieces(gpu, eye, skipAway, world, RunLight.Reached);
@@ -420,19 +440,19 @@ internal sealed unsafe class RaylibWorldPass
     }
 
     /// <summary>
-    /// Puts the sun build in use for a mesh: the placed one where the placement stretches every axis alike and
-    /// <paramref name="placeable"/> (invertible, unit normals), else <paramref name="sun"/>, the world-space one.
+    /// Puts a build in use for a mesh: <paramref name="placed"/> where the placement stretches every axis alike and
+    /// <paramref name="placeable"/> (invertible, unit normals), else <paramref name="world"/>, its world-space twin.
+    /// The yardstick keeps the plain build it was given.
     /// </summary>
-    private void UseSun(LitProgram sun, in DrawCommand c, in Matrix4x4 world, in Matrix4x4 inverse, bool placeable)
+    private void UsePlaced(LitProgram worldSpace, PlacedLitProgram? placed, in DrawCommand c, in Matrix4x4 world, in Matrix4x4 inverse, bool placeable)
     {
-        var placed = Plain ? null : c.Texture is null ? _sunPlaced : _sunPlacedTextured;
-        if (placed is not null && placeable && PlacedLighting.IsEvenlyScaled(world, out float scale))
+        if (!Plain && placed is not null && placeable && PlacedLighting.IsEvenlyScaled(world, out float scale))
         {
             Rlgl.EnableShader(placed.Shader.Id);
             placed.SetDraw(world, inverse, scale, _viewProjection, ColorOf(c), c.Unlit);
             return;
         }
-        UseProgram(sun, c, world);
+        UseProgram(worldSpace, c, world);
     }
 
     private void UseProgram(LitProgram program, in DrawCommand c, in Matrix4x4 world)
