@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
-using RlFont = Raylib_cs.Font;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace Cubefall.Platform.Rendering;
@@ -13,8 +12,6 @@ namespace Cubefall.Platform.Rendering;
 /// </summary>
 internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
-    private const int Quads = 0x0007;
-
     private sealed class GpuTexture
     {
         public RlTexture Texture;
@@ -24,11 +21,6 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         public FilterMode Filter;
     }
 
-    private sealed class GpuFont
-    {
-        public RlFont Font;
-    }
-
     private sealed class GpuTarget
     {
         public RenderTexture2D Target;
@@ -36,6 +28,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     }
 
     private readonly RaylibWorldPass _world = new();
+    private readonly ScreenBatch _screen = new();
+    private readonly ScreenOcclusion _occlusion = new();
     private readonly Action<object> _free;
 
     public RaylibRenderBackend()
@@ -90,6 +84,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private void Draw(DrawList frame, bool plain)
     {
         bool inCamera = false;
+        // Whether the occluders of the current run of screen drawing have been gathered.
+        bool runGathered = false;
         for (int i = 0; i < frame.Count; i++)
         {
             ref readonly var c = ref frame[i];
@@ -98,84 +94,87 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                 case DrawCommandKind.Clear:
                     if (inCamera) _world.Clear(in c, this);
                     else if (c.ClearColor) Raylib.ClearBackground(ToRl(c.Color));
+                    runGathered = false;
                     break;
                 case DrawCommandKind.BeginCamera:
                     _world.Begin(in c, frame, i, this);
+                    _screen.Reset();
                     inCamera = true;
+                    runGathered = false;
                     break;
                 case DrawCommandKind.Mesh:
                     // Drawn in batches when the pass ends.
                     break;
                 case DrawCommandKind.EndCamera:
                     _world.End(i, this);
+                    _screen.Reset();
                     inCamera = false;
+                    runGathered = false;
                     break;
                 case DrawCommandKind.Quad:
-                    if (!plain) DrawQuad(in c);
-                    break;
                 case DrawCommandKind.Fan:
-                    if (!plain) DrawFan(in c, frame.Vertices);
-                    break;
                 case DrawCommandKind.Text:
-                    if (!plain) DrawText(in c, frame.Codepoints);
+                    if (plain) break;
+                    if (!runGathered)
+                    {
+                        _occlusion.BeginRun(frame, i);
+                        runGathered = true;
+                    }
+                    if (c.Kind == DrawCommandKind.Quad) DrawQuad(i, in c);
+                    else if (c.Kind == DrawCommandKind.Fan) DrawFan(i, in c, frame.Vertices);
+                    else DrawText(i, in c, frame.Codepoints);
                     break;
             }
         }
         if (inCamera) _world.End(frame.Count, this);
     }
 
-    private void DrawQuad(in DrawCommand c)
+    private void DrawQuad(int index, in DrawCommand c)
     {
-        var texture = TextureOf(c.Texture ?? Texture2D.whiteTexture, out bool upsideDown);
+        var tint = ToRl(c.Color);
+        var box = ScreenBox.Of(c.Rect);
+        if (ScreenOcclusion.IsPlain(c))
+        {
+            var pieces = _occlusion.Visible(index, box);
+            if (pieces.Length == 0) return;
+            var white = Upload(Texture2D.whiteTexture).Texture;
+            for (int p = 0; p < pieces.Length; p++) _screen.PlainQuad(pieces[p], tint, white);
+            return;
+        }
+        if (_occlusion.Hidden(index, box)) return;
+        var texture = TextureOf(c.Texture!, out bool upsideDown);
         float w = texture.Width, h = texture.Height;
         var source = new Rectangle(c.Uv.x * w, c.Uv.y * h, c.Uv.width * w, c.Uv.height * h);
         if (upsideDown) source = new Rectangle(source.X, h - source.Y, source.Width, -source.Height);
         var dest = new Rectangle(c.Rect.x, c.Rect.y, c.Rect.width, c.Rect.height);
-        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, ToRl(c.Color));
+        _screen.TexturedQuad(texture, source, dest, tint);
     }
 
-    private void DrawFan(in DrawCommand c, ReadOnlySpan<DrawVertex> vertices)
+    private void DrawFan(int index, in DrawCommand c, ReadOnlySpan<DrawVertex> vertices)
     {
+        var fan = vertices.Slice(c.First, c.Count);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int v = 0; v < fan.Length; v++)
+        {
+            var p = fan[v].Position;
+            x0 = MathF.Min(x0, p.X);
+            y0 = MathF.Min(y0, p.Y);
+            x1 = MathF.Max(x1, p.X);
+            y1 = MathF.Max(y1, p.Y);
+        }
+        if (_occlusion.Hidden(index, new ScreenBox(x0, y0, x1, y1))) return;
         var texture = TextureOf(c.Texture ?? Texture2D.whiteTexture, out bool upsideDown);
-        var tint = ToRl(c.Color);
-        // Fans come in either winding (mirrored elements, clockwise fills): draw them with culling off.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.CheckRenderBatchLimit((c.Count - 2) * 4);
-        Rlgl.SetTexture(texture.Id);
-        // The batch keeps a texture only on quads (starting triangles drops it for the white one), so each
-        // triangle of the fan goes as a quad whose last corner repeats.
-        Rlgl.Begin(Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        var centre = vertices[c.First];
-        for (int k = 1; k + 1 < c.Count; k++)
-        {
-            var a = vertices[c.First + k];
-            var b = vertices[c.First + k + 1];
-            Vertex(centre, upsideDown);
-            Vertex(a, upsideDown);
-            Vertex(b, upsideDown);
-            Vertex(b, upsideDown);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        _screen.Fan(texture, fan, upsideDown, ToRl(c.Color));
     }
 
-    private static void Vertex(in DrawVertex v, bool upsideDown)
+    private void DrawText(int index, in DrawCommand c, ReadOnlySpan<int> codepoints)
     {
-        Rlgl.TexCoord2f(v.Uv.X, upsideDown ? 1f - v.Uv.Y : v.Uv.Y);
-        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
-    }
-
-    private void DrawText(in DrawCommand c, ReadOnlySpan<int> codepoints)
-    {
-        var font = FontOf(c.Font ?? Font.Default);
-        fixed (int* p = codepoints)
-        {
-            Raylib.DrawTextCodepoints(font, p + c.First, c.Count, new Vector2(c.Rect.x, c.Rect.y), c.FontSize, 0f, ToRl(c.Color));
-        }
+        // Glyphs overhang their line by their padding and offsets: a margin of the text's size holds them.
+        float margin = c.FontSize;
+        var bounds = new ScreenBox(c.Rect.x - margin, c.Rect.y - margin, c.Rect.x + MathF.Abs(c.Rect.width) + margin, c.Rect.y + MathF.Abs(c.Rect.height) + margin);
+        if (_occlusion.Hidden(index, bounds)) return;
+        var font = FontAtlas.Of(c.Font ?? Font.Default);
+        _screen.Text(font, codepoints.Slice(c.First, c.Count), new Vector2(c.Rect.x, c.Rect.y), c.FontSize, ToRl(c.Color));
     }
 
     /// <summary>
@@ -272,25 +271,6 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         gpu.Filter = mode;
         Raylib.SetTextureFilter(gpu.Texture, mode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-    }
-
-    private static RlFont FontOf(Font font)
-    {
-        if (font.BackendHandle is GpuFont loaded) return loaded.Font;
-        var gpu = new GpuFont { Font = Raylib.GetFontDefault() };
-        if (font.FilePath is not null)
-        {
-            var set = FontCharset.Codepoints;
-            var atlas = Raylib.LoadFontEx(font.FilePath, FontCharset.AtlasSize, set, set.Length);
-            if (atlas.GlyphCount > 0 && atlas.Texture.Id != 0)
-            {
-                Raylib.GenTextureMipmaps(ref atlas.Texture);
-                Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Trilinear);
-                gpu.Font = atlas;
-            }
-        }
-        font.BackendHandle = gpu;
-        return gpu.Font;
     }
 
     internal static RlColor ToRl(Cubefall.Platform.Maths.Color c) =>
