@@ -14,7 +14,8 @@ internal sealed class PhysicsBody
 {
     public readonly PhysicsWorld World;
     public readonly BodyKind Kind;
-    public readonly JitterBody Jitter;
+    /// <summary>The engine's body; a new one each time the body comes back into the world (see <see cref="Revive"/>).</summary>
+    public JitterBody Jitter { get; private set; }
 
     /// <summary>The rigid body component of a <see cref="BodyKind.Rigid"/> body.</summary>
     public readonly Rigidbody? Rigidbody;
@@ -72,6 +73,27 @@ internal sealed class PhysicsBody
                 break;
         }
     }
+
+    /// <summary>
+    /// A rigid body's body that left the world with its object, brought back when the object comes back (a pooled
+    /// round or case): a fresh engine body and the state of a new one. By then nothing holds it: its colliders were
+    /// taken off and its resting pairs woken when it was removed.
+    /// </summary>
+    public void Revive()
+    {
+        Jitter = World.TakeEngineBody();
+        Jitter.Tag = this;
+        Jitter.Damping = (0f, 0f);
+        Removed = false;
+        LayoutDirty = PoseDirty = ReportedBadPose = false;
+        MovedInStep = -1;
+        CenterOfMass = Vector3.Zero;
+        RestingTriggerPairs?.Clear();
+        RestingCollisionPairs?.Clear();
+    }
+
+    /// <summary>True for a removed rigid body's body that <see cref="Revive"/> can bring back into <paramref name="world"/>.</summary>
+    public bool CanRevive(PhysicsWorld world) => Removed && Kind == BodyKind.Rigid && World == world && Colliders.Count == 0;
 
     /// <summary>The transform whose pose the body follows.</summary>
     public Transform ReferenceTransform => Rigidbody is not null ? Rigidbody.transform : OwnerCollider!.transform;

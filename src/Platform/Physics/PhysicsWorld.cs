@@ -231,7 +231,10 @@ internal sealed class PhysicsWorld
         bool live = rigidbody.ShouldBeInWorld;
         if (live && rigidbody.Body is null)
         {
-            var body = new PhysicsBody(this, BodyKind.Rigid, rigidbody, null);
+            var body = rigidbody.SpentBody;
+            if (body is not null && body.CanRevive(this)) body.Revive();
+            else body = new PhysicsBody(this, BodyKind.Rigid, rigidbody, null);
+            rigidbody.SpentBody = null;
             rigidbody.AttachBody(body);
             rigidbody.JoinOrder = _joined++;
             Rigidbodies.Add(rigidbody);

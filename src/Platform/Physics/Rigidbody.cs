@@ -471,12 +471,16 @@ public sealed class Rigidbody : Component
         _hasPoses = false;
     }
 
+    /// <summary>The body this rigid body last left the world with, kept for when it comes back.</summary>
+    internal PhysicsBody? SpentBody;
+
     internal void DetachBody()
     {
         if (Body is not null)
         {
             _startVelocity = Body.Jitter.Velocity;
             _startAngularVelocity = Body.Jitter.AngularVelocity;
+            SpentBody = Body;
         }
         Body = null;
     }

@@ -68,12 +68,14 @@ public class SpareBodyTests
         var crate = PhysicsFixtures.Crate("Crate", new Vector3(0f, 2f, 0f));
         host.StepSeconds(3);
         Assert.InRange(crate.transform.position.Y, 0.45f, 0.55f);
+        var body = crate.Body;
 
         crate.gameObject.SetActive(false);
         host.Step(2);
         crate.transform.position = new Vector3(0f, 2f, 0f);
         crate.gameObject.SetActive(true);
         host.StepSeconds(3);
+        Assert.Same(body, crate.Body); // brought back, not made anew
         Assert.InRange(crate.transform.position.Y, 0.45f, 0.55f);
         Assert.True(Cubefall.Platform.Physics.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit) && hit.collider == crate.GetComponent<BoxCollider>());
         Assert.InRange(hit.point.Y, 0.95f, 1.05f);
