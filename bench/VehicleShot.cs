@@ -19,7 +19,7 @@ namespace Cubefall.Bench;
 /// A look at a vehicle in the window (<c>bench -- --vehicle-shot FILE SECONDS TARGET [--near|--close] [--on-fire] [--burst|--black] [--scene NAME]</c>,
 /// under Xvfb): the player is kept alive and the view follows TARGET (tank, helicopter, craft, none); <c>--near</c>
 /// brings it within 30 m of the player once it is under way (<c>--close</c>: 13 m), <c>--on-fire</c> waits past
-/// SECONDS for the tank's next shot and saves the third frame after it, <c>--burst</c> breaks it into cubes 0.4 s before the
+/// SECONDS for the tank's next shot and saves the fifth frame after it, <c>--burst</c> breaks it into cubes 0.4 s before the
 /// shot (<c>--black</c>: 0.15 s before, while a dead tank still stands black); SECONDS of game time after the start
 /// the window's last frame is saved to FILE.
 /// </summary>
@@ -32,7 +32,7 @@ public static class VehicleShot
         private readonly bool _near, _burst;
         private readonly float _burstLead, _offset;
         private readonly bool _onFire;
-        private bool _wasReady = true;
+        private bool _wasReady;
         private int _sinceShot = -1;
         private bool _brought, _broken;
         private Vector3 _lastSeen;
@@ -90,16 +90,18 @@ public static class VehicleShot
             var seen = Target();
             if (seen is not null) _lastSeen = seen.position + new Vector3(0f, 1.5f, 0f);
             if (cam is null || _lastSeen == Vector3.Zero) return;
+            // Close up, the view looks past the target's side, so the crosshair does not cover its muzzle.
             var look = _lastSeen - cam.transform.position;
+            if (_offset < 22f) look += Vector3.Normalize(Vector3.Cross(Vector3.UnitY, look)) * 3f;
             if (look.LengthSquared() > 1e-4f) cam.transform.rotation = Rotation.LookRotation(look);
         }
 
-        /// <summary>The tank's gun went off three frames ago (its flash and recoil are under way).</summary>
+        /// <summary>The tank's gun went off five frames ago (its flash and recoil are under way).</summary>
         private bool Fired(Transform? t)
         {
             var gun = t?.GetComponent<AttackController>();
             if (gun is null) return true;
-            if (_sinceShot >= 0) return ++_sinceShot >= 3;
+            if (_sinceShot >= 0) return ++_sinceShot >= 5;
             if (_wasReady && !gun.shoot) _sinceShot = 0;
             _wasReady = gun.shoot;
             return false;
