@@ -70,36 +70,36 @@ public class FlyingObjectStatesController : Behaviour
         var at = transform.position;
         float d = Vector3.Distance(at, p);
         float h = Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(p.X, p.Z));
-        if (d > attackRange && d <= listenerRange && attackType == 0)
+        switch (HelicopterRules.CraftZoneOf(d, h, listenerRange, attackRange, rangeToSearch, attackType))
         {
-            if (isSearching) return;
-            if (fromAttackToChase && waitToChaseAgain)
-            {
-                if (!_waitingToChase) StartCoroutine(WaitToChase());
+            case CraftZone.Chase:
+                if (isSearching) return;
+                if (fromAttackToChase && waitToChaseAgain)
+                {
+                    if (!_waitingToChase) StartCoroutine(WaitToChase());
+                    return;
+                }
+                controllerStates = flyingObjectAttack is not null && flyingObjectAttack.IsInSight(p) ? ControllerStates.CHASE : ControllerStates.FLIGHT;
                 return;
-            }
-            controllerStates = flyingObjectAttack is not null && flyingObjectAttack.IsInSight(p) ? ControllerStates.CHASE : ControllerStates.FLIGHT;
-            return;
-        }
-        if (d <= attackRange && h > rangeToSearch && attackType == 0)
-        {
-            if (flyingObjectAttack is not null && flyingObjectAttack.AimToPlayer(p)) controllerStates = ControllerStates.ATTACK;
-            else if (waitToSearch)
-            {
+            case CraftZone.Attack:
+                if (flyingObjectAttack is not null && flyingObjectAttack.AimToPlayer(p)) controllerStates = ControllerStates.ATTACK;
+                else if (waitToSearch)
+                {
+                    waitToSearch = false;
+                    StartCoroutine(nameof(WaitToSearch));
+                }
+                return;
+            case CraftZone.Holding:
+                return;
+            case CraftZone.Below:
+                if (!waitToSearch) return;
                 waitToSearch = false;
-                StartCoroutine(nameof(WaitToSearch));
-            }
-            return;
+                controllerStates = ControllerStates.FLIGHT;
+                return;
+            default:
+                controllerStates = ControllerStates.FLIGHT;
+                return;
         }
-        if (attackType != 0) return;
-        if (h <= rangeToSearch)
-        {
-            if (!waitToSearch) return;
-            waitToSearch = false;
-            controllerStates = ControllerStates.FLIGHT;
-            return;
-        }
-        controllerStates = ControllerStates.FLIGHT;
     }
 
     private void StateStep()

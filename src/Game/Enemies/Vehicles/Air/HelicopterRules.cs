@@ -19,6 +19,20 @@ public static class HelicopterRules
     }
 
     /// <summary>
+    /// The flying craft's zone: heard (<paramref name="distance"/> within <paramref name="listenerRange"/>) but beyond
+    /// <paramref name="attackRange"/> is the chase zone, within it the attack zone unless the player is within
+    /// <paramref name="rangeToSearch"/> of the point straight under the craft; a figure-eight (attack type not 0) holds.
+    /// All radii are inclusive.
+    /// </summary>
+    public static CraftZone CraftZoneOf(float distance, float horizontal, float listenerRange, float attackRange, float rangeToSearch, int attackType)
+    {
+        if (attackType != 0) return CraftZone.Holding;
+        if (distance > attackRange && distance <= listenerRange) return CraftZone.Chase;
+        if (horizontal <= rangeToSearch) return CraftZone.Below;
+        return distance <= attackRange ? CraftZone.Attack : CraftZone.Outside;
+    }
+
+    /// <summary>
     /// The sight ray: the direction is <paramref name="eye"/>'s forward turned toward the player by at most 10 ×
     /// frame time radians; the eye then looks at the player; the ray runs from it along that direction.
     /// </summary>
