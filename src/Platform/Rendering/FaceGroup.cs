@@ -26,6 +26,20 @@ internal struct FaceGroup
     /// <summary>The box of the run's vertices, in the mesh's own space.</summary>
     public System.Numerics.Vector3 Min, Max;
 
+    /// <summary>Whether the run's box lies wholly behind one of <paramref name="planes"/> (a view's, in the mesh's own space, pointing in).</summary>
+    public readonly bool OutsideView(System.ReadOnlySpan<System.Numerics.Vector4> planes)
+    {
+        var centre = (Min + Max) * 0.5f;
+        var extents = (Max - Min) * 0.5f;
+        for (int i = 0; i < planes.Length; i++)
+        {
+            var p = planes[i];
+            float reach = System.MathF.Abs(p.X) * extents.X + System.MathF.Abs(p.Y) * extents.Y + System.MathF.Abs(p.Z) * extents.Z;
+            if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -reach) return true;
+        }
+        return false;
+    }
+
     /// <summary>Whether any triangle of the run can face <paramref name="eye"/> (in the mesh's own space).</summary>
     public readonly bool CanFace(System.Numerics.Vector3 eye)
     {

@@ -113,4 +113,26 @@ public class FaceGroupTests
         // One metre cube faces split into triangles whose longest edge is the face's diagonal.
         Assert.Equal(MathF.Sqrt(2f), GpuMesh.LargestEdgeOf(mesh), 4);
     }
+
+    public static TheoryData<string, float, float, float, float, float, float, bool> Boxes => new()
+    {
+        { "ahead", -1f, -1f, -1f, 1f, 1f, 1f, false },
+        { "off to the left, partly in view", -12f, -1f, -1f, -9f, 1f, 1f, false },
+        { "behind the camera", -1f, -1f, -21f, 1f, 1f, -19f, true },
+        { "far off to the right", 49f, -1f, -1f, 51f, 1f, 1f, true },
+        { "past the far plane", -1f, -1f, 300f, 1f, 1f, 302f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Boxes))]
+    public void A_run_outside_the_view_is_found_in_its_mesh_s_own_space(string where, float x0, float y0, float z0, float x1, float y1, float z1, bool outside)
+    {
+        // The camera at the origin looking along +z; the mesh 10 m ahead of it.
+        var viewProjection = CameraMath.View(Vector3.Zero, Quaternion.Identity) * CameraMath.Perspective(60f, 16f / 9f, 0.3f, 200f);
+        var world = Matrix4x4.CreateTranslation(0f, 0f, 10f);
+        Span<Vector4> planes = stackalloc Vector4[6];
+        CameraMath.FrustumPlanes(world * viewProjection, planes);
+        var run = new FaceGroup { Min = new Vector3(x0, y0, z0), Max = new Vector3(x1, y1, z1) };
+        Assert.True(run.OutsideView(planes) == outside, where);
+    }
 }

@@ -11,14 +11,15 @@ public class PlacedLightingTests
 {
     private static Matrix4x4 Turn => Matrix4x4.CreateFromYawPitchRoll(0.7f, -0.4f, 1.9f);
 
-    public static TheoryData<string, FogMode, bool> Cases()
+    public static TheoryData<string, FogMode, bool, bool> Cases()
     {
-        var data = new TheoryData<string, FogMode, bool>();
+        var data = new TheoryData<string, FogMode, bool, bool>();
         foreach (var placement in Placements.Keys)
         {
-            data.Add(placement, FogMode.Linear, false);
-            data.Add(placement, FogMode.Exponential, false);
-            data.Add(placement, FogMode.ExponentialSquared, true);
+            data.Add(placement, FogMode.Linear, true, false);
+            data.Add(placement, FogMode.Exponential, true, false);
+            data.Add(placement, FogMode.ExponentialSquared, true, true);
+            data.Add(placement, FogMode.Exponential, false, false);
         }
         return data;
     }
@@ -34,13 +35,13 @@ public class PlacedLightingTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_placed_vertex_takes_the_world_space_colour(string placement, FogMode mode, bool unlit)
+    public void A_placed_vertex_takes_the_world_space_colour(string placement, FogMode mode, bool fog, bool unlit)
     {
         var world = Placements[placement];
         var l = new LightingState
         {
             Ambient = new Vector3(0.3f, 0.32f, 0.4f), SunDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.3f)),
-            SunColor = new Vector3(0.9f, 0.85f, 0.7f), Fog = true, FogMode = mode, FogColor = new Vector3(0.6f, 0.7f, 0.8f),
+            SunColor = new Vector3(0.9f, 0.85f, 0.7f), Fog = fog, FogMode = mode, FogColor = new Vector3(0.6f, 0.7f, 0.8f),
             FogDensity = 0.03f, FogStart = 5f, FogEnd = 60f, PointCount = 2,
         };
         l.PointPositions[0] = new Vector3(3f, 2f, 1f);
@@ -60,6 +61,7 @@ public class PlacedLightingTests
         var localRanges = new float[2];
         PlacedLighting.LocalPoints(l, inverse, scale, localPoints, localRanges);
         float fogScale = PlacedLighting.FogScale(l, scale), fogOffset = PlacedLighting.FogOffset(l);
+        var fogExponent = PlacedLighting.FogExponent(l);
 
         var normals = new[] { Vector3.UnitX, -Vector3.UnitY, Vector3.UnitZ, Vector3.Normalize(new Vector3(1f, 2f, -0.5f)) };
         var positions = new[] { Vector3.Zero, new Vector3(5f, 1f, 2f), new Vector3(-20f, 3f, 14f), new Vector3(1f, -0.5f, 0.25f) };
@@ -76,7 +78,7 @@ public class PlacedLightingTests
                 var lit = tint * (unlit ? Vector3.One : light)
                     + tint * (unlit ? 0f : 1f) * PointSum(l.PointPositions, l.PointRanges, l.PointColors, worldPosition, worldNormal);
                 float dist = Vector3.Distance(eye, worldPosition);
-                float visible = mode switch
+                float visible = !fog ? 1f : mode switch
                 {
                     FogMode.Linear => Math.Clamp((l.FogEnd - dist) / MathF.Max(l.FogEnd - l.FogStart, 0.0001f), 0f, 1f),
                     FogMode.Exponential => MathF.Exp(-l.FogDensity * dist),
@@ -88,12 +90,9 @@ public class PlacedLightingTests
                 var placedLit = vertexColor * (ambientTint + sunTint * MathF.Max(Vector3.Dot(n, localSun), 0f))
                     + vertexColor * pointTint * PointSum(localPoints, localRanges, l.PointColors, p, n);
                 float f = Vector3.Distance(localEye, p) * fogScale;
-                float placedVisible = mode switch
-                {
-                    FogMode.Linear => Math.Clamp(fogOffset - f, 0f, 1f),
-                    FogMode.Exponential => MathF.Exp(-f),
-                    _ => MathF.Exp(-f * f),
-                };
+                float placedVisible = PlacedLighting.ExponentialFog(l)
+                    ? MathF.Pow(2f, -(f * fogExponent.X + f * f * fogExponent.Y))
+                    : Math.Clamp(fogOffset - f, 0f, 1f);
                 var actual = placedLit * placedVisible + l.FogColor * (1f - placedVisible);
                 Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{placement} at {p} facing {n}: {expected} against {actual}");
             }

@@ -12,7 +12,7 @@ namespace Cubefall.Platform.Rendering;
 internal sealed unsafe class LitProgram
 {
     private readonly int _locUnlit, _locAmbient, _locSunDirection, _locSunColor, _locPointCount, _locPointPositions,
-        _locPointColors, _locPointRanges, _locViewPosition, _locFogMode, _locFogColor, _locFogDensity, _locFogStart, _locFogEnd;
+        _locPointColors, _locPointRanges, _locViewPosition, _locFogOffset, _locFogColor, _locFogLinear, _locFogExponent;
     private readonly int _locMvp, _locModel, _locNormal, _locColor, _locTexture;
     private float _unlit = -1f;
     private Matrix4x4 _model;
@@ -32,11 +32,10 @@ internal sealed unsafe class LitProgram
         _locPointColors = Raylib.GetShaderLocation(shader, "pointColors");
         _locPointRanges = Raylib.GetShaderLocation(shader, "pointRanges");
         _locViewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
-        _locFogMode = Raylib.GetShaderLocation(shader, "fogMode");
+        _locFogOffset = Raylib.GetShaderLocation(shader, "fogOffset");
         _locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        _locFogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
-        _locFogStart = Raylib.GetShaderLocation(shader, "fogStart");
-        _locFogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
+        _locFogLinear = Raylib.GetShaderLocation(shader, "fogLinear");
+        _locFogExponent = Raylib.GetShaderLocation(shader, "fogExponent");
         _locMvp = Raylib.GetShaderLocation(shader, "mvp");
         _locModel = Raylib.GetShaderLocation(shader, "matModel");
         _locNormal = Raylib.GetShaderLocation(shader, "matNormal");
@@ -89,12 +88,11 @@ internal sealed unsafe class LitProgram
             }
         }
         SetVec3(_locViewPosition, eye);
-        int mode = !l.Fog ? 0 : l.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
-        Raylib.SetShaderValue(Shader, _locFogMode, mode, ShaderUniformDataType.Int);
+        FogTerms.Of(l, out float offset, out float linear, out var exponent);
         SetVec3(_locFogColor, l.FogColor);
-        Raylib.SetShaderValue(Shader, _locFogDensity, l.FogDensity, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _locFogStart, l.FogStart, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _locFogEnd, l.FogEnd, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _locFogOffset, offset, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _locFogLinear, linear, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _locFogExponent, exponent, ShaderUniformDataType.Vec2);
     }
 
     /// <summary>

@@ -94,10 +94,9 @@ internal static class LitShaderSource
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 viewPosition;
-        uniform int fogMode;
-        uniform float fogDensity;
-        uniform float fogStart;
-        uniform float fogEnd;
+        uniform float fogOffset;
+        uniform float fogLinear;
+        uniform vec2 fogExponent;
         uniform vec3 fogColor;
         uniform vec4 colDiffuse;
         out vec4 fragColor;
@@ -137,14 +136,9 @@ internal static class LitShaderSource
             #ifdef POINTS_PER_VERTEX
             lit += tint.rgb * (1.0 - unlit) * pointLight(position, n);
             #endif
-            float visible = 1.0;
-            if (fogMode != 0)
-            {
-                float dist = length(viewPosition - position);
-                if (fogMode == 1) visible = clamp((fogEnd - dist) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
-                else if (fogMode == 2) visible = exp(-fogDensity * dist);
-                else visible = exp(-(fogDensity * dist) * (fogDensity * dist));
-            }
+            // Every kind of fog in one formula (FogTerms): no branch for the rasteriser to run both sides of.
+            float dist = length(viewPosition - position);
+            float visible = clamp(fogOffset - dist * fogLinear, 0.0, 1.0) * exp2(-(dist * fogExponent.x + dist * dist * fogExponent.y));
             #ifdef POINTS
             fragPosition = position;
             fragNormal = n;
@@ -167,7 +161,9 @@ internal static class LitShaderSource
     /// no normalising: on a software rasteriser the vertices of the level are much of a frame. The picture is the
     /// world-space build's. Pairs with <see cref="SunFragment"/>, <see cref="Textured"/> as there; with
     /// <see cref="PointsPerVertex"/> the point lights too are summed per vertex in that space (their positions
-    /// and reaches brought there once a draw).
+    /// and reaches brought there once a draw). The fog's kind is built in rather than chosen by a uniform: a
+    /// software rasteriser runs every side of a branch for a batch of vertices. The default build takes no fog or a
+    /// linear one; <see cref="ExponentialFog"/> either exponential one.
     /// </summary>
     public const string PlacedVertex = """
         #version 330
@@ -180,9 +176,9 @@ internal static class LitShaderSource
         uniform vec3 ambientTint;
         uniform vec3 sunTint;
         uniform float tintAlpha;
-        uniform int fogMode;
         uniform float fogScale;
         uniform float fogOffset;
+        uniform vec2 fogExponent;
         uniform vec3 fogColor;
         out vec4 fragColor;
         #ifdef TEXTURED
@@ -204,14 +200,12 @@ internal static class LitShaderSource
             #ifdef POINTS_PER_VERTEX
             lit += vertexColor.rgb * pointTint * pointLight(vertexPosition, vertexNormal);
             #endif
-            float visible = 1.0;
-            if (fogMode != 0)
-            {
-                float f = length(localEye - vertexPosition) * fogScale;
-                if (fogMode == 1) visible = clamp(fogOffset - f, 0.0, 1.0);
-                else if (fogMode == 2) visible = exp(-f);
-                else visible = exp(-f * f);
-            }
+            float f = length(localEye - vertexPosition) * fogScale;
+            #ifdef EXPONENTIAL_FOG
+            float visible = exp2(-(f * fogExponent.x + f * f * fogExponent.y));
+            #else
+            float visible = clamp(fogOffset - f, 0.0, 1.0);
+            #endif
             #ifdef TEXTURED
             fragColor = vec4(lit * visible, vertexColor.a * tintAlpha);
             fragFog = fogColor * (1.0 - visible);
@@ -220,6 +214,9 @@ internal static class LitShaderSource
             #endif
         }
         """;
+
+    /// <summary>Put after the version line of <see cref="PlacedVertex"/> for a pass whose fog thins exponentially (or with its square).</summary>
+    public const string ExponentialFog = "#define EXPONENTIAL_FOG\n";
 
     /// <summary>The vertex's finished colour; with <see cref="Textured"/> defined, the texture times its lit part plus the fog's share.</summary>
     public const string SunFragment = """

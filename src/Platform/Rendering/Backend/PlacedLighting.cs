@@ -43,18 +43,33 @@ internal static class PlacedLighting
             world.M31 * toSun.X + world.M32 * toSun.Y + world.M33 * toSun.Z) / scale;
     }
 
+    /// <summary>Whether the pass's fog takes the exponential build (<see cref="LitShaderSource.ExponentialFog"/>).</summary>
+    public static bool ExponentialFog(LightingState l) => l.Fog && l.FogMode != FogMode.Linear;
+
     /// <summary>
-    /// What a mesh-space distance is multiplied by before the fog takes it: the linear fog's share of its span per
-    /// metre, or the exponential fogs' density, times the placement's scale (metres per mesh unit).
+    /// What a mesh-space distance is multiplied by before the fog takes it: in the exponential build the placement's
+    /// scale (metres per mesh unit), which makes it the world's distance; in the linear one that times the fog's
+    /// share of its span per metre (<see cref="FogTerms"/>), so the build only subtracts it from the offset.
     /// </summary>
-    public static float FogScale(LightingState l, float scale) =>
-        l.FogMode == FogMode.Linear ? scale / FogSpan(l) : l.FogDensity * scale;
+    public static float FogScale(LightingState l, float scale)
+    {
+        FogTerms.Of(l, out _, out float linear, out _);
+        return ExponentialFog(l) ? scale : scale * linear;
+    }
 
-    /// <summary>The linear fog's visibility at distance 0 before clamping: its end over its span.</summary>
-    public static float FogOffset(LightingState l) => l.FogEnd / FogSpan(l);
+    /// <summary>The linear fog's visibility at distance 0 before clamping (<see cref="FogTerms"/>); 1 without fog.</summary>
+    public static float FogOffset(LightingState l)
+    {
+        FogTerms.Of(l, out float offset, out _, out _);
+        return offset;
+    }
 
-    /// <summary>The fog's span as the world-space build takes it (never quite 0).</summary>
-    private static float FogSpan(LightingState l) => MathF.Max(l.FogEnd - l.FogStart, 0.0001f);
+    /// <summary>The exponential fogs' powers of two per metre and per square metre (<see cref="FogTerms"/>).</summary>
+    public static Vector2 FogExponent(LightingState l)
+    {
+        FogTerms.Of(l, out _, out _, out var exponent);
+        return exponent;
+    }
 
     /// <summary>
     /// The ambient and sun light times the material colour (<paramref name="color"/>, 0..1), and what the point

@@ -6,13 +6,13 @@ namespace Cubefall.Platform.Rendering;
 
 /// <summary>
 /// A build of the lit shader's placed vertex stage (<see cref="LitShaderSource.PlacedVertex"/>) on the GPU with
-/// its uniform locations. The fog's mode, colour and offset are set once when a camera's pass begins; a mesh's
+/// its uniform locations. The fog's terms and colour are set once when a camera's pass begins; a mesh's
 /// placement and its tinted light are sent only when they differ from the last mesh's (the level's chunks all
 /// share one placement and mostly one colour).
 /// </summary>
 internal sealed unsafe class PlacedLitProgram
 {
-    private readonly int _locMvp, _locEye, _locSun, _locAmbientTint, _locSunTint, _locAlpha, _locFogMode, _locFogScale,
+    private readonly int _locMvp, _locEye, _locSun, _locAmbientTint, _locSunTint, _locAlpha, _locFogExponent, _locFogScale,
         _locFogOffset, _locFogColor, _locTexture, _locPointCount, _locPointPositions, _locPointColors, _locPointRanges, _locPointTint;
     private readonly Vector3[] _pointPositions = new Vector3[Light.MaxPointLights];
     private readonly float[] _pointRanges = new float[Light.MaxPointLights];
@@ -33,7 +33,7 @@ internal sealed unsafe class PlacedLitProgram
         _locAmbientTint = Raylib.GetShaderLocation(shader, "ambientTint");
         _locSunTint = Raylib.GetShaderLocation(shader, "sunTint");
         _locAlpha = Raylib.GetShaderLocation(shader, "tintAlpha");
-        _locFogMode = Raylib.GetShaderLocation(shader, "fogMode");
+        _locFogExponent = Raylib.GetShaderLocation(shader, "fogExponent");
         _locFogScale = Raylib.GetShaderLocation(shader, "fogScale");
         _locFogOffset = Raylib.GetShaderLocation(shader, "fogOffset");
         _locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
@@ -52,7 +52,8 @@ internal sealed unsafe class PlacedLitProgram
 
     /// <summary>
     /// Compiles the build with <paramref name="defines"/> (<see cref="LitShaderSource.Textured"/>,
-    /// <see cref="LitShaderSource.PointsPerVertex"/>, both or none); null when it does not compile.
+    /// <see cref="LitShaderSource.PointsPerVertex"/>, both or none, and <see cref="LitShaderSource.ExponentialFog"/>
+    /// or not); null when it does not compile.
     /// </summary>
     public static PlacedLitProgram? Load(string defines)
     {
@@ -67,8 +68,7 @@ internal sealed unsafe class PlacedLitProgram
         _eye = eye;
         _placed = false;
         _tinted = false;
-        int mode = !l.Fog ? 0 : l.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
-        Raylib.SetShaderValue(Shader, _locFogMode, mode, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _locFogExponent, PlacedLighting.FogExponent(l), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, _locFogOffset, PlacedLighting.FogOffset(l), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _locFogColor, l.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _locTexture, 0, ShaderUniformDataType.Int);

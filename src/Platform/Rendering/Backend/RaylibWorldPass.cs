@@ -27,10 +27,11 @@ internal sealed unsafe class RaylibWorldPass
     private LitProgram? _pointLitTexturedCopies;
     private LitProgram? _pointLitPerVertexCopies;
     private LitProgram? _pointLitPerVertexTexturedCopies;
-    private PlacedLitProgram? _sunPlaced;
-    private PlacedLitProgram? _sunPlacedTextured;
-    private PlacedLitProgram? _pointPlacedPerVertex;
-    private PlacedLitProgram? _pointPlacedPerVertexTextured;
+    /// <summary>The placed builds for no or linear fog, and for exponential fog; none where they did not compile.</summary>
+    private PlacedBuilds? _placedLinearFog;
+    private PlacedBuilds? _placedExponentialFog;
+    /// <summary>The placed builds the pass's fog takes; none in the yardstick's frames.</summary>
+    private PlacedBuilds? _placed;
     private LitProgram? _plain;
     private LitProgram? _plainCopies;
     private readonly MeshBatcher _batcher = new();
@@ -87,16 +88,6 @@ internal sealed unsafe class RaylibWorldPass
         }
         if (_sunLit is not null)
         {
-            // Meshes placed without stretching take the sun in their own space where that build compiles.
-            _sunPlaced = PlacedLitProgram.Load("");
-            _sunPlacedTextured = PlacedLitProgram.Load(LitShaderSource.Textured);
-            if (_sunPlaced is null || _sunPlacedTextured is null)
-            {
-                Diagnostics.Debug.LogWarning("The placed lit shader did not compile; every mesh is lit in world space");
-                _sunPlaced?.Unload();
-                _sunPlacedTextured?.Unload();
-                _sunPlaced = _sunPlacedTextured = null;
-            }
             // Meshes of small faces take the point lights per vertex where that build compiles; per pixel otherwise.
             _pointLitPerVertex = Lit(LitShaderSource.PointsPerVertex);
             _pointLitPerVertexTextured = Lit(LitShaderSource.PointsPerVertex + LitShaderSource.Textured);
@@ -106,18 +97,6 @@ internal sealed unsafe class RaylibWorldPass
                 _pointLitPerVertex?.Unload();
                 _pointLitPerVertexTextured?.Unload();
                 _pointLitPerVertex = _pointLitPerVertexTextured = null;
-            }
-            else
-            {
-                // Likewise in a mesh's own space where it is placed without stretching.
-                _pointPlacedPerVertex = _sunPlaced is null ? null : PlacedLitProgram.Load(LitShaderSource.PointsPerVertex);
-                _pointPlacedPerVertexTextured = _sunPlaced is null ? null : PlacedLitProgram.Load(LitShaderSource.PointsPerVertex + LitShaderSource.Textured);
-                if (_pointPlacedPerVertex is null || _pointPlacedPerVertexTextured is null)
-                {
-                    _pointPlacedPerVertex?.Unload();
-                    _pointPlacedPerVertexTextured?.Unload();
-                    _pointPlacedPerVertex = _pointPlacedPerVertexTextured = null;
-                }
             }
             if (_pointLitPerVertex is not null && _pointLitCopies is not null)
             {
@@ -130,6 +109,19 @@ internal sealed unsafe class RaylibWorldPass
                     _pointLitPerVertexTexturedCopies?.Unload();
                     _pointLitPerVertexCopies = _pointLitPerVertexTexturedCopies = null;
                 }
+            }
+        }
+        if (_sunLit is not null)
+        {
+            // Meshes placed without stretching are lit in their own space where those builds compile.
+            _placedLinearFog = PlacedBuilds.Load("", _pointLitPerVertex is not null);
+            _placedExponentialFog = PlacedBuilds.Load(LitShaderSource.ExponentialFog, _pointLitPerVertex is not null);
+            if (_placedLinearFog is null || _placedExponentialFog is null)
+            {
+                Diagnostics.Debug.LogWarning("The placed lit shader did not compile; every mesh is lit in world space");
+                _placedLinearFog?.Unload();
+                _placedExponentialFog?.Unload();
+                _placedLinearFog = _placedExponentialFog = null;
             }
         }
         _plain = LitProgram.Load(LitShaderSource.PlainVertex, LitShaderSource.PlainFragment);
@@ -212,17 +204,9 @@ internal sealed unsafe class RaylibWorldPass
             BeginProgram(_sunLitTextured, lighting, c.Position);
             BeginProgram(_sunLitCopies, lighting, c.Position);
             BeginProgram(_sunLitTexturedCopies, lighting, c.Position);
-            if (!Plain)
-            {
-                _sunPlaced?.BeginPass(lighting, c.Position);
-                _sunPlacedTextured?.BeginPass(lighting, c.Position);
-                if (_pointsInPass)
-                {
-                    _pointPlacedPerVertex?.BeginPass(lighting, c.Position);
-                    _pointPlacedPerVertexTextured?.BeginPass(lighting, c.Position);
-                }
-            }
-            else
+            _placed = Plain ? null : PlacedLighting.ExponentialFog(lighting) ? _placedExponentialFog : _placedLinearFog;
+            _placed?.BeginPass(lighting, c.Position, _pointsInPass);
+            if (Plain)
             {
                 _plain?.BeginPass();
                 _plainCopies?.BeginPass();
@@ -405,7 +389,7 @@ internal sealed unsafe class RaylibWorldPass
         var eye = skipAway ? Vector3.Transform(_eye, inverse) : _eye;
         if (plain || !PointLightReaches(c.Mesh!, world))
         {
-            UsePlaced(sun, c.Texture is null ? _sunPlaced : _sunPlacedTextured, c, world, inverse, invertible && gpu.UnitNormals);
+            UsePlaced(sun, c.Texture is null ? _placed?.Sun : _placed?.SunTextured, c, world, inverse, invertible && gpu.UnitNormals);
             DrawPieces(gpu, eye, skipAway, world, RunLight.Any);
             return;
         }
@@ -414,11 +398,11 @@ internal sealed unsafe class RaylibWorldPass
         if (_pointLitPerVertex is not null && gpu.LargestEdge * MaxScale(world) <= SmallFaceEdge)
         {
             UsePlaced(c.Texture is null ? _pointLitPerVertex : _pointLitPerVertexTextured!,
-                c.Texture is null ? _pointPlacedPerVertex : _pointPlacedPerVertexTextured, c, world, inverse, invertible && gpu.UnitNormals);
+                c.Texture is null ? _placed?.PointsPerVertex : _placed?.PointsPerVertexTextured, c, world, inverse, invertible && gpu.UnitNormals);
             DrawPieces(gpu, eye, skipAway, world, RunLight.Any);
             return;
         }
-        UsePlaced(sun, c.Texture is null ? _sunPlaced : _sunPlacedTextured, c, world, inverse, invertible && gpu.UnitNormals);
+        UsePlaced(sun, c.Texture is null ? _placed?.Sun : _placed?.SunTextured, c, world, inverse, invertible && gpu.UnitNormals);
         DrawPieces(gpu, eye, skipAway, world, RunLight.Unreached);
         UseProgram(c.Texture is null ? _pointLit! : _pointLitTextured!, c, world);
         DrawPieces(gpu, eye, skipAway, world, RunLight.Reached);
@@ -465,11 +449,15 @@ internal sealed unsafe class RaylibWorldPass
 
     /// <summary>
     /// Draws a mesh's pieces with the program in use, the runs <paramref name="light"/> asks for, joining the runs
-    /// sent into as few draws as they allow.
+    /// sent into as few draws as they allow. Runs whose box lies outside the camera's view are left out too: a
+    /// level chunk is large, and the view often takes in only part of it.
     /// </summary>
     private void DrawPieces(GpuMesh gpu, Vector3 eye, bool skipAway, in Matrix4x4 world, RunLight light)
     {
         var pieces = gpu.Pieces;
+        // The view's planes in the mesh's own space, where the runs' boxes are.
+        Span<Vector4> planes = stackalloc Vector4[6];
+        CameraMath.FrustumPlanes(world * _viewProjection, planes);
         for (int p = 0; p < pieces.Length; p++)
         {
             if (!Rlgl.EnableVertexArray(pieces[p].VaoId)) continue;
@@ -479,6 +467,7 @@ internal sealed unsafe class RaylibWorldPass
             {
                 ref readonly var run = ref runs[r];
                 if (skipAway && !run.CanFace(eye)) continue;
+                if (runs.Length > 1 && run.OutsideView(planes)) continue;
                 if (light != RunLight.Any
                     && PointLightReaches((run.Min + run.Max) * 0.5f, (run.Max - run.Min) * 0.5f, world) != (light == RunLight.Reached))
                     continue;
