@@ -30,6 +30,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly RaylibWorldPass _world = new();
     private readonly ScreenBatch _screen = new();
     private readonly ScreenOcclusion _occlusion = new();
+    private readonly InterfaceDepthMask _mask = new();
     private readonly Action<object> _free;
 
     public RaylibRenderBackend()
@@ -84,6 +85,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private void Draw(DrawList frame, bool plain)
     {
         bool inCamera = false;
+        // The camera pass being drawn: its viewport, and whether it draws to the screen.
+        var viewport = default(Maths.Rect);
+        bool toScreen = false;
         // Whether the occluders of the current run of screen drawing have been gathered.
         bool runGathered = false;
         for (int i = 0; i < frame.Count; i++)
@@ -92,7 +96,11 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             switch (c.Kind)
             {
                 case DrawCommandKind.Clear:
-                    if (inCamera) _world.Clear(in c, this);
+                    if (inCamera)
+                    {
+                        _world.Clear(in c, this);
+                        if (!plain && toScreen) _mask.Write(frame, i, viewport);
+                    }
                     else if (c.ClearColor) Raylib.ClearBackground(ToRl(c.Color));
                     runGathered = false;
                     break;
@@ -100,6 +108,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                     _world.Begin(in c, frame, i, this);
                     _screen.Reset();
                     inCamera = true;
+                    viewport = c.Rect;
+                    toScreen = c.Target is null;
                     runGathered = false;
                     break;
                 case DrawCommandKind.Mesh:
