@@ -8,7 +8,7 @@ namespace Cubefall.Bench;
 
 /// <summary>
 /// Turns a level into a steady chase: every enemy on foot hears and follows the player from anywhere in the map
-/// and none attacks, and the player takes no damage, so the run neither ends nor pauses on a death popup.
+/// without ever giving up, and none attacks, and the player takes no damage, so the run neither ends nor pauses on a death popup.
 /// </summary>
 public static class ChaseEveryone
 {
@@ -22,6 +22,9 @@ public static class ChaseEveryone
         {
             enemies[i].behaviour.attack = false;
             enemies[i].distance.listen = enemies[i].distance.follow = 1000f;
+            // Nor does any give up: without this the 10 s of interest run out on the long ways round the walls,
+            // and an enemy that may not attack never listens again, so the chase would end in a yard of idlers.
+            if (enemies[i].stateMachine is { } brain) brain.interestTimer = float.PositiveInfinity;
         }
         return enemies.Length;
     }

@@ -49,6 +49,7 @@ public class EnemyStateMachineTests
         e.stats!.Damage(1f, Vector3.UnitZ, Vector3.Zero);
         host.Step(3);
         Assert.Equal(Enemy.State.Follow, e.state);
+        Assert.Equal(0f, ((Platform.Rendering.Renderer)e.renderer!).material.color.g);
         // Interest runs out before it gets close: it listens again, and its red flash has gone.
         host.StepSeconds(1.2);
         Assert.Equal(Enemy.State.Idle, e.state);

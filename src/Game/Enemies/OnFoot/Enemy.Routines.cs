@@ -1,18 +1,14 @@
-using System.Collections;
 using System.Numerics;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Physics;
 using Cubefall.Platform.Rendering;
-using Cubefall.Platform.Scheduling;
 using Cubefall.Platform.Timing;
 
 namespace Cubefall.Game.Enemies.OnFoot;
 
 public partial class Enemy
 {
-    private readonly WaitForSeconds HalfSecond = new(0.5f);
-
     /// <summary>Time between two rounds of listening, and between the steps of the forced follow.</summary>
     private const float ListenInterval = 0.5f;
 
@@ -76,15 +72,5 @@ public partial class Enemy
         _state = _forcedStep == 2 ? State.Patrol : State.Follow;
         _forcedStep = _forcedStep == 3 ? 0 : _forcedStep + 1;
         _nextForcedStep = Time.GameTime + ListenInterval;
-    }
-
-    /// <summary>Half a second of red on the body's own material.</summary>
-    public IEnumerator IE_Damage()
-    {
-        var body = renderer;
-        if (body is null) yield break;
-        body.material.color = Color.Red;
-        yield return HalfSecond;
-        body.material.color = Color.White;
     }
 }

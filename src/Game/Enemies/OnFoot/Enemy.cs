@@ -5,6 +5,7 @@ using Cubefall.Platform.Maths;
 using Cubefall.Platform.Navigation;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Scheduling;
+using Cubefall.Platform.Rendering;
 using Cubefall.Platform.Timing;
 using Cubefall.Platform.UI;
 
@@ -98,6 +99,7 @@ public partial class Enemy : BaseEnemy
         if (stateMachine is not null) stateMachine.Run();
         StepListening();
         StepForcedFollow();
+        StepFlash();
         // The blast hides the explosive's plain meshes; a voxel body goes with them.
         var body = renderer;
         if (body is not null && body.enabled && explosion is not null && explosion.audioPlayed) body.enabled = false;
@@ -179,11 +181,28 @@ public partial class Enemy : BaseEnemy
         onAttackOver?.Invoke();
     }
 
-    /// <summary>A hit of any kind: start the red flash again.</summary>
+    /// <summary>A hit of any kind: start the red flash again (half a second of red, ended by <see cref="Update"/>).</summary>
     public void Damage()
     {
-        if (damageCoroutine is not null) StopCoroutine(damageCoroutine);
-        damageCoroutine = StartCoroutine(IE_Damage());
+        var body = renderer;
+        if (body is null) return;
+        body.material.color = Color.Red;
+        _flashEnds = Time.GameTime + FlashSeconds;
+        _flashing = true;
+    }
+
+    /// <summary>How long a hit shows red.</summary>
+    private const float FlashSeconds = 0.5f;
+
+    private bool _flashing;
+    private float _flashEnds;
+
+    private void StepFlash()
+    {
+        if (!_flashing || Time.GameTime < _flashEnds) return;
+        _flashing = false;
+        var body = renderer;
+        if (body is not null) body.material.color = Color.White;
     }
 
     /// <summary>A hit makes the enemy follow, however far the shot came from.</summary>
