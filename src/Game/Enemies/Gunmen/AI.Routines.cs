@@ -162,8 +162,8 @@ public partial class AI
             else RotateTowards(lastVisiblePlayerPosition);
             if (distance < shootRange && FacingError(lastVisiblePlayerPosition) < shootAngle)
             {
-                var shot = Shoot();
-                while (shot.MoveNext()) yield return shot.Current;
+                BeginShot();
+                while (StepShot()) yield return null;
             }
             yield return null;
         }
@@ -199,25 +199,54 @@ public partial class AI
     /// </summary>
     public IEnumerator Shoot()
     {
+        BeginShot();
+        while (StepShot()) yield return null;
+    }
+
+    private enum ShotStep { None, Aiming, Firing }
+
+    private ShotStep _shotStep;
+    private float _shotStepEnds;
+
+    /// <summary>
+    /// Starts one shot of <see cref="Shoot"/>, stepped by <see cref="StepShot"/> once a frame: the attack's routine
+    /// steps it itself, so a gunman in a fight allocates no routine a shot.
+    /// </summary>
+    private void BeginShot()
+    {
         animation?.CrossFade(Clip.Aim, 0.3f);
         speedAmt = 0f;
         SetSpeed(0f);
-        float until = Time.GameTime + delayShootTime;
-        while (Time.GameTime < until) yield return null;
-        if (Mine)
+        _shotStep = ShotStep.Aiming;
+        _shotStepEnds = Time.GameTime + delayShootTime;
+    }
+
+    /// <summary>The shot's next step once its time has come; false when the shot is over.</summary>
+    private bool StepShot()
+    {
+        if (_shotStep == ShotStep.Aiming)
         {
-            if (!Exploded)
+            if (Time.GameTime < _shotStepEnds) return true;
+            if (Mine)
             {
-                Exploded = true;
-                BroadcastMessage("Explode");
+                if (!Exploded)
+                {
+                    Exploded = true;
+                    BroadcastMessage("Explode");
+                }
+                _shotStep = ShotStep.None;
+                return false;
             }
-            yield break;
+            BroadcastMessage("Fire");
+            animation?.Play(Clip.Fire);
+            float fireLength = animation?[Clip.Fire]?.length ?? 0f;
+            _shotStepEnds = Time.GameTime + fireLength - delayShootTime + GameRandom.Range(shotDuration, shotDuration + 0.75f);
+            _shotStep = ShotStep.Firing;
         }
-        BroadcastMessage("Fire");
-        animation?.Play(Clip.Fire);
-        float fireLength = animation?[Clip.Fire]?.length ?? 0f;
-        until = Time.GameTime + fireLength - delayShootTime + GameRandom.Range(shotDuration, shotDuration + 0.75f);
-        while (Time.GameTime < until) yield return null;
+        if (_shotStep != ShotStep.Firing) return false;
+        if (Time.GameTime < _shotStepEnds) return true;
         animation?.CrossFade(Clip.Aim, 0.3f);
+        _shotStep = ShotStep.None;
+        return false;
     }
 }
