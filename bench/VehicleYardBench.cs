@@ -24,8 +24,8 @@ public static class VehicleYardBench
     public static int Run()
     {
         using var host = new HeadlessHost(rethrow: false);
-        // Advertisements fill, as they do in the window (see SceneFrameSetup): the stand-in's no-fill retries are
-        // not part of a player's steady frame.
+        // Advertisements fill, as they do in the window (see SceneFrameSetup): a player's steady frame has none of
+        // the stand-in's no-fill retries.
         Cubefall.Platform.Application.HostSettings.Set("services.ads.mode", "fill");
         PlayerPrefs.Load(DataFolder.persistentDataPath);
         BuildList.Install();
