@@ -141,8 +141,8 @@ public class AIPlayerTests
         host.Step(4);
         Assert.True(AppInfo.QuitRequested);
         Assert.Equal(AIPlayer.NotClearedExitCode, AppInfo.ExitCode);
-        var markers = bot.mapPoints!.GetComponentsInChildren<Platform.Rendering.SpriteRenderer>();
-        Assert.Equal(new[] { AIPlayer.AmmoMarkerColour, AIPlayer.DeathMarkerColour }, markers.Select(m => m.color));
+        var markers = bot.mapPoints!.GetComponentsInChildren<Platform.Rendering.MeshRenderer>();
+        Assert.Equal(new[] { AIPlayer.AmmoMarkerColour, AIPlayer.DeathMarkerColour }, markers.Select(m => m.sharedMaterial!.color));
         Assert.Equal(bot.transform.position.Y + AIPlayer.MapHeight, markers[0].transform.position.Y, 3);
         var map = bot.mapCamera!.GetComponent<Platform.Rendering.Camera>()!;
         Assert.True(map.orthographic);

@@ -22,7 +22,7 @@ public partial class AIPlayer
     /// <summary>The map's markers' parent and its camera, while the map is up.</summary>
     public GameObject? mapPoints, mapCamera;
 
-    private Sprite? _circle;
+    private Mesh? _disc;
 
     /// <summary>The debug keys: L posts a test line to the log, U uploads a screenshot.</summary>
     private void DebugKeys()
@@ -63,7 +63,7 @@ public partial class AIPlayer
     }
 
     /// <summary>
-    /// The death and ammunition map: a marker 100 m over each place (blue for an ammunition reward, red for a
+    /// The death and ammunition map: a plate 100 m over each place (blue for an ammunition reward, red for a
     /// death) and an orthographic camera looking straight down on their middle, drawn over the game's view, then
     /// its screenshot.
     /// </summary>
@@ -91,29 +91,14 @@ public partial class AIPlayer
         var marker = new GameObject("mapPoint");
         marker.transform.SetParent(mapPoints!.transform, false);
         marker.transform.position = new Vector3(place.X, botY + MapHeight, place.Z);
-        marker.transform.rotation = Rotation.Euler(90f, 0f, 0f);
         marker.transform.localScale = new Vector3(MarkerScale, MarkerScale, MarkerScale);
-        var sprite = marker.AddComponent<SpriteRenderer>();
-        sprite.sprite = Circle();
-        sprite.color = colour;
+        marker.AddComponent<MeshFilter>().sharedMesh = Disc();
+        marker.AddComponent<MeshRenderer>().sharedMaterial = new Material("mapPoint") { color = colour, unlit = true };
         return marker.transform.position;
     }
 
-    /// <summary>A white disc a metre across, tinted per marker.</summary>
-    private Sprite Circle()
-    {
-        if (_circle is not null) return _circle;
-        const int size = 32;
-        var texture = new Texture2D(size, size);
-        for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float dx = x + 0.5f - size * 0.5f, dy = y + 0.5f - size * 0.5f;
-            texture.SetPixel(x, y, dx * dx + dy * dy <= size * size * 0.25f ? new Color32(255, 255, 255, 255) : new Color32(0, 0, 0, 0));
-        }
-        texture.Apply();
-        return _circle = Sprite.Create(texture, size);
-    }
+    /// <summary>A white plate a metre across and a tenth thick, tinted per marker by its material.</summary>
+    private Mesh Disc() => _disc ??= new VoxelMeshBuilder().AddCube(Vector3.Zero, new Vector3(1f, 0.1f, 1f), Color.White).ToMesh("mapPoint");
 
     /// <summary>
     /// The run's end: a screenshot of the last frame, the death map and its screenshot, then (with a web log) 8 s for
@@ -123,8 +108,16 @@ public partial class AIPlayer
     {
         ScreenShot();
         yield return null;
+        // The map is seen from its camera alone: the interface (a death popup, the result screen) steps aside for it,
+        // and so does the level's fog, which would wash out a picture taken from 100 m up.
+        var screens = FindObjectsOfType<Platform.UI.Canvas>();
+        for (int i = 0; i < screens.Length; i++) screens[i].enabled = false;
+        bool fog = RenderSettings.fog;
+        RenderSettings.fog = false;
         createMap(ammoPlaces, deathPlaces);
         yield return null;
+        RenderSettings.fog = fog;
+        for (int i = 0; i < screens.Length; i++) if (screens[i].IsAlive()) screens[i].enabled = true;
         if (Services.TelemetrySettings.WebLogHost.Length > 0)
         {
             Debug.Log("Waiting to send last log to server (including screenshoot)");
