@@ -30,6 +30,7 @@ COMMON_OBJECTS = {
     "2": "soldier kind=archer face=s",
     "3": "spider behaviour=roam face=s",
     "4": "soldier face=s",
+    "r": "spiderbot",
 }
 
 # Waypoint gunmen, placed by hand beside barrels and mines (only blasts hurt them): two on way-point chains,
@@ -113,9 +114,9 @@ def gunmen(m, chain1, chain2, watch, mine):
 
 # Enemies of each level: how many (the level's mission) and the letters they are drawn from, in turn.
 ENEMIES = {
-    "Level2": (16, "1214"), "Level3": (18, "3314"), "Level4": (20, "3134"), "Level5": (22, "1414"),
+    "Level2": (16, "1214"), "Level3": (18, "3r14"), "Level4": (20, "3134"), "Level5": (22, "1r4r"),
     "Level6": (24, "1234"), "LevelExt-1": (26, "1413"), "LevelExt-2": (28, "1243"), "LevelExt-3": (30, "2132"),
-    "LevelExt-4": (32, "1241"), "LevelExt-5": (34, "4143"), "LevelExt-6": (40, "1234"),
+    "LevelExt-4": (32, "1241"), "LevelExt-5": (34, "4143"), "LevelExt-6": (40, "1234r"),
 }
 
 
@@ -575,8 +576,8 @@ def ext6():
             m.water[z][x] = None
     for x, z in ((16, 16), (109, 16), (16, 109), (109, 109)):
         m.box(x - 1, z - 1, x + 2, z + 2, 14, "c")
-    m.put(62, 109, "N")
-    m.put(18, 60, "W")
+    m.put(59, 110, "S")                          # up the outer wall by the gate
+    m.put(17, 60, "W")
     m.hall(22, 22, 44, 40, 6, "c", "d", "e", roof="w")
     m.hall(84, 22, 106, 40, 6, "c", "d", "w")
     m.ring(40, 44, 88, 92, 8, "c", gaps={(63, 92), (64, 92)})
