@@ -123,11 +123,12 @@ public static class WeaponShot
 
         private int _lastClip = -1, _shots;
 
-        /// <summary>Ends on the frame of the fourth shot, drawn with its flash, its light and its streak.</summary>
+        /// <summary>Ends on the frame after the fourth shot: its flash, its light, its case and its streak, now under way.</summary>
         private void CatchTheFlash(Weapon? weapon)
         {
             if (weapon is null || _actedAt < 0f) return;
-            if (_lastClip >= 0 && weapon.bulletsLeft < _lastClip && ++_shots >= 4) AppInfo.Quit();
+            if (_shots >= 4) AppInfo.Quit();
+            if (_lastClip >= 0 && weapon.bulletsLeft < _lastClip) _shots++;
             _lastClip = weapon.bulletsLeft;
         }
 

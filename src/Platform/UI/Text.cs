@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cubefall.Platform.Maths;
+using Cubefall.Platform.Objects;
 using Cubefall.Platform.Rendering;
 
 namespace Cubefall.Platform.UI;
@@ -13,10 +14,10 @@ public class Text : Graphic
 {
     private readonly TextLayout _layout = new();
     private string _text = "";
-    // Characters written by SetText; the string is made from them only when someone reads text.
-    private char[] _chars = Array.Empty<char>();
-    private int _charCount;
-    private bool _fromChars;
+    // Characters written by SetText; the string is made from them only when someone reads text. Copies carry them.
+    [SerializeField] private char[] _chars = Array.Empty<char>();
+    [SerializeField] private int _charCount;
+    [SerializeField] private bool _fromChars;
     private Font? _font;
     private int _fontSize = 14;
     private FontStyle _fontStyle = FontStyle.Normal;

@@ -112,6 +112,8 @@ public class TextTests
         var frame = DrawSystem.Frame;
         Assert.Equal("AMMO: 29/90", frame.TextOf(frame[frame.IndexOf(text)]));
         Assert.Equal("AMMO: 29/90", text.text);
+        text.SetText("AMMO: 28/90");
+        Assert.Equal("AMMO: 28/90", EngineObject.Instantiate(text.gameObject).GetComponent<Text>()!.text);
 
         text.SetText("<b>x</b>");
         Assert.Equal("x", text.layout.Text.PlainText);
