@@ -241,9 +241,22 @@ public partial class FPSPlayer : Behaviour
         StartRestartFade();
     }
 
+    /// <summary>
+    /// The read-outs made so far, by the hit points they show: a fight hits the player many times a second, and
+    /// each count's text is made once rather than with every hit.
+    /// </summary>
+    private readonly string?[] _healthTexts = new string?[201];
+
+    private string HealthTextOf(float hp)
+    {
+        int shown = VitalsRules.Shown(hp);
+        if (shown >= _healthTexts.Length) return VitalsRules.HealthText(hp);
+        return _healthTexts[shown] ??= VitalsRules.HealthText(hp);
+    }
+
     private void ShowHealth(float hp)
     {
-        string text = VitalsRules.HealthText(hp);
+        string text = HealthTextOf(hp);
         healthTextColor = VitalsRules.HealthColor(hp);
         var hud = UIInformationManager.Instance?.m_HealthText;
         if (hud is not null)
