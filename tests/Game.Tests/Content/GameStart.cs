@@ -1,4 +1,5 @@
 using Cubefall.Content;
+using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Scenes;
 using Cubefall.Platform.Storage;
 
@@ -13,5 +14,14 @@ public static class GameStart
         PlayerPrefs.Load(DataFolder.persistentDataPath);
         BuildList.Install();
         SceneManager.LoadFirstScene(sceneName, Bootstrap.Run);
+    }
+
+    /// <summary>A fresh headless host with <paramref name="sceneName"/> loaded and <paramref name="frames"/> frames run, so the scene stands.</summary>
+    internal static HeadlessHost Running(string sceneName, int frames = 3)
+    {
+        var host = new HeadlessHost();
+        At(sceneName);
+        host.Step(frames);
+        return host;
     }
 }

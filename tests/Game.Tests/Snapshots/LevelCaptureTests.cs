@@ -10,18 +10,10 @@ namespace Cubefall.Game.Tests.Snapshots;
 
 public class LevelCaptureTests
 {
-    private static HeadlessHost Level1()
-    {
-        var host = new HeadlessHost();
-        GameStart.At(Level1Scene.SceneName);
-        host.Step(3);
-        return host;
-    }
-
     [Fact]
     public void Level1_captures_writes_reads_back_equal_and_its_placement_into_a_fresh_load_compares_equal()
     {
-        using var host = Level1();
+        using var host = GameStart.Running(Level1Scene.SceneName);
         var captured = SnapshotTool.Capture(null);
         Assert.Equal(12, captured.enemies.objects.Length + captured.spiderBots.objects.Length);
         Assert.NotNull(captured.playerPosition);
@@ -41,7 +33,7 @@ public class LevelCaptureTests
     [Fact]
     public void Placing_twice_into_a_live_level_keeps_one_enemy_registry_one_player_and_one_set_of_enemies()
     {
-        using var host = Level1();
+        using var host = GameStart.Running(Level1Scene.SceneName);
         var captured = SnapshotTool.Capture(null);
         var registry = EngineObject.FindObjectOfType<EnemyManager>();
         int Barrels() => EngineObject.FindObjectsOfType<Transform>().Count(t => t.parent is null && t.gameObject.Name == "Barrels");

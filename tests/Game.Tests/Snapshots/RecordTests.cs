@@ -13,18 +13,10 @@ namespace Cubefall.Game.Tests.Snapshots;
 
 public class RecordTests
 {
-    private static HeadlessHost Level1()
-    {
-        var host = new HeadlessHost();
-        GameStart.At(Level1Scene.SceneName);
-        host.Step(3);
-        return host;
-    }
-
     [Fact]
     public void Capturing_edits_nothing_live_and_pasted_enemies_share_nothing_with_the_record_or_each_other()
     {
-        using var host = Level1();
+        using var host = GameStart.Running(Level1Scene.SceneName);
         var enemy = EngineObject.FindObjectsOfType<Enemy>()[0];
         var weapon = enemy.GetComponent<EnemyWeapon>()!;
         enemy.gameObject.Name = "BlockNPC-Sniper 3";
@@ -65,7 +57,7 @@ public class RecordTests
     [Fact]
     public void A_template_reference_that_resolves_to_nothing_leaves_the_field_and_one_that_resolves_sets_it()
     {
-        using var host = Level1();
+        using var host = GameStart.Running(Level1Scene.SceneName);
         var enemy = EngineObject.FindObjectsOfType<Enemy>()[0];
         var ragdoll = enemy.ragdollPrefab;
         Assert.NotNull(ragdoll);
@@ -153,7 +145,7 @@ public class RecordTests
     [Fact]
     public void A_component_without_a_record_class_is_a_skipped_slot_with_a_warning_and_the_agent_is_one()
     {
-        using var host = Level1();
+        using var host = GameStart.Running(Level1Scene.SceneName);
         var enemy = EngineObject.FindObjectsOfType<Enemy>()[0].gameObject;
         var snapshot = new GameObjectProxy(enemy);
         var agentSlot = snapshot.components.Single(c => c.name == EnemyExporterExtensionMethods.AgentTypeName);
