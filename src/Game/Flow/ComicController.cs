@@ -3,8 +3,10 @@ using Cubefall.Game.Core;
 using Cubefall.Game.UI;
 using Cubefall.Platform.Animation;
 using Cubefall.Platform.Audio;
+using Cubefall.Platform.Input;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Scheduling;
+using Cubefall.Platform.Timing;
 using Cubefall.Platform.UI;
 
 namespace Cubefall.Game.Flow;
@@ -15,9 +17,11 @@ namespace Cubefall.Game.Flow;
 /// <see cref="m_TimeBetweenSlides"/> seconds of game time between them and its caption in its frame; at the end
 /// of a page the caption frames on show and the comic are told to fade ("endFrame", "endComics"; the comic's
 /// fade lifts when the next page shows). After the last page
-/// the comic closes and "Level1" loads behind the loading overlay. The music loops while it shows.
+/// the comic closes and "Level1" loads behind the loading overlay. The music loops while it shows. A player who
+/// has seen enough skips straight to the level: Enter, Space, a click, the pad's A, or Back (it sits on the
+/// Back-key stack, so Back skips it rather than leaving the level select behind it).
 /// </summary>
-public class ComicController : Behaviour
+public class ComicController : Behaviour, IPopup
 {
     public const string EndFrameBool = "endFrame", EndComicsBool = "endComics";
 
@@ -36,8 +40,13 @@ public class ComicController : Behaviour
     public static float Duration(int pages, int panelsPerPage, float timeBetweenSlides) =>
         LeadIn + pages * (panelsPerPage * timeBetweenSlides + PageHold + PageFade);
 
+    /// <summary>The frame the comic opened in: the press that started the level must not skip it as well.</summary>
+    private int _openedFrame;
+
     protected override void OnEnable()
     {
+        _openedFrame = Time.FrameCount;
+        BackButton.AddPopup(this);
         managerUI ??= Locator.Get<UIManager>() ?? UIManager.instance;
         for (int i = 0; i < m_ComicImages.Length; i++) m_ComicImages[i]?.SetActive(false);
         StartCoroutine(StartComics());
@@ -48,6 +57,27 @@ public class ComicController : Behaviour
             var caption = m_Comics[j]?.GetComponentInChildren<Text>(true);
             if (caption is not null) caption.text = j < texts.Length ? texts[j] ?? "" : "";
         }
+    }
+
+    protected override void OnDisable() => BackButton.RemovePopup(this);
+
+    protected override void Update()
+    {
+        if (Time.FrameCount == _openedFrame) return;
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space) || Input.GetMouseButtonDown(0)
+            || Input.GetKeyDown(KeyCode.JoystickButton0 + (int)GamepadButton.A))
+            Skip();
+    }
+
+    /// <summary>The Back key skips the rest of the comic.</summary>
+    public void RemovePopup() => Skip();
+
+    /// <summary>Ends the comic now: the pages still to come are left out and the level loads, as at the end.</summary>
+    public void Skip()
+    {
+        if (!gameObject.activeSelf) return;
+        StopAllCoroutines();
+        changeLevel();
     }
 
     /// <summary>The page routine: each page, each of its panels in turn, then the page's fade; then the level.</summary>

@@ -5,11 +5,15 @@ namespace Cubefall.Game.Flow;
 /// <summary>
 /// The level select on the desktop: Left and Right (or the pad's d-pad) step through the platforms, 1, 2 and 3 pick
 /// the difficulty, Enter (pad A) opens the panel or starts the level, Page Up and Page Down (the shoulders) switch
-/// screens. Escape (pad Back) closes the panel through the Back-key stack. Keys wait while the power-up offer is open.
+/// screens. Escape (pad Back) closes the panel through the Back-key stack. Keys wait while the power-up offer or the
+/// comic is open.
 /// </summary>
 public partial class NewLevelSelectManager
 {
     private bool _offerOpenLastFrame;
+
+    /// <summary>The comic this screen opened before level 1; while it shows, the keys are its own.</summary>
+    private ComicController? _comic;
 
     protected override void Update()
     {
@@ -19,7 +23,7 @@ public partial class NewLevelSelectManager
         bool offerOpen = uiManager?.m_PowerUpCanvas is { activeSelf: true };
         bool offerJustClosed = _offerOpenLastFrame && !offerOpen;
         _offerOpenLastFrame = offerOpen;
-        if (offerOpen || offerJustClosed) return;
+        if (offerOpen || offerJustClosed || _comic is { isActiveAndEnabled: true }) return;
         if (Pressed(KeyCode.RightArrow, GamepadButton.DpadRight)) Step(+1);
         else if (Pressed(KeyCode.LeftArrow, GamepadButton.DpadLeft)) Step(-1);
         if (alreadyPlayShowInfo && IsUnlocked(level))

@@ -276,6 +276,7 @@ public partial class NewLevelSelectManager : Behaviour
         if (PlayerPrefs.HasKey("levelStars1")) return false;
         var comic = FindObjectOfType<ComicController>(includeInactive: true);
         if (comic is null) return false;
+        _comic = comic;
         comic.gameObject.SetActive(true);
         return true;
     }

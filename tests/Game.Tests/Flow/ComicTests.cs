@@ -75,6 +75,23 @@ public class ComicTests
         host.RunUntil(() => Active == SceneNames.Level1, 600);
     }
 
+    [Theory]
+    [InlineData(Cubefall.Platform.Input.KeyCode.Return)]
+    [InlineData(Cubefall.Platform.Input.KeyCode.Space)]
+    [InlineData(Cubefall.Platform.Input.KeyCode.Escape)] // Back skips the comic, not the level select behind it
+    public void A_press_skips_the_rest_of_the_comic_into_level_1(Cubefall.Platform.Input.KeyCode key)
+    {
+        using var host = LevelSelect(clearedBefore: false);
+        var comic = EngineObject.FindObjectOfType<ComicController>(includeInactive: true)!;
+        host.StepSeconds(1.0);
+        Assert.Equal(1, PanelsShown(comic));
+        Cubefall.Platform.Input.ScriptedInput.Tap(key);
+        host.Step(3);
+        Assert.False(comic.gameObject.activeSelf);
+        Assert.Equal(0, PanelsShown(comic));
+        host.RunUntil(() => Active == SceneNames.Level1, 600);
+    }
+
     [Fact]
     public void Each_panel_draws_its_picture_once_when_it_first_shows()
     {
