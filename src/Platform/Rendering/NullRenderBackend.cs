@@ -3,7 +3,7 @@ namespace Cubefall.Platform.Rendering;
 /// <summary>
 /// The headless backend: draws nothing and keeps the last frame's list so tests read the rectangles, colours and
 /// texts that would have been drawn. The screen is 1920x1080 unless a test sets another size. It stands in for
-/// the GPU copies the window would make (a token per mesh, texture and render texture drawn, freed as the
+/// the GPU copies the window would make (a token per mesh, texture and render texture drawn or uploaded early, freed as the
 /// window frees them), so tests can count what would be alive on the GPU.
 /// </summary>
 public sealed class NullRenderBackend : IRenderBackend
@@ -19,10 +19,12 @@ public sealed class NullRenderBackend : IRenderBackend
     private const int MeshCopy = 0, TextureCopy = 1, TargetCopy = 2;
     private readonly int[] _live = new int[3];
     private readonly Action<object> _free;
+    private readonly Action<Mesh> _uploadMesh;
 
     public NullRenderBackend()
     {
         _free = Free;
+        _uploadMesh = UploadMesh;
     }
 
     public int ScreenWidth { get; private set; } = 1920;
@@ -50,6 +52,7 @@ public sealed class NullRenderBackend : IRenderBackend
     public void Render(DrawList frame)
     {
         RenderResources.Drain(_free);
+        RenderResources.UploadEarly(_uploadMesh);
         for (int i = 0; i < frame.Count; i++)
         {
             ref readonly var c = ref frame[i];
@@ -69,6 +72,8 @@ public sealed class NullRenderBackend : IRenderBackend
         _live[kind]++;
         RenderResources.Track(resource);
     }
+
+    private void UploadMesh(Mesh mesh) => Upload(mesh, MeshCopy);
 
     private void Free(object handle)
     {

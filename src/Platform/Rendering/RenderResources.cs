@@ -17,6 +17,7 @@ internal static class RenderResources
 {
     private static readonly List<IGpuResource> Resident = new();
     private static readonly List<object> Pending = new();
+    private static readonly List<Mesh> Early = new();
     private static int _mark;
     private static bool _sweepDue;
 
@@ -33,6 +34,7 @@ internal static class RenderResources
         }
         Resident.Clear();
         Pending.Clear();
+        Early.Clear();
         _sweepDue = false;
     }
 
@@ -69,6 +71,22 @@ internal static class RenderResources
     {
         for (int i = 0; i < Pending.Count; i++) free(Pending[i]);
         Pending.Clear();
+    }
+
+    /// <summary>
+    /// Asks for <paramref name="mesh"/>'s GPU copy at the start of the next frame, drawn or not, so that its first
+    /// draw later costs nothing (the upload itself may only happen on the drawing thread).
+    /// </summary>
+    public static void UploadEarly(Mesh mesh)
+    {
+        if (mesh.BackendHandle is null) Early.Add(mesh);
+    }
+
+    /// <summary>Hands every mesh asked for early to <paramref name="upload"/> (the backend, as a frame starts).</summary>
+    public static void UploadEarly(Action<Mesh> upload)
+    {
+        for (int i = 0; i < Early.Count; i++) upload(Early[i]);
+        Early.Clear();
     }
 
     /// <summary>A scene unloaded: sweep after the next frame is drawn.</summary>

@@ -56,4 +56,27 @@ public class ShowroomTests
         Assert.True(burst.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
         Assert.Equal(0f, cube.color.a);
     }
+
+    /// <summary>Every model's meshes, bought-upgrade parts too, are on the GPU with the shop's first frame: a slide uploads nothing.</summary>
+    [Fact]
+    public void Every_models_meshes_are_uploaded_as_the_shop_opens_and_sliding_adds_none()
+    {
+        using var host = new HeadlessHost();
+        PlayerPrefs.Load(DataFolder.persistentDataPath);
+        BuildList.Install();
+        SceneManager.LoadFirstScene(SceneNames.WeaponUpgrade, Bootstrap.Run);
+        host.Step(2);
+        var page = Locator.Get<UIWeaponUpgradeScreen>()!.page!;
+        for (int i = 0; i < page.Count; i++)
+            foreach (var filter in page.weapon[i].GetComponentsInChildren<MeshFilter>(includeInactive: true))
+                Assert.True(((IGpuResource)filter.sharedMesh!).BackendHandle is not null, filter.sharedMesh!.name + " has no GPU copy yet");
+        var gpu = DrawSystem.Headless!;
+        int live = gpu.LiveMeshes;
+        for (int i = 0; i < 4; i++)
+        {
+            page.ScrollLeft();
+            host.StepSeconds(0.4);
+        }
+        Assert.Equal(live, gpu.LiveMeshes);
+    }
 }

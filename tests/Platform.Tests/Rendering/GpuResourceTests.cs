@@ -94,4 +94,33 @@ public class GpuResourceTests
         host.Step();
         Assert.Equal(meshes, gpu.LiveMeshes);
     }
+
+    /// <summary>Meshes asked for early get their copy with the next frame even hidden, and their first draw adds none.</summary>
+    [Fact]
+    public void Meshes_uploaded_early_have_their_copy_before_they_are_first_drawn()
+    {
+        using var host = new HeadlessHost();
+        new GameObject("Cam").AddComponent<Camera>();
+        var root = new GameObject("Models");
+        var shown = Box("Shown");
+        var part = Box("HiddenPart");
+        Shown("Model", shown).transform.SetParent(root.transform, false);
+        var hidden = Shown("Part", part);
+        hidden.transform.SetParent(root.transform, false);
+        hidden.SetActive(false);
+        root.SetActive(false);
+        host.Step();
+        var gpu = DrawSystem.Headless!;
+        int before = gpu.LiveMeshes;
+
+        MeshUpload.AllUnder(root);
+        host.Step();
+        Assert.Equal(before + 2, gpu.LiveMeshes);
+        Assert.NotNull(((IGpuResource)part).BackendHandle);
+
+        root.SetActive(true);
+        hidden.SetActive(true);
+        host.Step();
+        Assert.Equal(before + 2, gpu.LiveMeshes);
+    }
 }

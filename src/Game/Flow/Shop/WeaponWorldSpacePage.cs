@@ -58,6 +58,8 @@ public class WeaponWorldSpacePage : Behaviour
 
     protected override void Start()
     {
+        // Every model's meshes go to the GPU with the shop's first frame, not one by one as the row slides.
+        for (int i = 0; i < weapon.Length; i++) MeshUpload.AllUnder(weapon[i].gameObject);
         Set();
         var screen = Finder.Get<UIWeaponUpgradeScreen>();
         var selected = Selected;

@@ -32,10 +32,12 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly ScreenOcclusion _occlusion = new();
     private readonly InterfaceDepthMask _mask = new();
     private readonly Action<object> _free;
+    private readonly Action<Mesh> _uploadMesh;
 
     public RaylibRenderBackend()
     {
         _free = Free;
+        _uploadMesh = UploadMesh;
     }
 
     public int ScreenWidth => Raylib.GetScreenWidth();
@@ -61,6 +63,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void Render(DrawList frame)
     {
         RenderResources.Drain(_free);
+        RenderResources.UploadEarly(_uploadMesh);
         _world.ResetCounts();
         Draw(frame, plain: false);
         RenderResources.EndFrame();
@@ -228,6 +231,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         RenderResources.Track(mesh);
         return gpu;
     }
+
+    private void UploadMesh(Mesh mesh) => MeshOf(mesh);
 
     private static void Free(object handle)
     {
