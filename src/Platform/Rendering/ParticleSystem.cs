@@ -140,6 +140,12 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Removes every live particle at once.</summary>
     public void Clear() => _count = 0;
 
+    /// <summary>
+    /// Makes the particle pool now (it is otherwise made at the first emission), so a system that bursts in the
+    /// middle of play, an impact puff say, allocates nothing then.
+    /// </summary>
+    public void ReserveParticles() => EnsurePool();
+
     /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
     public void Emit(int count)
     {

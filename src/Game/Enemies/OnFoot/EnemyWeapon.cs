@@ -28,6 +28,8 @@ public class EnemyWeapon : BaseEnemyWeapon
         fireCoolDown = -2f * fireRate;
         var difficulty = DynamicDifficultyManager.Instance;
         currentDamage = difficulty is not null ? damage * difficulty.GetDifficulty() : damage;
+        // The impact puff's particles are made with the soldier, not at its first hit in the middle of a fight.
+        particleEmitter?.GetComponent<Platform.Rendering.ParticleSystem>()?.ReserveParticles();
     }
 
     protected override void Update()
