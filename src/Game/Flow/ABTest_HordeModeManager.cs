@@ -28,6 +28,9 @@ namespace Cubefall.Game.Flow;
 public partial class ABTest_HordeModeManager : Behaviour
 {
     public const int Waves = 10;
+
+    /// <summary>The mode's time on the clock, lent to mission entry 0 (the wave scenes' entry).</summary>
+    public const int ClockMinutes = 15;
     public const string PanelName = "horde_wave_panel", CounterTextName = "enemy_counter_text", WaveTextName = "wave_number_text",
         TimerTextName = "wave_timer_text", EndTextName = "end_wave_text", RadarName = "radar_panel";
     public const string StartWaveTrigger = "startWave", FinishCounterTrigger = "finishCounter", FinishWaveTrigger = "finishWave";
@@ -84,6 +87,15 @@ public partial class ABTest_HordeModeManager : Behaviour
     public bool QuotaSpawned => enemyCounter >= Quota(currentWave);
 
     public int Quota(int wave) => wave >= 0 && wave < wavesNumberOfTotalEnemies.Length ? wavesNumberOfTotalEnemies[wave] : 0;
+
+    protected override void Awake()
+    {
+        // Started straight into the scene (not through WAVE MODE), entry 0 would still hold level 1's own time,
+        // and the clock would count that down: the mode lends itself its 15:00 unless the button already lent one.
+        var table = TimeManager.Instance;
+        string scene = SceneManager.GetActiveScene().Name;
+        if (table is not null && scene.Contains("Sniper", StringComparison.Ordinal) && table.LentScene != scene) table.LendTimeToBeat(0, ClockMinutes, 0, scene);
+    }
 
     protected override void Start()
     {

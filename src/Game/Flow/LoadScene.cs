@@ -13,7 +13,7 @@ public class LoadScene : Behaviour
 {
     /// <summary>The scene to load; the object's own name when empty.</summary>
     public string LevelToLoad = "";
-    public int sniperMinutes = 15;
+    public int sniperMinutes = ABTest_HordeModeManager.ClockMinutes;
     public int sniperSeconds;
     public TimeManager? timeLevelManager;
     public UIManager? uiManager;

@@ -81,6 +81,9 @@ public class TimeManager : Behaviour
     private int _lentIndex = -1, _lentMinutes, _lentSeconds;
     private string _lentScene = "";
 
+    /// <summary>The scene a time to beat is lent to; empty while none is.</summary>
+    public string LentScene => _lentIndex >= 0 ? _lentScene : "";
+
     /// <summary>
     /// Lends a level index's time to beat to the scene <paramref name="sceneName"/> (the wave scene runs on level 1's
     /// entry): the entry takes the given time now and gets its own time back as soon as another scene loads.

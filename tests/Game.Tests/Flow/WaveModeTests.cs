@@ -240,6 +240,26 @@ public class WaveModeTests
     }
 
     [Fact]
+    public void Started_straight_into_the_fort_the_clock_still_reads_fifteen_minutes_and_level_1_keeps_its_own()
+    {
+        using var host = new HeadlessHost();
+        GameStart.At(SceneNames.Level1);
+        host.Step(3);
+        string level1 = TimeManager.FormatTimeRequire(0);
+        Assert.NotEqual("15:00", level1);
+
+        SceneManagement.Load(SceneNames.SniperHorde);
+        host.Step(3);
+        Assert.Equal("15:00", UIInformationManager.Instance!.m_TimerText!.text);
+        host.StepSeconds(2);
+        Assert.Equal("14:58", UIInformationManager.Instance!.m_TimerText!.text);
+
+        SceneManagement.Load(SceneNames.Level1);
+        host.Step(3);
+        Assert.Equal(level1, TimeManager.FormatTimeRequire(0));
+    }
+
+    [Fact]
     public void The_recorder_times_horde_scenes_only_and_stays_one_across_loads()
     {
         using var host = new HeadlessHost();
