@@ -13,7 +13,7 @@ namespace Cubefall.Game.Flow;
 /// the HUD goes away, the film plays on its video player, and when the film ends the level's result screen opens
 /// (when a counter is set) and the object goes inactive again. A film that cannot play (no player, no clip, an
 /// empty or failing one) ends at once with a line in the log, so the level still reaches its result; the end is
-/// acted on once however often it is reported.
+/// acted on once however often it is reported. The advertisement banner stays off the film and comes back after.
 /// </summary>
 public class CinematicManager : Behaviour
 {
@@ -27,18 +27,24 @@ public class CinematicManager : Behaviour
     private bool _startDue, _ended;
 
     private InputControl? _controls;
+    private readonly StoryBanner _banner = new();
 
     protected override void OnEnable()
     {
         if (UIManager.instance?.m_GamePlayCanvas is { } hud) hud.SetActive(false);
+        _banner.Hide();
         _controls = FindObjectOfType<InputControl>();
         if (_controls is not null) _controls.controlsHeld = true;
         _startDue = true;
         _ended = false;
     }
 
+    // The banner comes back with the result screen (or whatever follows the film).
+    protected override void OnDisable() => _banner.Restore();
+
     protected override void Update()
     {
+        _banner.Keep();
         if (!_startDue) return;
         _startDue = false;
         Analytics.CustomEvent(StartedEvent);

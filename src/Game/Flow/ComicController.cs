@@ -19,7 +19,8 @@ namespace Cubefall.Game.Flow;
 /// fade lifts when the next page shows). After the last page
 /// the comic closes and "Level1" loads behind the loading overlay. The music loops while it shows. A player who
 /// has seen enough skips straight to the level: Enter, Space, a click, the pad's A, or Back (it sits on the
-/// Back-key stack, so Back skips it rather than leaving the level select behind it).
+/// Back-key stack, so Back skips it rather than leaving the level select behind it). The advertisement banner
+/// stays off the pages and comes back when the comic closes.
 /// </summary>
 public class ComicController : Behaviour, IPopup
 {
@@ -43,9 +44,12 @@ public class ComicController : Behaviour, IPopup
     /// <summary>The frame the comic opened in: the press that started the level must not skip it as well.</summary>
     private int _openedFrame;
 
+    private readonly StoryBanner _banner = new();
+
     protected override void OnEnable()
     {
         _openedFrame = Time.FrameCount;
+        _banner.Hide();
         BackButton.AddPopup(this);
         managerUI ??= Locator.Get<UIManager>() ?? UIManager.instance;
         for (int i = 0; i < m_ComicImages.Length; i++) m_ComicImages[i]?.SetActive(false);
@@ -59,10 +63,15 @@ public class ComicController : Behaviour, IPopup
         }
     }
 
-    protected override void OnDisable() => BackButton.RemovePopup(this);
+    protected override void OnDisable()
+    {
+        BackButton.RemovePopup(this);
+        _banner.Restore();
+    }
 
     protected override void Update()
     {
+        _banner.Keep();
         if (Time.FrameCount == _openedFrame) return;
         if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space) || Input.GetMouseButtonDown(0)
             || Input.GetKeyDown(KeyCode.JoystickButton0 + (int)GamepadButton.A))
