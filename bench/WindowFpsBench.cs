@@ -110,8 +110,10 @@ public static class WindowFpsBench
     private readonly record struct Result(double Fps, double MeanMs, int Frames, double PlainFps, double PlainMs, int Meshes, int DrawCalls);
 
     /// <summary>
-    /// At the end of each game frame (its draw list built, not yet shown) draws the yardstick frame of the same
-    /// list and times both: a game frame runs from the end of one yardstick frame to the start of the next.
+    /// Between each two game frames (the one before shown, the next one's draw list built, not yet drawn) draws the
+    /// yardstick frame of that list and times both: a game frame runs from the end of one yardstick frame to the
+    /// start of the next, so it holds the game's drawing, its update (which overlaps the rasterising of the frame
+    /// before) and its showing.
     /// </summary>
     private sealed class FrameTimer : IFrameSystem
     {
@@ -120,6 +122,7 @@ public static class WindowFpsBench
         private readonly HordeWaveTen? _gate;
         private int _frames;
         private double _lastPlainEnd;
+        private bool _due;
         public double GameSeconds, PlainSeconds;
         public int Measured;
         public int Meshes, DrawCalls;
@@ -137,13 +140,20 @@ public static class WindowFpsBench
             AppInfo.targetFrameRate = Uncapped;
             if (_gate is not null && !_gate.Ready) return;
             _frames++;
+            _due = _frames >= WarmUpFrames;
+        }
+
+        /// <summary>The window host's hook between frames.</summary>
+        public void BetweenFrames()
+        {
+            if (!_due) return;
+            _due = false;
             if (DrawSystem.Backend is RaylibRenderBackend window)
             {
-                // The game's frame before this one (the yardstick's own drawing does not count).
+                // The game's frame just shown (the yardstick's own drawing does not count).
                 Meshes = window.MeshesDrawn;
                 DrawCalls = window.DrawCalls;
             }
-            if (_frames < WarmUpFrames) return;
             double start = _clock.Elapsed.TotalSeconds;
             if (!_alone) DrawSystem.PresentPlainFrame();
             double end = _clock.Elapsed.TotalSeconds;
@@ -174,6 +184,7 @@ public static class WindowFpsBench
         var timer = new FrameTimer(alone, wave);
         using var host = new WindowHost(options)
         {
+            BetweenFrames = timer.BetweenFrames,
             OnStart = () =>
             {
                 AppInfo.targetFrameRate = Uncapped;

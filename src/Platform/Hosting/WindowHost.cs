@@ -115,11 +115,24 @@ internal sealed class WindowHost : IDisposable
         Raylib.SetWindowSize(fitWidth, fitHeight);
     }
 
+    /// <summary>
+    /// Runs once a frame between showing one frame and drawing the next, with the next one's draw list built: the
+    /// window benchmark draws its yardstick frame here. Nothing of the game's is in the back buffer at that moment.
+    /// </summary>
+    internal Action? BetweenFrames { get; set; }
+
+    /// <summary>
+    /// Each frame is drawn, handed to the rasteriser, and shown only after the next frame's update has run: the
+    /// update then overlaps the rasterising of the frame before it instead of waiting behind it (on a software
+    /// rasteriser the main thread would otherwise sit idle at the swap for the whole fill). Input is still polled
+    /// once between two updates, at the swap.
+    /// </summary>
     private void RunFrames()
     {
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         bool screenshotTaken = false;
+        bool drawnNotShown = false;
         ScreenCapture.Attach(ReadFramePng);
         while (!_quitRequested && !AppInfo.QuitRequested && !Raylib.WindowShouldClose())
         {
@@ -138,6 +151,8 @@ internal sealed class WindowHost : IDisposable
             FramesRun++;
             bool lastFrame = (_options.Frames is int n && FramesRun >= n) || _quitRequested || AppInfo.QuitRequested;
 
+            if (drawnNotShown) Raylib.EndDrawing();
+            BetweenFrames?.Invoke();
             Raylib.BeginDrawing();
             DrawSystem.RenderToWindow();
             ScreenCapture.AnswerPending();
@@ -146,9 +161,12 @@ internal sealed class WindowHost : IDisposable
                 SaveScreenshot(_options.Screenshot);
                 screenshotTaken = true;
             }
-            Raylib.EndDrawing();
+            Rlgl.DrawRenderBatchActive();
+            GlSubmit.Flush();
+            drawnNotShown = true;
             if (lastFrame) break;
         }
+        if (drawnNotShown) Raylib.EndDrawing();
         if (_options.Screenshot is not null && !screenshotTaken && FramesRun > 0)
         {
             // Closed from outside: draw the kept last frame once more and save it.
