@@ -20,6 +20,8 @@ namespace Cubefall.Bench;
 public static class VehicleYardBench
 {
     private const int WarmUpFrames = 1800, MeasuredFrames = 3600;
+    /// <summary>Frames after the load that still belong to it (starts, the first draws) and are left out of the first fight's bytes.</summary>
+    private const int FirstFramesOfLoad = 10;
 
     public static int Run()
     {
@@ -40,17 +42,32 @@ public static class VehicleYardBench
         // All three within reach of the player in the open middle of the yard.
         var p = player.transform.position;
         tank.GetComponent<Cubefall.Platform.Navigation.NavMeshAgent>()!.Warp(p + new Vector3(30f, 0f, 10f));
-        for (int i = 0; i < WarmUpFrames; i++) Frame(host, player);
-        int shots = attack.BulletsFired + gun.BulletsFired;
+        // The warm-up holds each vehicle's first shots, rounds, bombs and blasts: what they cost once the level has loaded.
+        long firstBytes = 0, firstLargest = 0;
+        int firstAllocating = 0;
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            long before = GC.GetTotalAllocatedBytes(precise: true);
+            Frame(host, player);
+            long used = GC.GetTotalAllocatedBytes(precise: true) - before;
+            if (i < FirstFramesOfLoad) continue;
+            firstBytes += used;
+            if (used > 0) firstAllocating++;
+            firstLargest = Math.Max(firstLargest, used);
+        }
+        int heliShots = attack.BulletsFired, craftShots = gun.BulletsFired;
         long bytes = GC.GetTotalAllocatedBytes(precise: true);
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < MeasuredFrames; i++) Frame(host, player);
         clock.Stop();
         bytes = GC.GetTotalAllocatedBytes(precise: true) - bytes;
-        shots = attack.BulletsFired + gun.BulletsFired - shots;
+        heliShots = attack.BulletsFired - heliShots;
+        craftShots = gun.BulletsFired - craftShots;
         Console.WriteLine($"VehicleYard, tank, helicopter and craft fighting the player: {clock.Elapsed.TotalMilliseconds * 1000.0 / MeasuredFrames:F1} µs a frame, " +
-                          $"{bytes / (double)MeasuredFrames:F0} bytes a frame, {shots} air rounds in {MeasuredFrames / 60} s " +
+                          $"{bytes / (double)MeasuredFrames:F0} bytes a frame, {heliShots + craftShots} air rounds in {MeasuredFrames / 60} s (helicopter {heliShots}, craft {craftShots}) " +
                           $"(states: tank {tank.myAIState}, helicopter {heli.currentState}, craft {craft.controllerStates})");
+        Console.WriteLine($"the first {WarmUpFrames / 60} s of the fight (from frame {FirstFramesOfLoad} after the load): {firstBytes} bytes, " +
+                          $"{firstAllocating} of {WarmUpFrames - FirstFramesOfLoad} frames allocate, the most {firstLargest} bytes in one");
         return 0;
     }
 

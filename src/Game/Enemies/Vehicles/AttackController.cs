@@ -18,6 +18,8 @@ namespace Cubefall.Game.Enemies.Vehicles;
 public class AttackController : Behaviour
 {
     public const string FireTrigger = "Fire";
+    /// <summary>Shells (and blasts) made ready at the start.</summary>
+    public const int PooledShells = 2;
 
     public float fireRate = 3f;
     /// <summary>Turret tracking rate, radians a second.</summary>
@@ -84,6 +86,19 @@ public class AttackController : Behaviour
             shootSound.clip = clips is { Length: > 1 } ? clips[1] : shootSound.clip;
             shootSound.loop = false;
         }
+    }
+
+    /// <summary>
+    /// The shells and their blasts are copied while the level starts, not at the first shot: a shell lives at most
+    /// its lifetime, a blast under two seconds, and the gun reloads for <see cref="fireRate"/> seconds, so two of each
+    /// cover a fight.
+    /// </summary>
+    protected override void Start()
+    {
+        if (proyectile is null) return;
+        ObjectPool.Prewarm(proyectile, PooledShells);
+        var blast = proyectile.GetComponent<proyectileController>()?.explosionPrefab;
+        if (blast is not null) ObjectPool.Prewarm(blast, PooledShells);
     }
 
     public float GetFireRange() => fireRange;
