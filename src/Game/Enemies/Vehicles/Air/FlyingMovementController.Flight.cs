@@ -1,14 +1,12 @@
-using System.Collections;
 using System.Numerics;
 using Cubefall.Platform.Diagnostics;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Physics;
-using Cubefall.Platform.Scheduling;
 using Cubefall.Platform.Timing;
 
 namespace Cubefall.Game.Enemies.Vehicles.Air;
 
-/// <summary>The craft's height routines, the climb over obstacles and the figure-eight.</summary>
+/// <summary>The craft's height moves (a step a frame), the climb over obstacles and the figure-eight.</summary>
 public partial class FlyingMovementController
 {
     /// <summary>A point of the figure-eight round the player at parameter <paramref name="p"/>, at height <paramref name="h"/>.</summary>
@@ -42,62 +40,47 @@ public partial class FlyingMovementController
         xValue = x;
     }
 
-    private IEnumerator TakeOff()
+    /// <summary>Up at the take-off speed until the cruising height; there it levels out and its states begin.</summary>
+    private void TakeOffStep()
     {
-        flyingObjectAnimations?.StartBackTilt();
-        while (true)
-        {
-            transform.position += transform.up * (takeOffSpeed * Time.DeltaTime);
-            if (transform.position.Y >= originalPosition.Y + takeOffDistanceLimit)
-            {
-                flyingPosition = transform.position;
-                flyingObjectAnimations?.StopTilts();
-                startCheckingObstacles = true;
-                if (flyingObjectStatesController is not null) flyingObjectStatesController.startStates = true;
-                yield break;
-            }
-            yield return _endOfFrame;
-        }
+        transform.position += transform.up * (takeOffSpeed * Time.DeltaTime);
+        if (transform.position.Y < originalPosition.Y + takeOffDistanceLimit) return;
+        _takingOff = false;
+        flyingPosition = transform.position;
+        flyingObjectAnimations?.StopTilts();
+        startCheckingObstacles = true;
+        if (flyingObjectStatesController is not null) flyingObjectStatesController.startStates = true;
     }
 
-    private IEnumerator Landing()
+    private void LandingStep()
     {
-        while (true)
-        {
-            transform.position -= transform.up * (landingSpeed * Time.DeltaTime);
-            if (transform.position.Y <= originalPosition.Y) yield break;
-            yield return _endOfFrame;
-        }
+        transform.position -= transform.up * (landingSpeed * Time.DeltaTime);
+        if (transform.position.Y <= originalPosition.Y) _landing = false;
     }
 
     /// <summary>Climbs until stopped, or until the cap over the cruising height, which counts as a clear way.</summary>
-    private IEnumerator FlyUp()
+    private void FlyUpStep()
     {
-        while (true)
+        if (transform.position.Y >= flyingPosition.Y + climbCap)
         {
-            if (transform.position.Y >= flyingPosition.Y + climbCap)
-            {
-                ClearAhead();
-                yield break;
-            }
-            transform.position += transform.up * (takeOffSpeed * Time.DeltaTime);
-            yield return _endOfFrame;
+            ClearAhead();
+            return;
         }
+        transform.position += transform.up * (takeOffSpeed * Time.DeltaTime);
     }
 
-    private IEnumerator FlyDown()
+    private void FlyDownStep()
     {
-        while (true)
-        {
-            transform.position -= transform.up * (landingSpeed * Time.DeltaTime);
-            if (transform.position.Y <= flyingPosition.Y) yield break;
-            yield return _endOfFrame;
-        }
+        transform.position -= transform.up * (landingSpeed * Time.DeltaTime);
+        if (transform.position.Y <= flyingPosition.Y) _flyingDown = false;
     }
+
+    /// <summary>Whether a climb or a descent over an obstacle is under way.</summary>
+    public bool ChangingHeight => _flyingUp || _flyingDown;
 
     private void ClearAhead()
     {
-        StopCoroutine(nameof(FlyUp));
+        _flyingUp = false;
         avoidingState = AvoidingState.passingObstacle;
         startMoving = true;
     }
@@ -112,8 +95,9 @@ public partial class FlyingMovementController
                 if (!Physics.Raycast(at, eye.forward, out hit, rangeToDetect, obstaclesLayerMask, QueryTriggerInteraction.Ignore)) return;
                 startMoving = false;
                 avoidingState = AvoidingState.foundObstacle;
-                StopCoroutine(nameof(FlyDown));
-                StartCoroutine(nameof(FlyUp));
+                _flyingDown = false;
+                _flyingUp = true;
+                FlyUpStep();
                 return;
             case AvoidingState.foundObstacle:
                 if (Physics.Raycast(at, eye.forward, out hit, rangeToDetect, obstaclesLayerMask, QueryTriggerInteraction.Ignore)) return;
@@ -129,8 +113,9 @@ public partial class FlyingMovementController
                 _log.Log("ABove object");
                 if (Physics.Raycast(at, -eye.up, out hit, rangeToDetect, obstaclesLayerMask, QueryTriggerInteraction.Ignore)) return;
                 _log.Reset();
-                StopCoroutine(nameof(FlyUp));
-                StartCoroutine(nameof(FlyDown));
+                _flyingUp = false;
+                _flyingDown = true;
+                FlyDownStep();
                 avoidingState = AvoidingState.startChecking;
                 return;
         }

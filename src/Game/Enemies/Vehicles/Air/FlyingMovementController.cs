@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Cubefall.Game.Core;
 using Cubefall.Game.Player;
@@ -6,7 +5,6 @@ using Cubefall.Platform.Diagnostics;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Physics;
-using Cubefall.Platform.Scheduling;
 using Cubefall.Platform.Timing;
 
 namespace Cubefall.Game.Enemies.Vehicles.Air;
@@ -14,7 +12,8 @@ namespace Cubefall.Game.Enemies.Vehicles.Air;
 /// <summary>
 /// The flying craft's flight, moving its own transform: take-off to its cruising height, way points, climbing
 /// over what stands ahead and sinking back, the chase, the search pattern, the hover and the figure-eight round
-/// the player. The state machine sets the step flags; every frame each step whose flag is set runs, in order.
+/// the player. The state machine sets the step flags; every frame each step whose flag is set runs, in order. The
+/// take-off, the landing and the climbs and descents over obstacles step here too, once a frame, not as routines.
 /// </summary>
 public partial class FlyingMovementController : Behaviour
 {
@@ -54,7 +53,7 @@ public partial class FlyingMovementController : Behaviour
     public FlyingObjectStatesController? flyingObjectStatesController;
     public RaycastHit hit;
     private readonly LogOnChange _log = new();
-    private readonly WaitForEndOfFrame _endOfFrame = new();
+    private bool _takingOff, _landing, _flyingUp, _flyingDown;
 
     protected override void Start()
     {
@@ -76,15 +75,22 @@ public partial class FlyingMovementController : Behaviour
 
     protected override void Update()
     {
+        if (_takingOff) TakeOffStep();
+        if (_landing) LandingStep();
+        if (_flyingUp) FlyUpStep();
+        if (_flyingDown) FlyDownStep();
         if (startTakingOff)
         {
             startTakingOff = false;
-            StartCoroutine(nameof(TakeOff));
+            flyingObjectAnimations?.StartBackTilt();
+            _takingOff = true;
+            TakeOffStep();
         }
         if (startLanding)
         {
             startLanding = false;
-            StartCoroutine(nameof(Landing));
+            _landing = true;
+            LandingStep();
         }
         if (startMoving) WaypointStep();
         if (startRotatingToPoint && waypointsList.Count > 0) TurnToward(waypointsList[waypointCounter % waypointsList.Count].transform.position, searching: false, chasing: false);

@@ -17,5 +17,6 @@ public class FlyingObjectAnimations : VehicleTilter
         if (startLeftTilt) { startLeftTilt = false; StartLeftTilt(); }
         if (startRightTilt) { startRightTilt = false; StartRightTilt(); }
         if (returnToOriginalRotation) { returnToOriginalRotation = false; StopTilts(); }
+        base.Update();
     }
 }

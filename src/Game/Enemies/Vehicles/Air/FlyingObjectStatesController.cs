@@ -1,15 +1,15 @@
-using System.Collections;
 using System.Numerics;
 using Cubefall.Game.Flow;
 using Cubefall.Platform.Objects;
-using Cubefall.Platform.Scheduling;
+using Timer = Cubefall.Game.Core.Timer;
 
 namespace Cubefall.Game.Enemies.Vehicles.Air;
 
 /// <summary>
 /// The flying craft's state machine, running once its take-off ends: the player's distance, its sight and its aim
 /// pick flight, chase, attack or search; in the attack the hover attack and the figure-eight take turns every
-/// <see cref="secondsToChangeAttack"/>. At zero health it bursts into cubes and is gone.
+/// <see cref="secondsToChangeAttack"/>. At zero health it bursts into cubes and is gone. Its waits and bursts are
+/// timers on game time counted in its update, not routines: it starts them at every turn of a fight.
 /// </summary>
 public class FlyingObjectStatesController : Behaviour
 {
@@ -39,8 +39,13 @@ public class FlyingObjectStatesController : Behaviour
     public FlyingObjectAttack? flyingObjectAttack;
     public FlyingMovementController? flyingMovementController;
     public FlyingObjectDamaged? flyingObjectDamaged;
-    private bool _waitingToChase, _dead;
-    private WaitForSeconds? _bulletWait, _burstWait, _eightBulletWait, _eightBurstWait;
+    private bool _dead;
+    private readonly Timer _chaseWait = new(), _attackSwitch = new(), _searchWait = new(), _searchEnd = new();
+    /// <summary>
+    /// The bursts under way. A burst runs to its end whatever the state does, so a new one (the switch back to the
+    /// hover, or the figure-eight granting one) can start while another still fires; a search stops them all.
+    /// </summary>
+    private readonly CraftBurst[] _bursts = { new(), new(), new(), new() };
 
     protected override void Start()
     {
@@ -58,7 +63,9 @@ public class FlyingObjectStatesController : Behaviour
 
     protected override void Update()
     {
-        if (!startStates || _dead) return;
+        if (_dead) return;
+        StepTimers();
+        if (!startStates) return;
         if (!player.IsAlive()) player = flyingMovementController?.GetPlayer();
         if (!player.IsAlive()) return;
         StateRule(player!.position);
@@ -76,7 +83,7 @@ public class FlyingObjectStatesController : Behaviour
                 if (isSearching) return;
                 if (fromAttackToChase && waitToChaseAgain)
                 {
-                    if (!_waitingToChase) StartCoroutine(WaitToChase());
+                    if (!_chaseWait.set) _chaseWait.Set(secondsToWaitForChase);
                     return;
                 }
                 controllerStates = flyingObjectAttack is not null && flyingObjectAttack.IsInSight(p) ? ControllerStates.CHASE : ControllerStates.FLIGHT;
@@ -86,7 +93,8 @@ public class FlyingObjectStatesController : Behaviour
                 else if (waitToSearch)
                 {
                     waitToSearch = false;
-                    StartCoroutine(nameof(WaitToSearch));
+                    flyingMovementController?.SetParentToSearchingWaypoints();
+                    _searchWait.Set(secondsToWaitForSearching);
                 }
                 return;
             case CraftZone.Holding:
@@ -111,7 +119,7 @@ public class FlyingObjectStatesController : Behaviour
                 startSearchState = startAttackState = startChaseState = true;
                 if (!startFlightState) break;
                 startFlightState = false;
-                StopCoroutine(nameof(WaitToChangeAttack));
+                _attackSwitch.set = false;
                 if (m is null) break;
                 m.startRotatingToPoint = true;
                 m.startChasingPlayer = m.startSearching = m.startRotatingToSearchPoint = m.startAttacking = false;
@@ -120,7 +128,7 @@ public class FlyingObjectStatesController : Behaviour
                 startFlightState = startSearchState = startAttackState = true;
                 if (!startChaseState) break;
                 startChaseState = false;
-                StopCoroutine(nameof(WaitToChangeAttack));
+                _attackSwitch.set = false;
                 if (m is null) break;
                 m.startChasingPlayer = true;
                 m.startMoving = m.startRotatingToPoint = m.startSearching = m.startRotatingToSearchPoint = m.startAttacking = false;
@@ -130,19 +138,18 @@ public class FlyingObjectStatesController : Behaviour
                 if (startAttackState)
                 {
                     startAttackState = false;
-                    StopCoroutine(nameof(WaitToSearch));
-                    StopCoroutine(nameof(StopSearching));
+                    _searchWait.set = false;
+                    _searchEnd.set = false;
                     m?.SetSearchingWaypointsToOriginalParent();
                     fromAttackToChase = waitToChaseAgain = waitToSearch = true;
-                    StopCoroutine(nameof(WaitToChangeAttack));
-                    StartCoroutine(nameof(WaitToChangeAttack));
+                    _attackSwitch.Set(secondsToChangeAttack);
                     attackType = 0;
                     m?.StartAttackState(0);
                 }
                 if (canShoot)
                 {
                     canShoot = false;
-                    StartCoroutine(nameof(StartShooting));
+                    StartShooting();
                 }
                 if (attackChanged)
                 {
@@ -155,7 +162,7 @@ public class FlyingObjectStatesController : Behaviour
                 startFlightState = startAttackState = startChaseState = true;
                 if (!startSearchState) break;
                 startSearchState = false;
-                StopCoroutine(nameof(WaitToChangeAttack));
+                _attackSwitch.set = false;
                 if (m is null) break;
                 m.startRotatingToSearchPoint = true;
                 m.startMoving = m.startRotatingToPoint = m.startAttacking = false;
@@ -163,20 +170,16 @@ public class FlyingObjectStatesController : Behaviour
         }
     }
 
-    /// <summary>One wait at a time, however many frames ask for it.</summary>
-    private IEnumerator WaitToChase()
+    /// <summary>
+    /// The waits: to chase again (one at a time, however many frames ask for it), the switch between the hover and the
+    /// figure-eight, the wait before a search and the search's end; then the burst under way.
+    /// </summary>
+    private void StepTimers()
     {
-        _waitingToChase = true;
-        yield return new WaitForSeconds(secondsToWaitForChase);
-        fromAttackToChase = waitToChaseAgain = false;
-        _waitingToChase = false;
-    }
-
-    private IEnumerator WaitToChangeAttack()
-    {
-        while (true)
+        if (_chaseWait.set && _chaseWait.Over) fromAttackToChase = waitToChaseAgain = false;
+        if (_attackSwitch.set && _attackSwitch.Over)
         {
-            yield return new WaitForSeconds(secondsToChangeAttack);
+            _attackSwitch.Set(secondsToChangeAttack);
             attackChanged = true;
             if (attackType == 1)
             {
@@ -185,50 +188,69 @@ public class FlyingObjectStatesController : Behaviour
             }
             else attackType = 1;
         }
+        if (_searchWait.set && _searchWait.Over)
+        {
+            isSearching = true;
+            controllerStates = ControllerStates.SEARCH;
+            canShoot = true;
+            for (int i = 0; i < _bursts.Length; i++) _bursts[i].active = false;
+            _searchEnd.Set(secondsToStopSearching);
+        }
+        if (_searchEnd.set && _searchEnd.Over)
+        {
+            isSearching = false;
+            flyingMovementController?.SetSearchingWaypointsToOriginalParent();
+        }
+        for (int i = 0; i < _bursts.Length; i++)
+        {
+            var burst = _bursts[i];
+            if (burst.active && burst.wait.set && burst.wait.Over) ShotStep(burst);
+        }
     }
 
-    private IEnumerator WaitToSearch()
+    /// <summary>A burst of the attack type now: the hover's at the player, or the figure-eight's along the gun's pitch.</summary>
+    private void StartShooting()
     {
-        flyingMovementController?.SetParentToSearchingWaypoints();
-        yield return new WaitForSeconds(secondsToWaitForSearching);
-        isSearching = true;
-        controllerStates = ControllerStates.SEARCH;
-        canShoot = true;
-        StopCoroutine(nameof(StartShooting));
-        StartCoroutine(nameof(StopSearching));
+        if (flyingObjectAttack is null) return;
+        CraftBurst? burst = null;
+        for (int i = 0; i < _bursts.Length && burst is null; i++)
+            if (!_bursts[i].active) burst = _bursts[i];
+        // Every slot firing at once does not happen in play (a burst lasts under 3 s); the oldest start gives way.
+        burst ??= _bursts[0];
+        burst.active = true;
+        burst.kind = attackType;
+        burst.shots = 0;
+        burst.closing = false;
+        ShotStep(burst);
     }
 
-    private IEnumerator StopSearching()
-    {
-        yield return new WaitForSeconds(secondsToStopSearching);
-        isSearching = false;
-        flyingMovementController?.SetSearchingWaypointsToOriginalParent();
-    }
-
-    private IEnumerator StartShooting()
+    /// <summary>The burst's next round, or, after the last, the wait before the next burst may start; then its end.</summary>
+    private void ShotStep(CraftBurst burst)
     {
         var attack = flyingObjectAttack;
-        if (attack is null) yield break;
-        if (attackType == 0)
+        if (attack is null)
         {
-            for (int i = 0; i < attack.numberOfBulletsPerFire; i++)
-            {
-                if (player.IsAlive()) attack.Shoot(player!.position);
-                yield return HelicopterRules.Wait(ref _bulletWait, attack.bulletRate);
-            }
-            yield return HelicopterRules.Wait(ref _burstWait, attack.fireRate);
-            canShoot = true;
+            burst.active = false;
+            return;
         }
-        else
+        bool hover = burst.kind == 0;
+        if (burst.shots < (hover ? attack.numberOfBulletsPerFire : attack.numberOfBulletsPerFireForEight))
         {
-            for (int i = 0; i < attack.numberOfBulletsPerFireForEight; i++)
-            {
-                attack.Shoot2();
-                yield return HelicopterRules.Wait(ref _eightBulletWait, attack.bulletRateForEight);
-            }
-            yield return HelicopterRules.Wait(ref _eightBurstWait, attack.fireRateForEight);
-            if (flyingMovementController is not null) flyingMovementController.canShoot = true;
+            burst.shots++;
+            if (!hover) attack.Shoot2();
+            else if (player.IsAlive()) attack.Shoot(player!.position);
+            burst.wait.Set(hover ? attack.bulletRate : attack.bulletRateForEight);
+            return;
         }
+        if (!burst.closing)
+        {
+            burst.closing = true;
+            burst.wait.Set(hover ? attack.fireRate : attack.fireRateForEight);
+            return;
+        }
+        burst.active = false;
+        if (hover) canShoot = true;
+        else if (flyingMovementController is not null) flyingMovementController.canShoot = true;
     }
 
     public void SetStartState(bool on) => startStates = on;

@@ -1,10 +1,9 @@
-using System.Collections;
 using System.Numerics;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Physics;
-using Cubefall.Platform.Scheduling;
 using Cubefall.Platform.Timing;
+using Timer = Cubefall.Game.Core.Timer;
 
 namespace Cubefall.Game.Enemies.Vehicles.Air;
 
@@ -12,6 +11,7 @@ namespace Cubefall.Game.Enemies.Vehicles.Air;
 /// The turret attack: the helicopter sinks to its attack height, faces the player, pitches its gun and fires a
 /// burst of <see cref="numberOfBulletsPerShot"/> every <see cref="rateBetweenShots"/> seconds; a bullet leaves
 /// only when the ray to the aim point meets the player. Losing sight for <see cref="secondsToStartSearching"/> starts the search.
+/// The bursts and the search wait are timers on game time counted in its update, not routines: it fires all fight long.
 /// </summary>
 public class HelicopterAttack : Behaviour
 {
@@ -31,7 +31,12 @@ public class HelicopterAttack : Behaviour
     public BulletPooling? bulletPooling;
     public Transform? playerTransform;
     public RaycastHit hit;
-    private WaitForSeconds? _bulletWait, _burstWait;
+    /// <summary>Set while the attack fires its bursts; the burst timer starts the next burst.</summary>
+    private bool _shooting;
+    private readonly Timer _burstTimer = new(), _bulletTimer = new(), _searchTimer = new();
+    /// <summary>Rounds of the burst under way fired so far; the bullet timer runs between them.</summary>
+    private int _burstShots;
+    private bool _inBurst;
 
     public bool PlayerInSight => playerInSight;
 
@@ -65,7 +70,14 @@ public class HelicopterAttack : Behaviour
 
     public Transform? GetTurretPointTransform() => turretPointTransform;
 
+    /// <summary>The aim first, then the timers, so a round leaves along this frame's aim.</summary>
     protected override void Update()
+    {
+        Aim();
+        StepTimers();
+    }
+
+    private void Aim()
     {
         if (!checkForPlayerInSight) return;
         playerTransform = helicopterChase?.GetPlayerTransform();
@@ -79,7 +91,7 @@ public class HelicopterAttack : Behaviour
             if (!waitStarted)
             {
                 waitStarted = true;
-                StopCoroutine(nameof(ChangeToSearchMode));
+                _searchTimer.set = false;
             }
             if (turretGunTransform is not null)
             {
@@ -92,15 +104,46 @@ public class HelicopterAttack : Behaviour
         if (waitStarted)
         {
             waitStarted = false;
-            StartCoroutine(nameof(ChangeToSearchMode));
+            _searchTimer.Set(secondsToStartSearching);
         }
     }
 
-    /// <summary>Leaving the attack does not stop this: the search may still begin after it.</summary>
-    private IEnumerator ChangeToSearchMode()
+    /// <summary>
+    /// The search wait, then the bursts: a round every <see cref="rateBetweenBullets"/> (the gun's sound stopped
+    /// between them) until the burst's count, a new burst every <see cref="rateBetweenShots"/>. Leaving the attack
+    /// does not stop the search wait: the search may still begin after it.
+    /// </summary>
+    private void StepTimers()
     {
-        yield return new WaitForSeconds(secondsToStartSearching);
-        helicopterStates?.FromAttackToSearch();
+        if (_searchTimer.set && _searchTimer.Over) helicopterStates?.FromAttackToSearch();
+        if (_inBurst && _bulletTimer.set && _bulletTimer.Over)
+        {
+            helicopterSoundManager?.StopFxSound();
+            if (_burstShots < numberOfBulletsPerShot) FireInBurst();
+            else _inBurst = false;
+        }
+        if (_shooting && _burstTimer.set && _burstTimer.Over) StartBurst();
+    }
+
+    private void StartBurst()
+    {
+        _burstShots = 0;
+        _inBurst = true;
+        FireInBurst();
+        _burstTimer.Set(rateBetweenShots);
+    }
+
+    private void FireInBurst()
+    {
+        if (_burstShots >= numberOfBulletsPerShot)
+        {
+            _inBurst = false;
+            return;
+        }
+        _burstShots++;
+        Shoot();
+        helicopterSoundManager?.PlayShootingSound();
+        _bulletTimer.Set(rateBetweenBullets);
     }
 
     public void StartAttackingMode()
@@ -108,7 +151,8 @@ public class HelicopterAttack : Behaviour
         checkForPlayerInSight = true;
         helicopterMovement?.GoDownToAttack();
         helicopterAnimations?.StartFrontTilt();
-        StartCoroutine(nameof(StartShooting));
+        _shooting = true;
+        StartBurst();
     }
 
     public void StopAttackingMode()
@@ -116,29 +160,10 @@ public class HelicopterAttack : Behaviour
         checkForPlayerInSight = false;
         helicopterMovement?.GoUpAgain();
         helicopterAnimations?.StopTilts();
-        StopCoroutine(nameof(StartShooting));
-        StopCoroutine(nameof(Shots));
-    }
-
-    private IEnumerator StartShooting()
-    {
-        while (true)
-        {
-            StopCoroutine(nameof(Shots));
-            StartCoroutine(nameof(Shots));
-            yield return HelicopterRules.Wait(ref _burstWait, rateBetweenShots);
-        }
-    }
-
-    private IEnumerator Shots()
-    {
-        for (int i = 0; i < numberOfBulletsPerShot; i++)
-        {
-            Shoot();
-            helicopterSoundManager?.PlayShootingSound();
-            yield return HelicopterRules.Wait(ref _bulletWait, rateBetweenBullets);
-            helicopterSoundManager?.StopFxSound();
-        }
+        _shooting = false;
+        _burstTimer.set = false;
+        _inBurst = false;
+        _bulletTimer.set = false;
     }
 
     private void Shoot()

@@ -1,14 +1,13 @@
-using System.Collections;
 using Cubefall.Platform.Navigation;
 using Cubefall.Platform.Objects;
-using Cubefall.Platform.Scheduling;
 
 namespace Cubefall.Game.Enemies.Vehicles.Air;
 
 /// <summary>
 /// The helicopter's flight on the flight grid: it lifts off its pad to the hover height (the agent's base offset),
-/// then flies its way points in a ring; it sinks to attack and climbs back. The two height routines stop each
-/// other and end exactly at their heights.
+/// then flies its way points in a ring; it sinks to attack and climbs back. The lift-off and the two height moves
+/// step once a frame in its update (it sinks and climbs at every attack, so they make no routine); the sinking and
+/// the climbing stop each other and end exactly at their heights.
 /// </summary>
 public class HelicopterMovement : Behaviour
 {
@@ -23,7 +22,9 @@ public class HelicopterMovement : Behaviour
     public HelicopterAnimations? helicopterAnimations;
     public HelicopterSearch? helicopterSearch;
     public HelicopterSecondaryAttack? helicopterSecondaryAttack;
-    private readonly WaitForEndOfFrame _endOfFrame = new();
+    private bool _takingOff;
+    /// <summary>The height move under way: its step a frame (0 for none) and the height it ends at.</summary>
+    private float _heightStep, _heightEnd;
 
     public void SetupHelicopterMovement()
     {
@@ -47,11 +48,13 @@ public class HelicopterMovement : Behaviour
             navMeshAgent.speed = movementSpeed;
             navMeshAgent.angularSpeed = rotationSpeed;
         }
-        StartCoroutine(nameof(TakeOff));
+        TakeOff();
     }
 
     protected override void Update()
     {
+        if (_takingOff) TakeOffStep();
+        if (_heightStep != 0f) StepHeight();
         if (stopMoving)
         {
             stopMoving = false;
@@ -65,24 +68,27 @@ public class HelicopterMovement : Behaviour
         }
     }
 
-    private IEnumerator TakeOff()
+    private void TakeOff()
     {
         helicopterAnimations?.StartBackTilt();
         Raise(HeightStep);
-        while (true)
+        _takingOff = true;
+    }
+
+    /// <summary>Up a step a frame until the hover height; there it levels out and sets off on its way points.</summary>
+    private void TakeOffStep()
+    {
+        if (navMeshAgent is not null && navMeshAgent.baseOffset < takeOffDistanceLimit)
         {
-            yield return _endOfFrame;
-            if (navMeshAgent is null || navMeshAgent.baseOffset >= takeOffDistanceLimit)
-            {
-                startMoving = true;
-                helicopterAnimations?.StopTilts();
-                helicopterSearch?.SetWaypointsAsChildren();
-                helicopterSecondaryAttack?.SetPointsAsChildren();
-                GoTo(waypointsCounter);
-                yield break;
-            }
             Raise(HeightStep);
+            return;
         }
+        _takingOff = false;
+        startMoving = true;
+        helicopterAnimations?.StopTilts();
+        helicopterSearch?.SetWaypointsAsChildren();
+        helicopterSecondaryAttack?.SetPointsAsChildren();
+        GoTo(waypointsCounter);
     }
 
     private void Raise(float by)
@@ -109,29 +115,28 @@ public class HelicopterMovement : Behaviour
         navMeshAgent.SetDestination(waypointsList[index].position);
     }
 
-    public void GoDownToAttack()
+    public void GoDownToAttack() => MoveHeight(-HeightStep, distanceToGoDown);
+
+    public void GoUpAgain() => MoveHeight(HeightStep, takeOffDistanceLimit);
+
+    /// <summary>Whether a sinking or climbing move is under way.</summary>
+    public bool ChangingHeight => _heightStep != 0f;
+
+    /// <summary>Starts moving the base offset a step a frame toward <paramref name="end"/> (this frame's step at once), replacing any move under way.</summary>
+    private void MoveHeight(float step, float end)
     {
-        StopCoroutine(nameof(GoUp));
-        StartCoroutine(nameof(GoDown));
+        _heightStep = step;
+        _heightEnd = end;
+        StepHeight();
     }
 
-    public void GoUpAgain()
+    private void StepHeight()
     {
-        StopCoroutine(nameof(GoDown));
-        StartCoroutine(nameof(GoUp));
-    }
-
-    private IEnumerator GoDown() => Height(-HeightStep, distanceToGoDown);
-
-    private IEnumerator GoUp() => Height(HeightStep, takeOffDistanceLimit);
-
-    /// <summary>Moves the base offset a step a frame toward <paramref name="end"/> and stops there.</summary>
-    private IEnumerator Height(float step, float end)
-    {
-        while (navMeshAgent is not null && navMeshAgent.baseOffset != end)
+        if (navMeshAgent is null || navMeshAgent.baseOffset == _heightEnd)
         {
-            navMeshAgent.baseOffset = HelicopterRules.StepToward(navMeshAgent.baseOffset, step, end);
-            yield return _endOfFrame;
+            _heightStep = 0f;
+            return;
         }
+        navMeshAgent.baseOffset = HelicopterRules.StepToward(navMeshAgent.baseOffset, _heightStep, _heightEnd);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Physics;
-using Cubefall.Platform.Scheduling;
 using Cubefall.Platform.Timing;
 
 namespace Cubefall.Game.Enemies.Vehicles.Air;
@@ -71,10 +70,6 @@ public static class HelicopterRules
     /// <summary>One step of a height routine toward <paramref name="end"/>, never past it.</summary>
     public static float StepToward(float value, float step, float end) =>
         step > 0f ? MathF.Min(value + step, end) : MathF.Max(value + step, end);
-
-    /// <summary>A wait of <paramref name="seconds"/> kept in <paramref name="cache"/> and handed out again while the time is the same, so a routine's waits allocate once.</summary>
-    public static WaitForSeconds Wait(ref WaitForSeconds? cache, float seconds) =>
-        cache is not null && cache.Seconds == seconds ? cache : cache = new WaitForSeconds(seconds);
 
     /// <summary>Whether what a ray hit is the player's.</summary>
     public static bool IsPlayer(in RaycastHit hit) => hit.collider is { } c && c.CompareTag("Player");

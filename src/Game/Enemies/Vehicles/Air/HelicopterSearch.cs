@@ -1,8 +1,7 @@
-using System.Collections;
 using Cubefall.Platform.Diagnostics;
 using Cubefall.Platform.Navigation;
 using Cubefall.Platform.Objects;
-using Cubefall.Platform.Scheduling;
+using Timer = Cubefall.Game.Core.Timer;
 
 namespace Cubefall.Game.Enemies.Vehicles.Air;
 
@@ -26,6 +25,8 @@ public class HelicopterSearch : Behaviour
     public int waypointsCounter;
     public bool startFlying;
     private readonly LogOnChange _tagLog = new();
+    /// <summary>The search's length, counted on game time here (not a routine).</summary>
+    private readonly Timer _stopTimer = new();
 
     public void SetUpHelicopterSearch()
     {
@@ -52,6 +53,7 @@ public class HelicopterSearch : Behaviour
 
     protected override void Update()
     {
+        if (_stopTimer.set && _stopTimer.Over) helicopterStates?.FromSearchToFly();
         if (!startFlying || navMeshAgent is null || searchingWaypointsList.Count == 0) return;
         if (navMeshAgent.remainingDistance <= 10f)
         {
@@ -77,7 +79,7 @@ public class HelicopterSearch : Behaviour
             Debug.Log("Destination: " + destination);
         }
         startFlying = true;
-        StartCoroutine(nameof(StopSearchingByTime));
+        _stopTimer.Set(secondsToStopSearching);
     }
 
     public void StopSearching()
@@ -85,17 +87,11 @@ public class HelicopterSearch : Behaviour
         SetWaypointsAsChildren();
         if (navMeshAgent is not null && navMeshAgent.isActiveAndEnabled) navMeshAgent.isStopped = true;
         startFlying = false;
-        StopCoroutine(nameof(StopSearchingByTime));
+        _stopTimer.set = false;
     }
 
     /// <summary>The search way points ride with the helicopter again.</summary>
     public void SetWaypointsAsChildren() => HelicopterSetup.Reparent(searchingWaypointsList, transform);
 
     public void StartedToFly() => SetWaypointsAsChildren();
-
-    private IEnumerator StopSearchingByTime()
-    {
-        yield return new WaitForSeconds(secondsToStopSearching);
-        helicopterStates?.FromSearchToFly();
-    }
 }

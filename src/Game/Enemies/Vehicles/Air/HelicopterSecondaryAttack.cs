@@ -1,13 +1,12 @@
-using System.Collections;
 using Cubefall.Platform.Navigation;
 using Cubefall.Platform.Objects;
-using Cubefall.Platform.Scheduling;
+using Timer = Cubefall.Game.Core.Timer;
 
 namespace Cubefall.Game.Enemies.Vehicles.Air;
 
 /// <summary>
 /// The bombing run: the helicopter flies a figure-eight of points that follow the player and drops a bomb from
-/// each of its two racks every <see cref="rateToDropBombs"/> seconds.
+/// each of its two racks every <see cref="rateToDropBombs"/> seconds (a timer on game time in its update, not a routine).
 /// </summary>
 public class HelicopterSecondaryAttack : Behaviour
 {
@@ -23,7 +22,7 @@ public class HelicopterSecondaryAttack : Behaviour
     public HelicopterSoundManager? helicopterSoundManager;
     public int pointsCounter;
     public bool startSecondaryAttack;
-    private WaitForSeconds? _bombWait;
+    private readonly Timer _bombTimer = new();
 
     /// <summary>Bombs dropped so far (for the tests).</summary>
     public int BombsDropped { get; private set; }
@@ -49,6 +48,11 @@ public class HelicopterSecondaryAttack : Behaviour
 
     protected override void Update()
     {
+        if (startSecondaryAttack && _bombTimer.set && _bombTimer.Over)
+        {
+            helicopterSoundManager?.StopFxSound();
+            DropPair();
+        }
         if (!startSecondaryAttack || navMeshAgent is null || eightMovementPoints.Count == 0) return;
         if (navMeshAgent.remainingDistance <= 5f)
         {
@@ -75,7 +79,7 @@ public class HelicopterSecondaryAttack : Behaviour
             navMeshAgent.isStopped = false;
         }
         startSecondaryAttack = true;
-        StartCoroutine(nameof(StartShooting));
+        DropPair();
     }
 
     public void StopAttack()
@@ -83,7 +87,7 @@ public class HelicopterSecondaryAttack : Behaviour
         startSecondaryAttack = false;
         if (navMeshAgent is not null && navMeshAgent.isActiveAndEnabled) navMeshAgent.isStopped = true;
         SetPointsAsChildren();
-        StopCoroutine(nameof(StartShooting));
+        _bombTimer.set = false;
     }
 
     /// <summary>The figure-eight points ride with the helicopter again.</summary>
@@ -91,15 +95,12 @@ public class HelicopterSecondaryAttack : Behaviour
 
     public void StartedToFly() => SetPointsAsChildren();
 
-    private IEnumerator StartShooting()
+    /// <summary>A bomb from each rack, the drop's sound, and the next pair in <see cref="rateToDropBombs"/> seconds.</summary>
+    private void DropPair()
     {
-        while (true)
-        {
-            DropBombs();
-            helicopterSoundManager?.PlayDroppingBombSound();
-            yield return HelicopterRules.Wait(ref _bombWait, rateToDropBombs);
-            helicopterSoundManager?.StopFxSound();
-        }
+        DropBombs();
+        helicopterSoundManager?.PlayDroppingBombSound();
+        _bombTimer.Set(rateToDropBombs);
     }
 
     private void DropBombs()

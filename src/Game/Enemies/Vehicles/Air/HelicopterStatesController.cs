@@ -1,6 +1,5 @@
-using System.Collections;
 using Cubefall.Platform.Objects;
-using Cubefall.Platform.Scheduling;
+using Timer = Cubefall.Game.Core.Timer;
 
 namespace Cubefall.Game.Enemies.Vehicles.Air;
 
@@ -8,6 +7,7 @@ namespace Cubefall.Game.Enemies.Vehicles.Air;
 /// The helicopter's state machine: every frame the player's distance picks flying, chasing or attacking (not
 /// while it searches or runs a bombing run), then the current state's entry runs once while its guard is set.
 /// In the attack the turret attack and the bombing run take turns every <see cref="secondsToChangeAttackType"/>.
+/// Its waits are timers on game time counted in its update, not routines.
 /// </summary>
 public class HelicopterStatesController : Behaviour
 {
@@ -32,6 +32,10 @@ public class HelicopterStatesController : Behaviour
     public bool secondaryAttackActivated;
     public Transform? playerTransform;
     public int attackType;
+    /// <summary>The switch between the turret and the bombing run; the blind spell after a failed search.</summary>
+    private readonly Timer _attackSwitch = new(), _blindSpell = new();
+    /// <summary>The radii the blind spell gives back.</summary>
+    private float _seeingChase, _seeingAttack;
 
     public HelicopterMovement? HelicopterMovementI => helicopterMovement;
     public HelicopterChase? HelicopterChaseI => helicopterChase;
@@ -78,6 +82,7 @@ public class HelicopterStatesController : Behaviour
     protected override void Update()
     {
         if (!playerTransform.IsAlive()) playerTransform = helicopterChase?.GetPlayerTransform();
+        StepTimers();
         DistanceRule();
         EntryStep();
     }
@@ -114,8 +119,7 @@ public class HelicopterStatesController : Behaviour
                 helicopterMovement?.StopFlying();
                 helicopterChase?.StopChasing();
                 helicopterSearch?.StopSearching();
-                StopCoroutine(nameof(AttackingManager));
-                StartCoroutine(nameof(AttackingManager));
+                _attackSwitch.Set(secondsToChangeAttackType);
                 if (attackType != 0)
                 {
                     helicopterAttack?.StopAttackingMode();
@@ -154,14 +158,21 @@ public class HelicopterStatesController : Behaviour
         helicopterSecondaryAttack?.StopAttack();
         secondaryAttackActivated = false;
         attackType = 0;
-        StopCoroutine(nameof(AttackingManager));
+        _attackSwitch.set = false;
     }
 
-    private IEnumerator AttackingManager()
+    private void StepTimers()
     {
-        yield return new WaitForSeconds(secondsToChangeAttackType);
-        toAttack = true;
-        attackType = attackType == 0 ? 1 : 0;
+        if (_attackSwitch.set && _attackSwitch.Over)
+        {
+            toAttack = true;
+            attackType = attackType == 0 ? 1 : 0;
+        }
+        if (_blindSpell.set && _blindSpell.Over)
+        {
+            chaseDistance = _seeingChase;
+            attackDistance = _seeingAttack;
+        }
     }
 
     public void FromAttackToSearch() => currentState = States.SEARCHING;
@@ -171,20 +182,25 @@ public class HelicopterStatesController : Behaviour
     public void FromSearchToFly()
     {
         currentState = States.FLYING;
-        StartCoroutine(nameof(StopCheckingForPlayer));
+        StopCheckingForPlayer();
     }
 
     public void FromChaseToFly() => currentState = States.FLYING;
 
-    /// <summary>After a failed search the radii are 0 for a while, so the helicopter flies its round whatever the player does.</summary>
-    private IEnumerator StopCheckingForPlayer()
+    /// <summary>
+    /// After a failed search the radii are 0 for <see cref="secondsToStopLooking"/>, so the helicopter flies its round
+    /// whatever the player does. A second failed search within the spell starts it again and keeps the radii it saved.
+    /// </summary>
+    private void StopCheckingForPlayer()
     {
-        float chase = chaseDistance, attack = attackDistance;
+        if (!_blindSpell.set)
+        {
+            _seeingChase = chaseDistance;
+            _seeingAttack = attackDistance;
+        }
         chaseDistance = 0f;
         attackDistance = 0f;
-        yield return new WaitForSeconds(secondsToStopLooking);
-        chaseDistance = chase;
-        attackDistance = attack;
+        _blindSpell.Set(secondsToStopLooking);
     }
 
     public float GetChasingDistance() => chaseDistance;
