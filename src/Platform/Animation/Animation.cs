@@ -263,7 +263,13 @@ public sealed class Animation : Behaviour, IAnimationPlayer
 
     private void WriteValues()
     {
-        _mixer ??= new PropertyMixer(transform);
+        if (_mixer is null)
+        {
+            // Every clip it holds is bound with its first frame, not the first time each one plays in the middle of
+            // play (a soldier's first aim, its death).
+            _mixer = new PropertyMixer(transform);
+            for (int i = 0; i < _states.Count; i++) _mixer.Prepare(_states[i].clip);
+        }
         var ordered = ByLayer();
         int layer = int.MinValue;
         bool started = false;

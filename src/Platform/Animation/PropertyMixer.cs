@@ -33,6 +33,9 @@ internal sealed class PropertyMixer
         _frameTouched.Clear();
     }
 
+    /// <summary>Resolves what <paramref name="clip"/> animates now, before it first plays.</summary>
+    public void Prepare(AnimationClip clip) => Bind(clip);
+
     /// <summary>Adds <paramref name="clip"/> sampled at <paramref name="time"/> seconds with <paramref name="weight"/> to the current layer.</summary>
     public void Add(AnimationClip clip, float time, float weight)
     {

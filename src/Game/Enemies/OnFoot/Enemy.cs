@@ -85,6 +85,7 @@ public partial class Enemy : BaseEnemy
     protected override void Start()
     {
         spawnPoint = transform.position;
+        FightPools.ReadyFor(stats, explosion, weapon);
         _state = State.Init;
         if (stateMachine is not null) stateMachine.enter = true;
         if (stats is null) return;

@@ -48,6 +48,7 @@ public class SpiderbotController : Behaviour
         animator = GetComponent<Animator>();
         explosiveObject = GetComponent<ExplosiveObject>();
         stats = GetComponent<Stats>();
+        FightPools.ReadyFor(stats, explosiveObject, null);
         if (!target.IsAlive()) target = GameObject.FindWithTag("Player")?.transform;
     }
 
@@ -117,7 +118,7 @@ public class SpiderbotController : Behaviour
         isAttacking = false;
         if (!doItOnce) return;
         doItOnce = false;
-        coroutine = StartCoroutine("Explode");
+        coroutine = StartCoroutine(Explode());
     }
 
     /// <summary>Half a second after the jump it goes off, unless the level's end has begun (without a score system it has not).</summary>

@@ -52,7 +52,7 @@ public class ExplosiveObject : Behaviour
     {
         if (detonated) return;
         detonated = true;
-        StartCoroutine("Burst");
+        StartCoroutine(Burst());
         SetColliders(false);
     }
 
