@@ -72,6 +72,8 @@ public static class PlayerRigTemplate
         cameraRig.position = bodyCentre + new Vector3(0f, StandingCameraHeight, 0f);
         cameraRig.rotation = facing;
         body.GetComponent<InputControl>()!.keyboard = !TouchChosen();
+        // Cases are made while the level loads, not at the first shots of a fight (marks and bursts as it starts).
+        Weapons.WeaponEffectTemplates.Prewarm();
         return rig;
     }
 

@@ -53,6 +53,10 @@ public static class ImpactTemplates
         fx.markHolder = ObjectTemplates.Build("Effects/MarkHolder", FirstId + 40, _ => { });
         // One holder a live mark: as many as all kinds of mark at their caps together.
         ObjectPool.SetCap(fx.markHolder, MarkCap * MarkKinds(fx));
+        // Every kind of mark is made to its cap as the level starts: a long fight on one surface reaches it within
+        // seconds, and marks hang on for ten.
+        fx.markPoolSize = MarkCap;
+        fx.burstPoolSize = BurstWorkingSize;
 
         fx.defaultImpactSounds = Sounds(SoundSurface.Dirt, 1);
         fx.stoneImpactSounds = Sounds(SoundSurface.Stone, 3);
@@ -71,6 +75,9 @@ public static class ImpactTemplates
         fx.bubbleParticles = Streaks(fx.gameObject, "Bubbles", new Color(0.8f, 0.9f, 1f, 0.7f), 0.03f, 0f);
         fx.arrowParticles = Streaks(fx.gameObject, "ArrowTrail", new Color(1f, 1f, 1f, 0.5f), 0.015f, 0.08f);
     }
+
+    /// <summary>Bursts of one kind alive at once in a long string of fire (each lives 0.6 s).</summary>
+    public const int BurstWorkingSize = 12;
 
     private static int MarkKinds(WeaponEffects fx) =>
         fx.stoneMarks.Length + fx.dirtMarks.Length + fx.woodMarks.Length + fx.metalMarks.Length + fx.glassMarks.Length

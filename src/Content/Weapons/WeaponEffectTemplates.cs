@@ -77,7 +77,13 @@ public static class WeaponEffectTemplates
         .AddCube(new Vector3(0f, 0f, 0.02f), new Vector3(0.2f, 0.2f, 0.001f), new Color(1f, 0.9f, 0.55f))
         .ToMesh("MuzzleFlash");
 
-    /// <summary>Caps the shell pools and makes a few cases ahead of the first shot.</summary>
+    /// <summary>Red cases alive at once at most in practice: a shotgun ejects one every 0.8 s or more.</summary>
+    public const int RedShellWorkingSize = 16;
+
+    /// <summary>
+    /// Caps the shell pools and makes the cases ahead of the first shot: brass to its cap, which a string of automatic
+    /// fire reaches, red to what a shotgun keeps on the ground.
+    /// </summary>
     public static void Prewarm()
     {
         for (int i = 0; i < 2; i++)
@@ -87,8 +93,9 @@ public static class WeaponEffectTemplates
             var mesh = ShellMesh(red);
             ObjectPool.SetCap(body, ShellCap);
             ObjectPool.SetCap(mesh, ShellCap);
-            ObjectPool.Prewarm(body, 8);
-            ObjectPool.Prewarm(mesh, 8);
+            int count = red ? RedShellWorkingSize : ShellCap;
+            ObjectPool.Prewarm(body, count);
+            ObjectPool.Prewarm(mesh, count);
         }
     }
 }

@@ -48,8 +48,8 @@ public partial class Weapon
         if (!IsMagazine) bulletsReloaded = 0;
         if (now <= recoveryTime + recoveryTimeAmt || now <= startTime + readyTime) return;
 
-        // A swing waits for its blow; a shot goes at once, without a routine to start each time.
-        if (IsMelee && !ThrowAnim) StartCoroutine("FireOneShot");
+        // A swing's blow lands meleeSwingDelay later (see StepSwing); a shot goes at once. Neither starts a routine.
+        if (IsMelee && !ThrowAnim) StartSwing(now);
         else FireShot();
         StopCoroutine("Reload");
         if (IronsightsComponent is not null) IronsightsComponent.reloading = false;
@@ -68,22 +68,39 @@ public partial class Weapon
         shooting = true;
     }
 
-    /// <summary>A melee swing: sound, the swing's animation, then the blow once it lands; anything else is shot at once.</summary>
-    public IEnumerator FireOneShot()
+    /// <summary>Game time the swing under way lands its blow; negative while none is pending.</summary>
+    private float _swingLandsAt = -1f;
+
+    /// <summary>Whether a swing has started and its blow has not landed yet.</summary>
+    public bool SwingPending => _swingLandsAt >= 0f;
+
+    /// <summary>A melee swing: sound and the swing's animation now, the blow <see cref="meleeSwingDelay"/> later.</summary>
+    private void StartSwing(float now)
     {
-        if (!(IsMelee && !ThrowAnim))
-        {
-            FireShot();
-            yield break;
-        }
-        if (!StartShot()) yield break;
+        // A swing still in the air when the next starts lands first, so no blow is lost.
+        if (SwingPending) LandSwing();
+        if (!StartShot()) return;
         string cameraClip = swingSide ? "CameraMeleeSwingRight" : "CameraMeleeSwingLeft";
         PlayCameraClip(cameraClip, swingSide ? 1.7f : 1.6f);
         PlayModelClip(ModelAnimation, swingSide ? "MeleeSwingRight_d2" : "MeleeSwingLeft_d2", 0.1f, fireAnimSpeed);
         if (!oneSided) swingSide = !swingSide;
-        yield return new WaitForSeconds(meleeSwingDelay);
+        _swingLandsAt = now + meleeSwingDelay;
+    }
+
+    /// <summary>Each frame: the pending swing's blow lands once its delay has passed (on game time, so slow motion slows it).</summary>
+    private void StepSwing(float now)
+    {
+        if (SwingPending && now >= _swingLandsAt) LandSwing();
+    }
+
+    private void LandSwing()
+    {
+        _swingLandsAt = -1f;
         MeleeCast();
     }
+
+    /// <summary>A weapon lowered or put away mid-swing never lands the blow.</summary>
+    private void CancelSwing() => _swingLandsAt = -1f;
 
     /// <summary>The sound of a shot or swing, its hit count reset and a held projectile hidden; false when the weapon cannot shoot.</summary>
     private bool StartShot()

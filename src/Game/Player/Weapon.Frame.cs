@@ -20,6 +20,7 @@ public partial class Weapon
         StepHitMarker();
         StepAmmoOffer();
         StepEaseBack();
+        StepSwing(Time.GameTime);
         if (Time.TimeScale <= 0f) return;
         for (int i = 0; i < aSources.Length; i++) aSources[i].pitch = Time.TimeScale;
 

@@ -139,9 +139,13 @@ public partial class Weapon
         if (Time.TimeScale == 1f) _easingBack = false;
     }
 
-    /// <summary>A rifle put away mid-flight or mid-easing gives time back at once rather than leave it slowed.</summary>
+    /// <summary>
+    /// A blade put away mid-swing lands no blow; a rifle put away mid-flight or mid-easing gives time back at once
+    /// rather than leave it slowed.
+    /// </summary>
     protected override void OnDisable()
     {
+        CancelSwing();
         if (!bulletTimeActive && !_easingBack) return;
         bulletTimeActive = false;
         _easingBack = false;

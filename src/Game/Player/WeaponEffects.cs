@@ -47,10 +47,53 @@ public class WeaponEffects : Behaviour
     /// <summary>How long a mark hangs on before it is taken down, seconds.</summary>
     public const float MarkLifetime = 30f;
 
+    /// <summary>Copies of each mark and of each burst made as the level starts, ahead of the first shot.</summary>
+    public int markPoolSize, burstPoolSize;
+
     protected override void Start()
     {
         PlayerWeaponsComponent = (weaponObj ?? gameObject).GetComponent<PlayerWeapons>();
         WeaponBehaviorComponent = PlayerWeaponsComponent?.activeWeapon;
+        PrewarmPools();
+    }
+
+    // Made here rather than while the scene is built: a copy made then sleeps until its first use and only wakes (its
+    // own material, a burst's particles) in the middle of the fight; made now, it wakes once and is put away.
+    private void PrewarmPools()
+    {
+        int marks = PrewarmMarks(stoneMarks) + PrewarmMarks(dirtMarks) + PrewarmMarks(woodMarks) + PrewarmMarks(metalMarks)
+            + PrewarmMarks(glassMarks) + PrewarmMarks(dirtMarksMelee) + PrewarmMarks(woodMarksMelee) + PrewarmMarks(metalMarksMelee);
+        if (markHolder is not null && marks > 0) ObjectPool.Prewarm(markHolder, marks);
+        if (burstPoolSize <= 0) return;
+        PrewarmBurst(stoneImpact);
+        PrewarmBurst(dirtImpact);
+        PrewarmBurst(woodImpact);
+        PrewarmBurst(metalImpact);
+        PrewarmBurst(glassImpact);
+        PrewarmBurst(fleshImpact);
+        PrewarmBurst(waterImpact);
+        PrewarmBurst(stoneImpactMelee);
+        PrewarmBurst(dirtImpactMelee);
+        PrewarmBurst(woodImpactMelee);
+        PrewarmBurst(metalImpactMelee);
+    }
+
+    private int PrewarmMarks(GameObject[] set)
+    {
+        if (markPoolSize <= 0) return 0;
+        int made = 0;
+        for (int i = 0; i < set.Length; i++)
+        {
+            if (set[i] is not { } mark) continue;
+            ObjectPool.Prewarm(mark, markPoolSize);
+            made += markPoolSize;
+        }
+        return made;
+    }
+
+    private void PrewarmBurst(GameObject? burst)
+    {
+        if (burst is not null) ObjectPool.Prewarm(burst, burstPoolSize);
     }
 
     private Weapon? ActiveWeapon

@@ -53,13 +53,27 @@ public static class ObjectPool
     private static Dictionary<GameObject, Copy> Copies => EngineRuntime.Current.Pool.Copies;
 
     /// <summary>Sets how many copies of <paramref name="template"/> may be live at once (at least 1).</summary>
-    public static void SetCap(GameObject template, int cap) => EntryOf(template).Cap = Math.Max(1, cap);
+    public static void SetCap(GameObject template, int cap)
+    {
+        var entry = EntryOf(template);
+        entry.Cap = Math.Max(1, cap);
+        // The lists hold up to the cap: sized once here, they never grow while copies come and go.
+        int room = Math.Min(entry.Cap, MaxListRoom);
+        if (entry.Live.Capacity < room) entry.Live.Capacity = room;
+        if (entry.Free.Capacity < room) entry.Free.Capacity = room;
+    }
+
+    // Lists are sized ahead to a cap up to this; a bigger cap grows them as copies are really made.
+    private const int MaxListRoom = 4096;
 
     /// <summary>Makes copies of <paramref name="template"/> until <paramref name="count"/> wait unused (while content loads).</summary>
     public static void Prewarm(GameObject template, int count)
     {
         var entry = EntryOf(template);
         Purge(entry.Free);
+        // As many as are made ahead may be out at once: both lists hold them without growing mid-fight.
+        if (entry.Free.Capacity < count) entry.Free.Capacity = count;
+        if (entry.Live.Capacity < count) entry.Live.Capacity = count;
         while (entry.Free.Count < count)
         {
             var copy = Make(entry, Vector3.Zero, Quaternion.Identity, null);

@@ -22,10 +22,17 @@ public class FadeOutDecals : Behaviour
 
     private MeshRenderer? _renderer;
 
+    protected override void Awake()
+    {
+        _renderer = GetComponent<MeshRenderer>() ?? GetComponentInChildren<MeshRenderer>();
+        // The mark's own material, made as it first wakes (a pool makes its marks while the level loads) and
+        // refilled in place at each later use, so the fade changes this mark alone and copies nothing mid-fight.
+        _ = _renderer?.material;
+    }
+
     protected override void Start()
     {
         startTime = Time.GameTime;
-        _renderer = GetComponent<MeshRenderer>() ?? GetComponentInChildren<MeshRenderer>();
     }
 
     protected override void Update()
