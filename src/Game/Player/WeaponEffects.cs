@@ -47,6 +47,8 @@ public class WeaponEffects : Behaviour
     /// <summary>How long a mark hangs on before it is taken down, seconds.</summary>
     public const float MarkLifetime = 30f;
 
+    private const int OneShotWorkingSize = 16;
+
     /// <summary>Copies of each mark and of each burst made as the level starts, ahead of the first shot.</summary>
     public int markPoolSize, burstPoolSize;
 
@@ -64,6 +66,8 @@ public class WeaponEffects : Behaviour
         int marks = PrewarmMarks(stoneMarks) + PrewarmMarks(dirtMarks) + PrewarmMarks(woodMarks) + PrewarmMarks(metalMarks)
             + PrewarmMarks(glassMarks) + PrewarmMarks(dirtMarksMelee) + PrewarmMarks(woodMarksMelee) + PrewarmMarks(metalMarksMelee);
         if (markHolder is not null && marks > 0) ObjectPool.Prewarm(markHolder, marks);
+        // Each hit plays its impact sound from a one-shot source of its own; a string of fire keeps a dozen busy.
+        AudioSource.PrewarmOneShots(OneShotWorkingSize);
         if (burstPoolSize <= 0) return;
         PrewarmBurst(stoneImpact);
         PrewarmBurst(dirtImpact);

@@ -171,15 +171,7 @@ public sealed class AudioSource : Behaviour
             Debug.LogWarning("PlayClipAtPoint was given no clip");
             return;
         }
-        var source = TakePooledOneShot();
-        if (source is null)
-        {
-            var go = new GameObject("One shot audio");
-            source = go.AddComponent<AudioSource>();
-            source.playOnAwake = false;
-            source.spatialBlend = 1f;
-            source.DestroyWhenDone = true;
-        }
+        var source = TakePooledOneShot() ?? MakeOneShot();
         source.transform.position = position;
         source.clip = clip;
         source.volume = volume;
@@ -199,6 +191,34 @@ public sealed class AudioSource : Behaviour
     // instead of making a new object each time. Objects of an unloaded scene die with it and are skipped.
     private static Stack<AudioSource> OneShotPool => S.OneShotPool;
     private bool _inPool;
+
+    private static AudioSource MakeOneShot()
+    {
+        var go = new GameObject("One shot audio");
+        var source = go.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.spatialBlend = 1f;
+        source.DestroyWhenDone = true;
+        return source;
+    }
+
+    /// <summary>
+    /// Makes finished one-shot sources in the current scene until <paramref name="count"/> wait in the pool, so a
+    /// fight's first volley of impact sounds makes no objects. For a level's start.
+    /// </summary>
+    public static void PrewarmOneShots(int count)
+    {
+        int waiting = 0;
+        foreach (var pooled in OneShotPool)
+            if (pooled.IsAlive()) waiting++;
+        for (; waiting < count; waiting++)
+        {
+            var source = MakeOneShot();
+            source._inPool = true;
+            source.gameObject.SetActive(false);
+            OneShotPool.Push(source);
+        }
+    }
 
     private static AudioSource? TakePooledOneShot()
     {

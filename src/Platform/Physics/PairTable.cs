@@ -14,9 +14,12 @@ namespace Cubefall.Platform.Physics;
 /// </summary>
 internal sealed class PairTable
 {
-    private readonly Dictionary<long, ColliderPair> _byKey = new();
-    private List<ColliderPair> _pairs = new();
-    private List<ColliderPair> _kept = new();
+    // Sized for a busy level (a fight's cases and crates on the ground), so a fight's first pairs grow nothing.
+    private const int ExpectedPairs = 512;
+
+    private readonly Dictionary<long, ColliderPair> _byKey = new(ExpectedPairs);
+    private List<ColliderPair> _pairs = new(ExpectedPairs);
+    private List<ColliderPair> _kept = new(ExpectedPairs);
     private readonly Stack<ColliderPair> _pool = new();
     private readonly List<ColliderPair> _exited = new();
 
@@ -24,7 +27,7 @@ internal sealed class PairTable
     private readonly List<ColliderPair> _heard = new();
 
     /// <summary>Every resting pair (to look at all of them again when the layer rules change).</summary>
-    private readonly List<ColliderPair> _resting = new();
+    private readonly List<ColliderPair> _resting = new(ExpectedPairs);
 
     private readonly bool _triggers;
     private readonly Hook _stayHook;
@@ -186,11 +189,14 @@ internal sealed class PairTable
         _pairs.Add(pair);
     }
 
+    // A crate on the floor and one on top of it, a case against a wall: a few pairs rest on most bodies.
+    private const int RestingPairsABody = 4;
+
     private int Add(PhysicsBody body, ColliderPair pair)
     {
         List<ColliderPair> list;
-        if (_triggers) list = body.RestingTriggerPairs ??= new List<ColliderPair>(1);
-        else list = body.RestingCollisionPairs ??= new List<ColliderPair>(1);
+        if (_triggers) list = body.RestingTriggerPairs ??= new List<ColliderPair>(RestingPairsABody);
+        else list = body.RestingCollisionPairs ??= new List<ColliderPair>(RestingPairsABody);
         list.Add(pair);
         return list.Count - 1;
     }

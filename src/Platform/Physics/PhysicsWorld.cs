@@ -55,7 +55,7 @@ internal sealed class PhysicsWorld
     private readonly List<Rigidbody> _stepped = new();
 
     /// <summary>Rigid bodies given forces or moves since the last step: they take part in it even while asleep.</summary>
-    private readonly List<Rigidbody> _inputs = new();
+    private readonly List<Rigidbody> _inputs = new(64);
 
     private int _joined;
     private static readonly Comparison<Rigidbody> ByJoinOrder = (a, b) => a.JoinOrder.CompareTo(b.JoinOrder);
