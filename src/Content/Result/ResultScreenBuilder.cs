@@ -19,6 +19,15 @@ namespace Cubefall.Content.Result;
 /// </summary>
 public static class ResultScreenBuilder
 {
+    /// <summary>
+    /// How far down the card (reference pixels) the medium rectangle reaches in its top-right corner at 16:9 and
+    /// 16:10, where it shows with this screen: the right column starts below it.
+    /// </summary>
+    private const float AdCornerHeight = 395f;
+
+    /// <summary>The title's centre left of the card's centre line: its end stays clear of the advertisement.</summary>
+    private const float TitleShift = -45f;
+
     public const int SortOrder = 35;
     public const string CanvasName = "ResultScreenCanvas";
     public const string ScreenPath = "Card";
@@ -47,7 +56,7 @@ public static class ResultScreenBuilder
         card.gameObject.AddComponent<EnableMerc>();
 
         var header = CubeLook.Block(p, "Header", CubeLook.Grass);
-        UiFactory.Place(header.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(780f, 120f));
+        UiFactory.Place(header.rectTransform, new Vector2(0.5f, 1f), new Vector2(TitleShift, -20f), new Vector2(700f, 120f));
         screen.level = CubeLook.Title(header.transform, "Level", "Level 1 Cleared!", 64, CubeLook.Ink);
         UiFactory.Stretch(screen.level.rectTransform);
 
@@ -63,6 +72,9 @@ public static class ResultScreenBuilder
         screen.resultScreenAnim = animator;
         return screen;
     }
+
+    /// <summary>Where the final score's label sits across the card: its right edge clear of the leaderboard.</summary>
+    private const float FinalScoreAnchorX = 0.4533f;
 
     private static void BuildRows(Transform p, ResultScreenController screen)
     {
@@ -102,7 +114,8 @@ public static class ResultScreenBuilder
         var label = CubeLook.Group(p, "FinalScoreLabel");
         // It rests 14.5 reference pixels over its anchor, just above the buttons; the board clip may move it.
         var rest = ResultScreenController.FinalScoreLabelRest;
-        UiFactory.Place(label, new Vector2(0.5f, 0.15f), new Vector2(rest.X, rest.Y), new Vector2(700f, 130f));
+        // Left of the leaderboard, which sits under the advertisement's corner.
+        UiFactory.Place(label, new Vector2(FinalScoreAnchorX, 0.15f), new Vector2(rest.X, rest.Y), new Vector2(580f, 130f));
         label.pivot = new Vector2(0.5f, 0f);
         screen.finalScoreLabelUI = label.transform;
         var glow = UiFactory.Panel(label.transform, "Glow", new Color(1f, 0.85f, 0.35f, 0f));
@@ -117,7 +130,7 @@ public static class ResultScreenBuilder
         var caption = CubeLook.Label(face.transform, "Caption", "SCORE", 36, CubeLook.Muted, TextAnchor.MiddleLeft);
         UiFactory.Place(caption.rectTransform, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(220f, 80f));
         screen.finalScore = CubeLook.Label(face.transform, "FinalScore", "0", 72, CubeLook.Gold, TextAnchor.MiddleRight);
-        UiFactory.Place(screen.finalScore.rectTransform, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(420f, 110f));
+        UiFactory.Place(screen.finalScore.rectTransform, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(380f, 110f));
 
         var fly = CubeLook.Group(label.transform, "FinalScoreUI");
         UiFactory.Stretch(fly);
@@ -132,7 +145,7 @@ public static class ResultScreenBuilder
     {
         var high = CubeLook.Block(p, "HighScore", CubeLook.Brick);
         high.raycastTarget = false;
-        UiFactory.Place(high.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(640f, 90f));
+        UiFactory.Place(high.rectTransform, new Vector2(0.5f, 1f), new Vector2(TitleShift, -150f), new Vector2(640f, 90f));
         UiFactory.Stretch(CubeLook.Title(high.transform, "Label", "NEW HIGH SCORE!", 52, CubeLook.Ink).rectTransform);
         var highAnimator = high.gameObject.AddComponent<Animator>();
         highAnimator.runtimeAnimatorController = ResultAnimations.Banner("HighScoreBanner", null, true);
@@ -152,9 +165,10 @@ public static class ResultScreenBuilder
         screen.GoldObject = gold.gameObject;
         gold.gameObject.SetActive(false);
 
+        // Under the overall score: the card's top-right corner belongs to the advertisement.
         var total = CubeLook.Block(p, "TotalCubes", CubeLook.Night);
         total.raycastTarget = false;
-        UiFactory.Place(total.rectTransform, new Vector2(1f, 1f), new Vector2(-40f, -30f), new Vector2(300f, 90f));
+        UiFactory.Place(total.rectTransform, new Vector2(0f, 1f), new Vector2(40f, -140f), new Vector2(300f, 90f));
         var icon = CubeLook.Block(total.transform, "Icon", CubeLook.Gold, 5f);
         UiFactory.Place(icon.rectTransform, new Vector2(0f, 0.5f), new Vector2(20f, 4f), new Vector2(50f, 50f));
         screen.CubesScore = CubeLook.Label(total.transform, "Balance", "x " + BlockCurrency.Balance, 40, CubeLook.Ink, TextAnchor.MiddleRight);
@@ -181,8 +195,8 @@ public static class ResultScreenBuilder
     {
         var panel = CubeLook.Block(p, "Leaderboard", CubeLook.Night);
         panel.raycastTarget = false;
-        // Clear of the final score under it, which stays where it is while the rows slide aside.
-        UiFactory.Place(panel.rectTransform, new Vector2(1f, 1f), new Vector2(-40f, -240f), new Vector2(480f, 350f));
+        // Below the advertisement's corner, right of the final score, which stays where it is while the rows slide aside.
+        UiFactory.Place(panel.rectTransform, new Vector2(1f, 1f), new Vector2(-40f, -AdCornerHeight), new Vector2(480f, 340f));
         var title = CubeLook.Label(panel.transform, "Title", "LEADERBOARD", 34, CubeLook.Gold);
         UiFactory.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(440f, 54f));
         board.leaderboardRanks = new Text?[4];
@@ -221,7 +235,7 @@ public static class ResultScreenBuilder
             star.sprite = LevelSelectArt.StarWon;
             star.preserveAspect = true;
             star.raycastTarget = false;
-            UiFactory.Place(star.rectTransform, new Vector2(0.5f, 1f), new Vector2((i - 1) * 120f, i == 1 ? -146f : -154f), new Vector2(90f, 90f));
+            UiFactory.Place(star.rectTransform, new Vector2(0.5f, 1f), new Vector2(TitleShift + (i - 1) * 120f, i == 1 ? -146f : -154f), new Vector2(90f, 90f));
             star.gameObject.SetActive(false);
             screen.stars[i] = star.gameObject;
         }

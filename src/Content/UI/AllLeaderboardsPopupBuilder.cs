@@ -84,7 +84,7 @@ public static class AllLeaderboardsPopupBuilder
         Cell(heads.transform, "Score", "SCORE", 840f, 220f, CubeLook.Gold);
 
         var grid = UiFactory.Element(p, "Grid");
-        UiFactory.Place(grid, new Vector2(0f, 1f), new Vector2(370f, -318f), new Vector2(980f, RowPitch * 8f));
+        UiFactory.Place(grid, new Vector2(0f, 1f), new Vector2(370f, -318f), new Vector2(980f, RowPitch * AllLeaderboardsManager.VisibleRows));
         for (int i = 0; i < AllLeaderboardsManager.Rows; i++)
         {
             var row = UiFactory.Panel(grid.transform, "Row" + i, i % 2 == 0 ? CubeLook.Night : CubeLook.Dusk);

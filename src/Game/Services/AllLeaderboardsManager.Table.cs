@@ -53,7 +53,8 @@ public partial class AllLeaderboardsManager
     {
         EmptyRows();
         ShowRow(0);
-        SetText(leaderboardNames, 0, NoData);
+        // A row with a rank and a score waits for its name; only an empty board says it has no data.
+        if (rankList.Count == 0) SetText(leaderboardNames, 0, NoData);
         for (int p = 0; p < rankList.Count; p++)
         {
             Append("LeaderbardRank: " + (p < leaderboardRanks.Length ? leaderboardRanks[p]?.ToString() : "") + "\n");
@@ -87,9 +88,10 @@ public partial class AllLeaderboardsManager
         for (int i = 0; i < nameIDList.Count; i++) Append("\nUser ID: " + nameIDList[i]);
     }
 
+    /// <summary>Shows row <paramref name="i"/> when it lies in the table's visible part; the rows below keep their texts unseen.</summary>
     private void ShowRow(int i)
     {
-        if (grid is not null && i < grid.childCount) grid.GetChild(i).gameObject.SetActive(true);
+        if (grid is not null && i < grid.childCount && i < VisibleRows) grid.GetChild(i).gameObject.SetActive(true);
     }
 
     private static void SetText(Text?[] texts, int i, string value)

@@ -20,6 +20,9 @@ public partial class AllLeaderboardsManager : Behaviour, IPopup
     public const int Rows = 100;
     public const int Levels = LeaderboardSettings.PopupLevels;
 
+    /// <summary>Rows the table has room for; it does not scroll, so the rows past them never show.</summary>
+    public const int VisibleRows = 8;
+
     // Cleared when a host starts: the popup belongs to one run.
     public static AllLeaderboardsManager? _ALM;
 

@@ -13,7 +13,7 @@ namespace Cubefall.Game.Services;
 /// its board, the services' own leaderboard screen, and four rows of its own (three players and the local
 /// player's row, the fourth). A total that arrives while the player is signed out or still signing in is held
 /// and reported once a sign-in succeeds. Nothing asks the services for other players' scores, so the player
-/// lists stay empty and the rows read "No data".
+/// lists stay empty: the first row reads "No data" until the local player's record fills the player's row.
 /// </summary>
 public class LeaderboardManager : Behaviour
 {
@@ -89,7 +89,8 @@ public class LeaderboardManager : Behaviour
         for (int i = 0; i < leaderboardRanks.Length; i++) SetText(leaderboardRanks, i, "");
         for (int i = 0; i < leaderboardNames.Length; i++) SetText(leaderboardNames, i, "");
         for (int i = 0; i < leaderboardScores.Length; i++) SetText(leaderboardScores, i, "");
-        SetText(leaderboardNames, 0, NoData);
+        // Only a board with nothing on it says so; a filled row waits for its name, the player's row for the record.
+        if (rankList.Count == 0) SetText(leaderboardNames, 0, NoData);
         for (int i = 0; i < leaderboardRanks.Length - 1 && i < rankList.Count; i++)
         {
             if (leaderboardRanks[i] is null) continue;
@@ -115,7 +116,10 @@ public class LeaderboardManager : Behaviour
         for (int i = 0; i < leaderboardNames.Length - 1 && i < nameList.Count; i++) SetText(leaderboardNames, i, nameList[i]);
         playerScore = GameServices.GetLocalScore(leaderboardID, LeaderboardPeriod.AllTime);
         SetText(leaderboardRanks, PlayerRow, playerScore is null ? "" : playerScore.rank + "°");
+        SetText(leaderboardNames, PlayerRow, playerScore is null ? "" : GameServices.LocalUser.userName);
         SetText(leaderboardScores, PlayerRow, playerScore is null ? NoData : playerScore.value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // The player's own record is on the board, so the board is not empty.
+        if (playerScore is not null && leaderboardNames.Length > 0 && leaderboardNames[0]?.text == NoData) SetText(leaderboardNames, 0, "");
     }
 
     // The period buttons of this screen show no other periods: the services' own screen has them.

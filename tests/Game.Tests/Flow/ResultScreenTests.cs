@@ -4,7 +4,10 @@ using Cubefall.Game.Flow.Result;
 using Cubefall.Game.Player;
 using Cubefall.Game.Tests.Content;
 using Cubefall.Game.UI;
+using Cubefall.Game.Services;
+using Cubefall.Platform.Application;
 using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Rendering;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Services;
 using Cubefall.Platform.Storage;
@@ -204,5 +207,60 @@ public class ResultScreenTests
         Assert.Equal(Cubefall.Game.Services.LeaderboardSettings.Board(13), screen.leaderboard!.leaderboardID);
         Assert.False(PlayerPrefs.HasKey("UnlockedLevel14"));
         Assert.False(screen.nextLevelPopupButton!.activeSelf);
+    }
+    public static TheoryData<int, int, bool> AdCornerCases => new()
+    {
+        // screen width, height, whether the sign-in succeeds
+        { 1280, 720, true },
+        { 1280, 800, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(AdCornerCases))]
+    public void The_finished_result_keeps_its_title_balance_score_and_board_clear_of_the_medium_rectangle_and_the_board_reads_right(
+        int width, int height, bool signIn)
+    {
+        using var host = new HeadlessHost();
+        DrawSystem.Headless!.SetScreenSize(width, height);
+        if (!signIn) HostSettings.Set("services.signin", "fail");
+        var (_, screen) = Clear(host, "Level3", DifficultyRange.medium, 150, 40);
+        host.StepSeconds(13.0);
+        Assert.True(Shown(screen.buttons));
+
+        // The medium rectangle's strip, top right: 300x250 at two reference pixels a point.
+        var canvas = screen.parentCanvas!.GetComponent<Canvas>()!;
+        float scale = canvas.ComputeScale(width, height);
+        var size = Platform.Services.Ads.AdSize.MediumRectangle;
+        var ad = new Platform.Maths.Rect(width - size.Width * 2f * scale, 0f, size.Width * 2f * scale, size.Height * 2f * scale);
+        var readable = new (string what, Graphic? graphic)[]
+        {
+            ("title", screen.level!.transform.parent!.GetComponent<Image>()),
+            ("balance", screen.totalCubesUI!.GetComponent<Image>()),
+            ("board", screen.leaderboardAnim!.GetComponent<Image>()),
+            ("score", screen.finalScoreLabelUI!.Find("Face")!.GetComponent<Image>()),
+        };
+        foreach (var (what, graphic) in readable)
+        {
+            var r = graphic!.drawnRect;
+            Assert.True(r.width > 0f, what + " was not drawn");
+            bool overlaps = r.xMin < ad.xMax && r.xMax > ad.xMin && r.yMin < ad.yMax && r.yMax > ad.yMin;
+            Assert.False(overlaps, $"{what} {r} lies under the advertisement {ad}");
+        }
+        var board = screen.leaderboard!;
+        // The final score stays where it is when the rows slide aside for the board: it must end before the board.
+        Assert.True(readable[3].graphic!.drawnRect.xMax <= readable[2].graphic!.drawnRect.xMin);
+
+        // Signed in, the player's own record is on the board; signed out, the board has nothing to show.
+        string Row(int i) => board.leaderboardRanks[i]!.text + "|" + board.leaderboardNames[i]!.text + "|" + board.leaderboardScores[i]!.text;
+        if (signIn)
+        {
+            Assert.Equal("||", Row(0));
+            Assert.Equal("1°|Player|" + board.playerScore!.value, Row(LeaderboardManager.PlayerRow));
+        }
+        else
+        {
+            Assert.Equal("|" + LeaderboardManager.NoData + "|", Row(0));
+            Assert.Equal("||", Row(LeaderboardManager.PlayerRow));
+        }
     }
 }

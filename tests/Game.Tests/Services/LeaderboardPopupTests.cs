@@ -171,4 +171,28 @@ public class LeaderboardPopupTests
         Assert.Equal(SceneNames.WeaponUpgrade, SceneManager.GetActiveScene().Name);
         Assert.False(root.gameObject.activeSelf);
     }
+    [Fact]
+    public void A_full_board_shows_the_eight_rows_the_table_has_room_for_and_no_no_data_line()
+    {
+        using var host = new HeadlessHost();
+        var root = RealMenu.Start(host, host.DataFolderPath!);
+        var popup = Open(host, root);
+        for (int i = 0; i < AllLeaderboardsManager.Rows; i++)
+        {
+            popup.rankList.Add(i + 1);
+            popup.scoreList.Add((1000 - i).ToString());
+        }
+        popup.openLeaderboard();
+        host.Step();
+
+        var grid = popup.grid!;
+        for (int i = 0; i < AllLeaderboardsManager.Rows; i++)
+            Assert.Equal(i < AllLeaderboardsManager.VisibleRows, grid.GetChild(i).gameObject.activeSelf);
+        Assert.Equal(("1°", "", "1000"), (popup.leaderboardRanks[0]!.text, popup.leaderboardNames[0]!.text, popup.leaderboardScores[0]!.text));
+        Assert.Equal(("100°", "901"), (popup.leaderboardRanks[99]!.text, popup.leaderboardScores[99]!.text));
+        // The last row shown ends at the table's bottom edge, inside the panel.
+        var last = grid.GetChild(AllLeaderboardsManager.VisibleRows - 1).GetComponent<Image>()!.drawnRect;
+        var panel = popup.transform.Find("Panel")!.GetComponent<Image>()!.drawnRect;
+        Assert.True(last.yMax <= panel.yMax, $"row {last} below the panel {panel}");
+    }
 }
