@@ -27,9 +27,12 @@ internal sealed class AnimatedTarget
     public bool InFrame;
 
     // What was last written, so a partly animated Euler rotation keeps its other angles exactly as written
-    // instead of re-reading them from the quaternion (which may decompose differently).
+    // instead of re-reading them from the quaternion (which may decompose differently); and the transform's local
+    // pose just after, to tell whether anything else has written it since.
     public Vector4 LastWritten;
-    public int LastVersion = -1;
+    private bool _poseKept;
+    private Vector3 _keptPosition, _keptScale;
+    private Quaternion _keptRotation;
 
     public AnimatedTarget(object instance, AnimatedMember member)
     {
@@ -41,4 +44,22 @@ internal sealed class AnimatedTarget
     }
 
     public bool IsAlive => Owner is null || Owner.IsAlive();
+
+    /// <summary>Notes the transform's local pose as this target's last write left it.</summary>
+    public void KeepPose()
+    {
+        var t = TransformInstance;
+        if (t is null) return;
+        _keptPosition = t.localPosition;
+        _keptRotation = t.localRotation;
+        _keptScale = t.localScale;
+        _poseKept = true;
+    }
+
+    /// <summary>Whether the transform's local pose is still the one <see cref="KeepPose"/> noted (never for other members).</summary>
+    public bool PoseUnchanged()
+    {
+        var t = TransformInstance;
+        return t is not null && _poseKept && t.localRotation == _keptRotation && t.localPosition == _keptPosition && t.localScale == _keptScale;
+    }
 }

@@ -110,9 +110,12 @@ internal sealed class PropertyMixer
         int channels = t.Member.ChannelCount;
         bool all = true;
         for (int c = 0; c < channels; c++) all &= t.Weight[c] > 0f;
+        // A transform whose local pose is as this target left it still holds what was last written: the channels no
+        // clip animates keep those values, and a value that did not change (a held pose) is not written again.
+        bool untouched = t.PoseUnchanged();
         Vector4 value;
         if (all) value = Vector4.Zero;
-        else if (t.TransformInstance is not null && t.TransformInstance.Version == t.LastVersion) value = t.LastWritten;
+        else if (untouched) value = t.LastWritten;
         else value = t.Member.Read(t.Instance);
         for (int c = 0; c < channels; c++)
         {
@@ -121,9 +124,10 @@ internal sealed class PropertyMixer
             float v = w >= 1f ? t.Sum[c] / w : t.Sum[c] + (1f - w) * Channel(t.Rest, c);
             value = WithChannel(value, c, v);
         }
+        if (untouched && value == t.LastWritten) return;
         t.Member.Write(t.Instance, value);
         t.LastWritten = value;
-        if (t.TransformInstance is not null) t.LastVersion = t.TransformInstance.Version;
+        t.KeepPose();
     }
 
     private static float Channel(Vector4 v, int c) => c switch { 0 => v.X, 1 => v.Y, 2 => v.Z, _ => v.W };

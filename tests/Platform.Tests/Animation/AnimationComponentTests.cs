@@ -171,4 +171,21 @@ public class AnimationComponentTests
         host.Step(10);
         Assert.Equal(1f, rig.X, 4);
     }
+
+    [Fact]
+    public void AHeldPoseIsWrittenAgainAfterSomethingElseMovedIt()
+    {
+        using var host = new HeadlessHost(Frame);
+        var rig = NewRig();
+        rig.Go.transform.localPosition = new Vector3(0f, 3f, 0f);
+        rig.Animation.Play("Right");
+        host.Step(2);
+        Assert.Equal(new Vector3(10f, 3f, 0f), rig.Go.transform.localPosition);
+        // A script puts it elsewhere between two frames: the clip holds its channel again, the others stay.
+        rig.Go.transform.localPosition = new Vector3(-5f, 7f, 1f);
+        host.Step(1);
+        Assert.Equal(new Vector3(10f, 7f, 1f), rig.Go.transform.localPosition);
+        host.Step(3);
+        Assert.Equal(new Vector3(10f, 7f, 1f), rig.Go.transform.localPosition);
+    }
 }
