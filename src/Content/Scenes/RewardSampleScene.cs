@@ -26,6 +26,10 @@ public sealed class RewardSampleScene : SceneBuilder
     public const int BoxCubes = 10, BoxDiamonds = 5, CollectableCubes = 3, Collectables = 9;
     public const float RowY = -3.2f;
 
+    /// <summary>A counter's bar, and the room between the two, more than a bar's swell as items land.</summary>
+    public static readonly Vector2 CounterSize = new(300f, 92f);
+    public const float CounterGap = 30f;
+
     public override string Name => SceneName;
 
     public override void Build()
@@ -46,8 +50,10 @@ public sealed class RewardSampleScene : SceneBuilder
         UiFactory.Place(back.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(40f, -CubeLook.BannerBottom - 30f), new Vector2(260f, 110f));
         back.onClick.AddListener(() => SceneManagement.Load(SceneNames.Menu));
 
+        // One under the other in the top right corner: each swells from that corner as items land, so side by
+        // side the cube counter grew into the diamonds', and further left they would run into the title.
         var cubes = Counter(c, "CubeCounter", ShopArt.Cube, new Vector2(-40f, -40f));
-        var diamonds = Counter(c, "DiamondCounter", RewardArt.Diamond, new Vector2(-370f, -40f));
+        var diamonds = Counter(c, "DiamondCounter", RewardArt.Diamond, new Vector2(-40f, -40f - CounterSize.Y - CounterGap));
 
         var boxButton = Box(c, out var boxLabel);
         Stars(c);
@@ -79,7 +85,7 @@ public sealed class RewardSampleScene : SceneBuilder
     {
         var bar = CubeLook.Block(c, name, CubeLook.Dusk);
         bar.raycastTarget = false;
-        UiFactory.Place(bar.rectTransform, new Vector2(1f, 1f), at, new Vector2(300f, 92f));
+        UiFactory.Place(bar.rectTransform, new Vector2(1f, 1f), at, CounterSize);
         var image = UiFactory.Element(bar.transform, "Icon").gameObject.AddComponent<Image>();
         image.sprite = icon;
         image.raycastTarget = false;

@@ -69,8 +69,9 @@ public static class DailyPanelBuilder
         glow.effectDistance = new Vector2(8f, 8f);
         var check = CubeLook.Block(slot.transform, "Check", CubeLook.Grass);
         UiFactory.Stretch(check.rectTransform);
+        // In the gap between the cube icon (info, drawn over it) and the amount along the bottom.
         var tick = CubeLook.Label(check.transform, "Tick", "CLAIMED", 30, CubeLook.Ink);
-        UiFactory.Place(tick.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(200f, 50f));
+        UiFactory.Place(tick.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -42f), new Vector2(200f, 40f));
         var info = CubeLook.Group(slot.transform, "Info");
         UiFactory.Stretch(info);
         var icon = UiFactory.Element(info.transform, "Icon").gameObject.AddComponent<Image>();

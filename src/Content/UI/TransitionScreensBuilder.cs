@@ -114,9 +114,9 @@ public static class TransitionScreensBuilder
 
         var manager = canvas.gameObject.AddComponent<TransitionAnimationsManager>();
         manager.generalCurrencyText = Counter(p, "Cubes", "YOUR CUBES", CubeLook.Gold, -190f, out _);
-        manager.cubesText = Counter(p, "CubesToMedals", "CUBES", CubeLook.Gold, -310f, out _);
+        manager.cubesText = Counter(p, "CubesToMedals", "CUBES TO MEDALS", CubeLook.Gold, -310f, out _);
         manager.medalsText = Counter(p, "Medals", "MEDALS", CubeLook.Brick, -310f, out _, right: true);
-        manager.secondCubesText = Counter(p, "CubesToCoins", "CUBES", CubeLook.Gold, -430f, out _);
+        manager.secondCubesText = Counter(p, "CubesToCoins", "CUBES TO COINS", CubeLook.Gold, -430f, out _);
         manager.coinsText = Counter(p, "Coins", "COINS", CubeLook.Grass, -430f, out _, right: true);
         manager.containerMedalsText = Counter(p, "MedalsTotal", "MEDALS TO TAKE", CubeLook.Brick, -550f, out _);
         manager.containerCoinsText = Counter(p, "CoinsTotal", "COINS TO TAKE", CubeLook.Grass, -550f, out _, right: true);
@@ -140,13 +140,15 @@ public static class TransitionScreensBuilder
         return canvas.gameObject;
     }
 
+    // Two columns with 80 units of margin each side; a caption keeps to one line of its 370.
     private static Text Counter(Transform p, string name, string caption, Color colour, float y, out Text label, bool right = false)
     {
-        float x = right ? 660f : 80f;
-        label = CubeLook.Label(p, name + "Caption", caption, 34, CubeLook.Muted, TextAnchor.MiddleLeft);
-        UiFactory.Place(label.rectTransform, new Vector2(0f, 1f), new Vector2(x, y), new Vector2(320f, 80f));
+        const float captionWidth = 370f, valueWidth = 170f;
+        float x = right ? 680f : 80f;
+        label = CubeLook.Label(p, name + "Caption", caption, 30, CubeLook.Muted, TextAnchor.MiddleLeft);
+        UiFactory.Place(label.rectTransform, new Vector2(0f, 1f), new Vector2(x, y), new Vector2(captionWidth, 80f));
         var value = CubeLook.Label(p, name, "0", 48, colour, TextAnchor.MiddleRight);
-        UiFactory.Place(value.rectTransform, new Vector2(0f, 1f), new Vector2(x + 320f, y), new Vector2(200f, 80f));
+        UiFactory.Place(value.rectTransform, new Vector2(0f, 1f), new Vector2(x + captionWidth, y), new Vector2(valueWidth, 80f));
         return value;
     }
 }
