@@ -98,6 +98,45 @@ public class HelicopterYardTests
     }
 
     [Fact]
+    public void Its_attack_runs_turret_then_bombing_run_then_turret_10_s_each_with_bursts_and_bomb_pairs_at_their_times()
+    {
+        using var host = new HeadlessHost();
+        var y = Open(host);
+        HoverAt(y, 25f);
+        var attack = y.States.GetComponent<HelicopterAttack>()!;
+        var bombing = y.States.GetComponent<HelicopterSecondaryAttack>()!;
+        y.Player.maximumHitPoints = y.Player.hitPoints = 1e6f;
+        host.RunUntil(() => y.States.currentState == H.ATTACKING && attack.checkForPlayerInSight, 60 * 3);
+
+        // Seconds after the attack began of every round and every bomb, over 22 s.
+        var rounds = new List<double>();
+        var bombs = new List<double>();
+        int fired = attack.BulletsFired, dropped = bombing.BombsDropped;
+        for (int i = 0; i < fired; i++) rounds.Add(0.0);
+        for (int f = 1; f <= 60 * 22; f++)
+        {
+            host.Step(1);
+            y.Player.hitPoints = y.Player.maximumHitPoints;
+            for (; fired < attack.BulletsFired; fired++) rounds.Add(f / 60.0);
+            for (; dropped < bombing.BombsDropped; dropped++) bombs.Add(f / 60.0);
+        }
+
+        const double frame = 1.5 / 60.0;
+        // The turret: a burst of 10 rounds 0.2 s apart at 0 and at 5 s; nothing while the bombing run flies.
+        var turret = rounds.FindAll(t => t < 19.9);
+        Assert.Equal(20, turret.Count);
+        for (int i = 0; i < 20; i++) Assert.Equal((i / 10) * 5.0 + (i % 10) * 0.2, turret[i], frame);
+        // The bombing run from 10 s: a pair, one from each rack, every 3 s; then none once the turret is back.
+        Assert.Equal(8, bombs.Count);
+        for (int i = 0; i < 8; i++) Assert.Equal(10.0 + (i / 2) * 3.0, bombs[i], frame);
+        // The turret again at 20 s.
+        var again = rounds.FindAll(t => t >= 19.9);
+        Assert.NotEmpty(again);
+        Assert.Equal(20.0, again[0], frame);
+        Assert.True(again.Count <= 10);
+    }
+
+    [Fact]
     public void Hits_reach_it_as_whole_numbers_and_1000_at_once_bursts_it_into_10_cubes_a_material_once()
     {
         using var host = new HeadlessHost();

@@ -6,6 +6,7 @@ using Cubefall.Game.Flow;
 using Cubefall.Game.Player;
 using Cubefall.Game.Player.Health;
 using Cubefall.Game.Tests.Content;
+using Cubefall.Game.UI;
 using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
@@ -94,6 +95,36 @@ public class TankYardTests
         Time.TimeScale = 0.15f;
         host.Step(1);
         Assert.InRange(Time.TimeScale, 0.15f, 0.2f);
+    }
+
+    [Fact]
+    public void A_death_beside_the_tank_opens_the_death_popup_and_the_tank_neither_fires_nor_hurts_him_while_it_is_up()
+    {
+        using var host = new HeadlessHost();
+        var y = Open(host);
+        FaceAt(y, 30f);
+        var popup = UIManager.instance!.saveMe!;
+        y.Player.hitPoints = y.Attack.damage; // the next shell that strikes him is lethal
+        host.RunUntil(() => popup.gameObject.activeInHierarchy, 60 * 40);
+        Assert.True(y.Player.hitPoints <= 0f);
+        Assert.Equal(0f, Time.TimeScale);
+
+        float hp = y.Player.hitPoints;
+        var shellPos = ShellPositions();
+        host.Log.Clear();
+        host.StepSeconds(10); // the popup's own countdown is 15 real seconds
+        Assert.True(popup.gameObject.activeInHierarchy);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(hp, y.Player.hitPoints);
+        Assert.False(host.Log.Contains("FiredBullet"));
+        Assert.Equal(shellPos, ShellPositions()); // a shell in flight hangs where it was
+
+        static List<Vector3> ShellPositions()
+        {
+            var list = new List<Vector3>();
+            foreach (var shell in EngineObject.FindObjectsOfType<proyectileController>()) list.Add(shell.transform.position);
+            return list;
+        }
     }
 
     [Fact]
