@@ -70,9 +70,11 @@ public class AttackController : Behaviour
             turretSound ??= head.GetComponent<AudioSource>();
         }
         shootSound ??= spawnPoint?.GetComponent<AudioSource>();
-        // Looked up once: every shot replays them.
+        // Looked up once, their particles' room made now: every shot replays them.
         if (fireParticle is not null) _fireSystems = fireParticle.GetComponentsInChildren<ParticleSystem>(true);
         if (dustParticle is not null) _dustSystems = dustParticle.GetComponentsInChildren<ParticleSystem>(true);
+        for (int i = 0; i < _fireSystems.Length; i++) _fireSystems[i].ReserveParticles();
+        for (int i = 0; i < _dustSystems.Length; i++) _dustSystems[i].ReserveParticles();
         fireParticle?.SetActive(false);
         dustParticle?.SetActive(false);
         var clips = GetComponent<TankAIController>()?.audioFX;

@@ -1,10 +1,12 @@
 using Cubefall.Platform.Objects;
+using Cubefall.Platform.Rendering;
 
 namespace Cubefall.Game.Enemies.Vehicles.Air;
 
 /// <summary>
 /// A vehicle's pools of bullets, bombs and explosions, made once on start at the scene's root (inactive, as their
-/// templates are). A request hands out the first copy not active in the scene, or none when all are out.
+/// templates are), their particles' room made with them, so the first rounds and blasts of a fight allocate nothing.
+/// A request hands out the first copy not active in the scene, or none when all are out.
 /// </summary>
 public class BulletPooling : Behaviour
 {
@@ -29,6 +31,8 @@ public class BulletPooling : Behaviour
         {
             var copy = Instantiate(template);
             if (copy.GetComponent<HelicopterBullet>() is { } bullet) bullet.bulletPooling = this;
+            var systems = copy.GetComponentsInChildren<ParticleSystem>(true);
+            for (int s = 0; s < systems.Length; s++) systems[s].ReserveParticles();
             pool.Add(copy);
         }
         template.SetActive(active);
