@@ -20,6 +20,9 @@ public partial class AI
     /// <summary>Standing watch: idle, a sight test every 0.75 s, an attack when it sees the player; it falls when off the ground.</summary>
     public IEnumerator StandWatch()
     {
+        // Its moves belong to the physics steps: run from Start they would fall a whole first frame at once,
+        // and the first frame after a load can be long.
+        yield return _physicsStep;
         while (!Exploded)
         {
             if (!Mine) animation?.CrossFade(Clip.Idle, 0.3f);
@@ -50,6 +53,7 @@ public partial class AI
     /// </summary>
     public IEnumerator Patrol()
     {
+        yield return _physicsStep;
         if (!curWayPoint.IsAlive())
         {
             var watch = StandWatch();
