@@ -186,7 +186,7 @@ public static class WeaponTemplates
                 parts[pair.Key] = part;
             }
         }
-        weapon.attachmentManager = Attachments(id, row, parts);
+        weapon.attachmentManager = Attachments(id, row, parts, weapon.IsMelee);
         weapon.projectileObj = id switch
         {
             WeaponID.WandFire => Templates.GrenadeTemplates.Bolt("Fire", tint, weapon.damage),
@@ -207,17 +207,21 @@ public static class WeaponTemplates
         SetLayer(root, WeaponLayer);
     });
 
-    /// <summary>One attachment per upgrade of the row, shown by the model's part of the upgrade's kind.</summary>
-    private static WeaponAttachmentManager Attachments(WeaponID id, WeaponTableRow row, Dictionary<WeaponAttachType, GameObject> parts)
+    /// <summary>
+    /// One attachment per upgrade of the row, shown by the model's part of the upgrade's kind. A melee weapon holds no
+    /// magazine, so it gets no clip attachment: the shop then shows no clip line and offers no "Buy Clip" for it.
+    /// </summary>
+    private static WeaponAttachmentManager Attachments(WeaponID id, WeaponTableRow row, Dictionary<WeaponAttachType, GameObject> parts, bool melee)
     {
         var ups = row.stats.upgrades;
-        var list = new WeaponAttachment[ups.Length];
+        var list = new List<WeaponAttachment>(ups.Length);
         for (int i = 0; i < ups.Length; i++)
         {
             var kind = Enum.TryParse<WeaponAttachType>(ups[i].kind, out var k) ? k : WeaponAttachType.Other;
-            list[i] = new WeaponAttachment { _upgradeID = (WeaponUpgrade.ID)(i + 1), _type = kind, _gameObject = parts.GetValueOrDefault(kind) };
+            if (melee && kind == WeaponAttachType.Clip) continue;
+            list.Add(new WeaponAttachment { _upgradeID = (WeaponUpgrade.ID)(i + 1), _type = kind, _gameObject = parts.GetValueOrDefault(kind) });
         }
-        return new WeaponAttachmentManager { id = id, attachment = list };
+        return new WeaponAttachmentManager { id = id, attachment = list.ToArray() };
     }
 
     /// <summary>Glowing strips, blades and crystals: full brightness whatever the light.</summary>

@@ -38,6 +38,8 @@ public class WeaponTableTests
             bool flashes = !w.IsMelee && row.family != "Bow";
             Assert.Equal(flashes, w.muzzleFlash is not null);
             Assert.Equal(row.shell != "none", w.shellPrefabRB is not null);
+            // A blade or a striking wand has no magazine: the shop must not offer it a clip.
+            Assert.Equal(!w.IsMelee, w.attachmentManager!.GetFirst(Game.Flow.WeaponAttachType.Clip) is not null);
         }
     }
 

@@ -29,6 +29,5 @@ public sealed class BladeFamily : WeaponFamily
         m.AimAt = m.HeldAt;
         m.Attach(WeaponAttachType.Other, new Vector3(0f, 0f, -0.09f), new Vector3(0.035f, 0.035f, 0.02f), guard);
         m.Attach(WeaponAttachType.Muzzle, new Vector3(0f, 0f, 0.065f + l * 0.5f), new Vector3(0.016f, row.model.height * 0.3f, l * 0.9f), Dim(blade, 1.2f));
-        m.Attach(WeaponAttachType.Clip, new Vector3(0f, 0f, 0.04f), new Vector3(0.05f, 0.05f, 0.015f), Dim(guard, 0.8f));
     }
 }
