@@ -7,6 +7,7 @@ using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Rendering;
 using Cubefall.Platform.Storage;
+using Cubefall.Platform.Timing;
 
 namespace Cubefall.Game.Flow;
 
@@ -45,6 +46,8 @@ public sealed class BuyGun : Behaviour
 
     protected override void OnGUI()
     {
+        // A paused game (the pause screen, the death popup) shows its own screen: the world's labels stay off it.
+        if (Time.TimeScale <= 0f) return;
         offset.X = offsetx;
         offset.Y = offsety;
         GUI.backgroundColor = new Color(0f, 0f, 0f, 0f);
