@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Cubefall.Game.Core;
 using Cubefall.Game.Flow;
@@ -95,7 +94,8 @@ public class Stats : Behaviour
         var listeners = onDamage;
         if (listeners is null) return;
         listeners(amount, attackDirection, attackPosition);
-        InitCBT(amount.ToString("G", CultureInfo.InvariantCulture));
+        // Falloff and boosters leave fractions (28.800001): the number shows whole points, rounded.
+        InitCBT(UI.NumberText.Of((int)MathF.Round(amount, MidpointRounding.AwayFromZero)));
     }
 
     /// <summary>

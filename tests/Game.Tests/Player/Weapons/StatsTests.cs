@@ -88,11 +88,13 @@ public class StatsTests
         stats.Damage(37.5f, Vector3.Zero, Vector3.Zero);
         Assert.Equal(37.5f, heard);
         var shown = canvas.GetComponentInChildren<Text>()!;
-        Assert.Equal("37.5", shown.text);
+        Assert.Equal("38", shown.text); // whole points, rounded
+        stats.Damage(28.800001f, Vector3.Zero, Vector3.Zero);
+        Assert.Contains(canvas.GetComponentsInChildren<Text>(), t => t.text == "29");
 
         EngineObject.DestroyImmediate(canvas);
         stats.Damage(5f, Vector3.Zero, Vector3.Zero); // no canvas: no number, no crash
         Assert.Empty(stats.GetComponentsInChildren<Text>());
-        Assert.Equal(500f - 52.5f, stats.health, 3);
+        Assert.Equal(500f - 81.300001f, stats.health, 3);
     }
 }
