@@ -41,6 +41,8 @@ public static class ShopScreen
 
         screen.weaponName = CubeLook.Title(c, "WeaponName", "", 72, CubeLook.Ink);
         screen.weaponName.alignment = TextAnchor.MiddleLeft;
+        // One line: a long name is drawn smaller to fit the box (the screen sees to it), never wrapped under it.
+        screen.weaponName.horizontalOverflow = HorizontalWrapMode.Overflow;
         UiFactory.Place(screen.weaponName.rectTransform, Left, new Vector2(150f, 250f), new Vector2(560f, 100f));
         var price = CubeLook.Group(c, "Price");
         UiFactory.Place(price, Left, new Vector2(150f, 160f), new Vector2(400f, 80f));

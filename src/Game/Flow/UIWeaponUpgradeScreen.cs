@@ -127,13 +127,29 @@ public class UIWeaponUpgradeScreen : Behaviour, AdStatusCallback
         if (UICurrency is not null) UICurrency.text = NumberText.Of(BlockCurrency.Balance);
     }
 
+    // The title's size as built; a long name is drawn smaller than it.
+    private int _nameSize;
+
+    /// <summary>
+    /// The weapon's name on one line of the title's box: a name too long for it at the title's size ("Repeating
+    /// Crossbow", "Handgun9mm") is drawn smaller, not wrapped onto a second line the box cuts off.
+    /// </summary>
+    private void ShowName(Text label, string name)
+    {
+        if (_nameSize <= 0) _nameSize = label.fontSize;
+        label.fontSize = _nameSize;
+        label.text = name;
+        float room = label.rectTransform.rect.width, needed = label.preferredWidth;
+        if (needed > room && room > 0f) label.fontSize = Math.Max(1, (int)(_nameSize * room / needed));
+    }
+
     /// <summary>Refreshes everything shown for a weapon. Every slot starts cleared, so none keeps another weapon's display.</summary>
     public void UpdateSelectedWeapon(UIWeapon w)
     {
         if (!w.IsAlive()) return;
         var s = w.stats;
         if (buyWeaponButton is not null) buyWeaponButton.gameObject.SetActive(!w.Unlocked);
-        if (weaponName is not null) weaponName.text = DisplayName(w.id);
+        if (weaponName is not null) ShowName(weaponName, DisplayName(w.id));
 
         for (int i = 0; i < toggleUpgrade.Length; i++)
         {
