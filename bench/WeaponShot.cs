@@ -17,7 +17,8 @@ namespace Cubefall.Bench;
 /// A look at the weapons in the window (<c>bench -- --weapon-shot FILE WHAT</c>, under Xvfb). WHAT is one of
 /// stone, wood, metal, glass (a few shots' marks on that wall of "WeaponRange", from close by), barrels (the row of
 /// barrels going off one after the other), flash (a shot's flash, tracer and case), sights (aiming down the M4's
-/// sights), grenade (a grenade bursting), carousel (the pause screen's weapons), pickup (a pickup of "Level1") or touch
+/// sights), grenade (a grenade bursting), carousel (the pause screen's weapons, the M4 or the weapon named after it in the
+/// centre), pickup (a pickup of "Level1") or touch
 /// (the touch layout's buttons, GRENADE among them).
 /// The player is kept alive; the window's last frame is saved to FILE once the moment has come.
 /// </summary>
@@ -31,7 +32,13 @@ public static class WeaponShot
         private Vector3 _east, _north, _start;
         private FPSPlayer? _player;
 
-        public Director(string what) => _what = what;
+        private readonly WeaponID _raised;
+
+        public Director(string what, WeaponID raised)
+        {
+            _what = what;
+            _raised = raised;
+        }
 
         public void Tick(FramePhase phase)
         {
@@ -95,7 +102,7 @@ public static class WeaponShot
                     if (_actedAt >= 0f && now > _actedAt + 3.12f) AppInfo.Quit();
                     break;
                 case "carousel":
-                    Raise(rack, WeaponID.M4, now);
+                    Raise(rack, _raised, now);
                     if (_actedAt < 0f && now > 2.5f)
                     {
                         Act(now);
@@ -259,9 +266,12 @@ public static class WeaponShot
         string file = Path.GetFullPath(args[1]);
         string what = args[2];
         string scene = what switch { "pickup" => "Level1", "touch" => "TouchControlsTest", _ => "WeaponRange" };
-        var options = HostOptions.Parse(new[] { "--scene", scene, "--width", "1280", "--height", "720", "--screenshot", file }, out string? error)
-            ?? throw new InvalidOperationException(error);
-        var director = new Director(what);
+        // The carousel may centre another weapon (carried on key 3 in place of the M4): carousel Handgun9mm.
+        var raised = what == "carousel" && args.Length > 3 && Enum.TryParse<WeaponID>(args[3], out var named) ? named : WeaponID.M4;
+        var line = new List<string> { "--scene", scene, "--width", "1280", "--height", "720", "--screenshot", file };
+        if (raised != WeaponID.M4) line.AddRange(new[] { "--set", "weapon=" + raised });
+        var options = HostOptions.Parse(line.ToArray(), out string? error) ?? throw new InvalidOperationException(error);
+        var director = new Director(what, raised);
         return WindowShot.Run(options, scene, () =>
         {
             GameLoop.AddSystem(FramePhase.Input, director);
@@ -271,7 +281,7 @@ public static class WeaponShot
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: --weapon-shot FILE stone|wood|metal|glass|barrels|flash|sights|grenade|carousel|pickup|touch");
+        Console.Error.WriteLine("usage: --weapon-shot FILE stone|wood|metal|glass|barrels|flash|sights|grenade|carousel [WEAPON]|pickup|touch");
         return 2;
     }
 }
