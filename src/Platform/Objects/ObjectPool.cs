@@ -147,6 +147,17 @@ public static class ObjectPool
     /// <summary>Taken and not given back since: the copy is in use.</summary>
     public static bool IsLive(GameObject? copy) => copy.IsAlive() && Copies.TryGetValue(copy, out var record) && record.Live;
 
+    /// <summary>
+    /// The live copy <paramref name="part"/> belongs to: itself or the nearest of its parents the pool handed out;
+    /// null when it is no part of one. What would destroy such a part gives this copy back instead.
+    /// </summary>
+    public static GameObject? LiveCopyHolding(GameObject? part)
+    {
+        for (var t = part?.transform; t is not null; t = t.parent)
+            if (IsLive(t.gameObject)) return t.gameObject;
+        return null;
+    }
+
     /// <summary>Whether the pool made <paramref name="copy"/> (live or waiting).</summary>
     public static bool Owns(GameObject? copy) => copy is not null && Copies.ContainsKey(copy);
 

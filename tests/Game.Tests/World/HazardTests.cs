@@ -68,6 +68,28 @@ public class HazardTests
     }
 
     [Fact]
+    public void A_pooled_copy_falling_into_a_kill_volume_goes_back_to_its_pool_whole_and_is_handed_out_again()
+    {
+        using var host = new HeadlessHost();
+        var rig = PlayerRig.Build(new Vector3(30f, 0f, 0f));
+        Volume<InstantDeathCollider>("Pit", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f));
+        var template = Templates.Build("Test/FallingCase", 9921, root =>
+        {
+            root.AddComponent<Rigidbody>();
+            var part = new GameObject("Shell");
+            part.transform.SetParent(root.transform, false);
+            part.AddComponent<BoxCollider>();
+        });
+        var copy = ObjectPool.Take(template, new Vector3(0f, 5f, 0f), Quaternion.Identity);
+
+        host.RunUntil(() => !ObjectPool.IsLive(copy), 120);
+        Assert.True(copy.IsAlive());
+        Assert.Equal(1, ObjectPool.FreeCount(template));
+        Assert.Same(copy, ObjectPool.Take(template, new Vector3(20f, 5f, 0f), Quaternion.Identity));
+        Assert.True(copy.transform.Find("Shell")!.gameObject.IsAlive());
+    }
+
+    [Fact]
     public void A_crush_volume_acts_once_a_second_entry_does_nothing()
     {
         using var host = new HeadlessHost();
