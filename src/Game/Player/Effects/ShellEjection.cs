@@ -67,6 +67,7 @@ public class ShellEjection : Behaviour
         shellDuration = weapon?.shellDuration ?? 5;
         startTime = Time.GameTime;
         _landed = false;
+        _heightKnown = false;
 
         if (gunObj is not null)
         {
@@ -117,6 +118,7 @@ public class ShellEjection : Behaviour
             Remove();
             return;
         }
+        CatchOnFloor();
         if (!parentState)
         {
             if (transform.position.Y < _releaseHeight - FallenOut) Remove();
@@ -146,6 +148,47 @@ public class ShellEjection : Behaviour
         if (WorldRecenterComponent is not null && WorldRecenterComponent.removePrefabRoot) return t.parent is null;
         var main = FPSWalkerComponent?.mainObj;
         return main is null || t.parent == main.transform;
+    }
+
+    /// <summary>Level geometry, what a case may sink into.</summary>
+    private const int FloorMask = 1 << 0;
+
+    /// <summary>How far over a falling case's centre a floor's face is looked for (m): more than it falls in a step.</summary>
+    private const float ProbeUp = 0.12f;
+
+    /// <summary>A case put back on a floor rests this far over its face (m): half its thinnest side.</summary>
+    private const float RestHeight = 0.006f;
+
+    private float _lastHeight;
+    private bool _heightKnown;
+
+    /// <summary>
+    /// A case is a centimetre thin and lands at a few metres a second, so one step takes it several times its own size
+    /// into the floor. Into the middle of a ground box the engine pushes it back up; at the seam of two boxes the
+    /// nearest way out is the seam's side, and the case sinks through it. So a case that went down this step looks for
+    /// a floor's face over its centre: found, the case is under the floor, and it is put back on it, its fall stopped.
+    /// A resting or rising case looks for nothing.
+    /// </summary>
+    private void CatchOnFloor()
+    {
+        var body = _body;
+        if (body is null || body.isKinematic)
+        {
+            _heightKnown = false;
+            return;
+        }
+        var now = body.position;
+        bool fell = _heightKnown && now.Y < _lastHeight - 1e-4f;
+        _lastHeight = now.Y;
+        _heightKnown = true;
+        if (!fell) return;
+        float reach = ProbeUp;
+        var from = new Vector3(now.X, now.Y + reach, now.Z);
+        if (!Physics.Raycast(from, -Vector3.UnitY, out var hit, reach, FloorMask, QueryTriggerInteraction.Ignore) || hit.normal.Y < 0.5f) return;
+        body.position = new Vector3(now.X, hit.point.Y + RestHeight, now.Z);
+        _lastHeight = hit.point.Y + RestHeight;
+        var v = body.velocity;
+        body.velocity = new Vector3(v.X * 0.5f, 0f, v.Z * 0.5f);
     }
 
     private void Release(bool keepPlayerSpeed)
@@ -179,6 +222,16 @@ public class ShellEjection : Behaviour
             soundState = false;
         }
         if (collision.gameObject.Layer == VanishLayer) Remove();
+    }
+
+    // However the case goes back to its pool (removed here, reused as the oldest past the cap, or fallen into a kill
+    // volume), the mesh copy that follows it goes back too rather than hang in the air where the case left it.
+    protected override void OnDisable()
+    {
+        if (lerpShell is null || ObjectPool.IsLive(gameObject)) return;
+        var mesh = lerpShell;
+        lerpShell = null;
+        ObjectPool.Return(mesh.gameObject);
     }
 
     /// <summary>Both copies go back to their pools (or are destroyed when they came from none).</summary>

@@ -97,4 +97,29 @@ public class EffectComponentTests
         Assert.True(gun.IsAlive());
         Assert.Null(gun.transform.parent);
     }
+
+    [Fact]
+    public void Cases_dropped_on_the_seam_of_two_floor_boxes_come_to_rest_on_the_floor_not_under_it()
+    {
+        using var host = new HeadlessHost();
+        // Two ground boxes meeting at x = 0, as a level's floor is cut where its columns change.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var ground = new GameObject("Ground");
+            ground.transform.position = new Vector3(side * 2f, -1f, 0f);
+            ground.AddComponent<BoxCollider>().size = new Vector3(4f, 2f, 4f);
+        }
+        var template = Cubefall.Content.Weapons.WeaponEffectTemplates.ShellBody(false);
+        var cases = new List<GameObject>();
+        float[] offsets = { -0.02f, -0.01f, 0f, 0.01f, 0.02f };
+        for (int i = 0; i < offsets.Length; i++)
+            for (int k = 0; k < 3; k++)
+            {
+                var copy = ObjectPool.Take(template, new Vector3(offsets[i], 1.2f, -1f + k), Quaternion.CreateFromYawPitchRoll(i, k, 0.3f));
+                copy.GetComponent<Rigidbody>()!.velocity = new Vector3(0f, -1f, 0.2f);
+                cases.Add(copy);
+            }
+        host.StepSeconds(2);
+        foreach (var c in cases) Assert.InRange(c.transform.position.Y, -0.01f, 0.1f);
+    }
 }
