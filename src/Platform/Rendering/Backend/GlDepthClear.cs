@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Cubefall.Platform.Rendering;
 
 /// <summary>
@@ -28,14 +26,8 @@ internal static unsafe class GlDepthClear
 
     private static delegate* unmanaged<uint, void> Find()
     {
-        string[] names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
-            : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
-            : new[] { "libGL.so.1", "libGL.so", "libOpenGL.so.0" };
-        foreach (var name in names)
-        {
-            if (!NativeLibrary.TryLoad(name, out var handle)) continue;
-            if (NativeLibrary.TryGetExport(handle, "glClear", out var address)) return (delegate* unmanaged<uint, void>)address;
-        }
+        var address = GlLibrary.Export("glClear");
+        if (address != IntPtr.Zero) return (delegate* unmanaged<uint, void>)address;
         Diagnostics.Debug.LogWarning("No OpenGL library found for depth-only clears; overlay cameras may be hidden by the world");
         return null;
     }
