@@ -31,6 +31,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly ScreenBatch _screen = new();
     private readonly ScreenOcclusion _occlusion = new();
     private readonly InterfaceDepthMask _mask = new();
+    private readonly BackdropFreeze _freeze = new();
+    private readonly ScreenCopy _backdrop = new();
     private readonly Action<object> _free;
     private readonly Action<Mesh> _uploadMesh;
 
@@ -93,9 +95,33 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         bool toScreen = false;
         // Whether the occluders of the current run of screen drawing have been gathered.
         bool runGathered = false;
+        // Under a still cover the screen's drawing before it comes from the copy; passes into textures still run.
+        int cover = -1;
+        bool reuse = false, skipPass = false;
+        if (!plain)
+        {
+            _freeze.Prepare(frame);
+            cover = _freeze.Cover;
+            reuse = _freeze.Reuse;
+        }
         for (int i = 0; i < frame.Count; i++)
         {
             ref readonly var c = ref frame[i];
+            if (reuse && i <= cover)
+            {
+                if (i == cover)
+                {
+                    DrawBackdrop(i, frame, ref runGathered);
+                    continue;
+                }
+                if (c.Kind == DrawCommandKind.BeginCamera) skipPass = c.Target is null;
+                bool keep = inCamera || (c.Kind == DrawCommandKind.BeginCamera && !skipPass);
+                if (!keep)
+                {
+                    if (c.Kind == DrawCommandKind.EndCamera) skipPass = false;
+                    continue;
+                }
+            }
             switch (c.Kind)
             {
                 case DrawCommandKind.Clear:
@@ -136,10 +162,38 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                     if (c.Kind == DrawCommandKind.Quad) DrawQuad(i, in c);
                     else if (c.Kind == DrawCommandKind.Fan) DrawFan(i, in c, frame.Vertices);
                     else DrawText(i, in c, frame.Codepoints);
+                    if (i == cover && _freeze.Copy)
+                    {
+                        if (_backdrop.Take()) _freeze.Copied();
+                        else _freeze.Forget();
+                        _screen.Reset();
+                    }
                     break;
             }
         }
         if (inCamera) _world.End(frame.Count, this);
+    }
+
+    /// <summary>The copy of the covered screen, in the pieces of it that no opaque quad drawn later hides.</summary>
+    private void DrawBackdrop(int index, DrawList frame, ref bool runGathered)
+    {
+        if (!runGathered)
+        {
+            _occlusion.BeginRun(frame, index);
+            runGathered = true;
+        }
+        var copy = _backdrop.Texture;
+        float sw = frame.ScreenWidth, sh = frame.ScreenHeight;
+        float kx = copy.Width / sw, ky = copy.Height / sh;
+        var pieces = _occlusion.Visible(index, new ScreenBox(0f, 0f, sw, sh));
+        var white = new RlColor(255, 255, 255, 255);
+        for (int p = 0; p < pieces.Length; p++)
+        {
+            var b = pieces[p];
+            // The copy holds the bottom row first: the piece's rows, read upward (a negative height turns them over).
+            var source = new Rectangle(b.X0 * kx, copy.Height - b.Y1 * ky, (b.X1 - b.X0) * kx, -(b.Y1 - b.Y0) * ky);
+            _screen.TexturedQuad(copy, source, new Rectangle(b.X0, b.Y0, b.X1 - b.X0, b.Y1 - b.Y0), white);
+        }
     }
 
     private void DrawQuad(int index, in DrawCommand c)
