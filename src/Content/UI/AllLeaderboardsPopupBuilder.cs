@@ -24,7 +24,8 @@ public static class AllLeaderboardsPopupBuilder
     {
         var screen = CubeLook.Group(canvas, Name);
         UiFactory.Stretch(screen);
-        CubeLook.Dimmer(screen.transform);
+        // The menu stands still under the popup's dim: the window keeps a copy of it instead of drawing it again.
+        CubeLook.Dimmer(screen.transform).gameObject.AddComponent<FrozenBackdrop>();
         var panel = CubeLook.Block(screen.transform, "Panel", CubeLook.Panel);
         // Below the ad banner strip of the top-left corner.
         UiFactory.Place(panel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(1680f, 900f));

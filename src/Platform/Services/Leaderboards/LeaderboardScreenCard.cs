@@ -32,6 +32,8 @@ public sealed class LeaderboardScreenCard : StandInCard
     protected override void Build()
     {
         var p = Panel.transform;
+        // The game stands suspended behind the screen: the window keeps a copy of it under the shade.
+        p.parent?.Find("Shade")?.gameObject.AddComponent<FrozenBackdrop>();
         Edge(Panel.GetComponent<Image>()!);
         var header = Box(p, "Header", Accent);
         Edge(header);
