@@ -9,7 +9,8 @@ namespace Cubefall.Platform.Rendering;
 /// copy is good while everything drawn before the cover is what it was when the copy was taken, and so are the
 /// opaque plain quads drawn after it: those decide which pixels of the copy show and which the copy never held
 /// (under them the screen was not drawn). Both go into one fingerprint of the frame. A copy is taken only once the
-/// fingerprint has held for a frame, so a backdrop that keeps moving costs the fingerprint alone.
+/// fingerprint has held for a frame, so a backdrop that keeps moving costs the fingerprint alone. The frame's
+/// lighting is part of the fingerprint too.
 /// </summary>
 internal sealed class BackdropFreeze
 {
@@ -114,6 +115,7 @@ internal sealed class BackdropFreeze
                     break;
             }
         }
+        h = Mix(h, frame.Lighting);
         for (int i = cover + 1; i < frame.Count; i++)
         {
             ref readonly var c = ref frame[i];
@@ -121,6 +123,26 @@ internal sealed class BackdropFreeze
         }
         return h;
     }
+
+    /// <summary>The light the frame's 3D passes are lit and fogged by: a light that changes alone changes the picture.</summary>
+    private static ulong Mix(ulong h, LightingState l)
+    {
+        h = Mix(h, l.Ambient);
+        h = Mix(h, l.SunDirection);
+        h = Mix(h, l.SunColor);
+        h = Mix(h, (ulong)(uint)l.PointCount | (l.Fog ? 1UL << 32 : 0) | (ulong)l.FogMode << 40);
+        for (int i = 0; i < l.PointCount && i < l.PointPositions.Length; i++)
+        {
+            h = Mix(h, l.PointPositions[i]);
+            h = Mix(h, l.PointColors[i]);
+            h = Mix(h, l.PointRanges[i], 0f);
+        }
+        h = Mix(h, l.FogColor);
+        h = Mix(h, l.FogDensity, l.FogStart);
+        return Mix(h, l.FogEnd, 0f);
+    }
+
+    private static ulong Mix(ulong h, System.Numerics.Vector3 v) => Mix(Mix(h, v.X, v.Y), v.Z, 0f);
 
     private static ulong Identity(object? o) => o is null ? 0UL : (uint)RuntimeHelpers.GetHashCode(o);
 
