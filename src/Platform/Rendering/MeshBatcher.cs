@@ -42,6 +42,9 @@ internal sealed class MeshBatcher
 
     public ReadOnlySpan<Batch> Batches => _batches.AsSpan(0, _batchCount);
 
+    /// <summary>How many of <see cref="Batches"/>, from the first, are solid (drawn in any order); the see-through rest keep theirs.</summary>
+    public int SolidCount { get; private set; }
+
     /// <summary>Whether a mesh command's world matrix mirrors it (turning its faces' winding over).</summary>
     public static bool IsMirrored(DrawList frame, in DrawCommand c) => frame.Matrices[c.Matrix].GetDeterminant() < 0f;
 
@@ -76,6 +79,7 @@ internal sealed class MeshBatcher
             bucket = default;
         }
 
+        SolidCount = _batchCount;
         int runStart = -1;
         for (int i = first; i < end; i++)
         {

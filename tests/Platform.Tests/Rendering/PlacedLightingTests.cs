@@ -57,9 +57,9 @@ public class PlacedLightingTests
         var localEye = Vector3.Transform(eye, inverse);
         var localSun = PlacedLighting.LocalSun(world, scale, l.SunDirection);
         PlacedLighting.Tints(l, color, unlit, out var ambientTint, out var sunTint, out var pointTint);
-        var localPoints = new Vector3[2];
-        var localRanges = new float[2];
-        PlacedLighting.LocalPoints(l, inverse, scale, localPoints, localRanges);
+        var localPoints = l.PointPositions[..2];
+        var localRanges = l.PointRanges[..2];
+        PlacedLighting.LocalPoints(inverse, scale, localPoints, localRanges);
         float fogScale = PlacedLighting.FogScale(l, scale), fogOffset = PlacedLighting.FogOffset(l);
         var fogExponent = PlacedLighting.FogExponent(l);
 

@@ -15,6 +15,12 @@ internal sealed unsafe class LitProgram
         _locPointColors, _locPointRanges, _locViewPosition, _locFogOffset, _locFogColor, _locFogLinear, _locFogExponent;
     private readonly int _locMvp, _locModel, _locNormal, _locColor, _locTexture;
     private float _unlit = -1f;
+    private LightingState? _lighting;
+    private readonly Vector3[] _pointPositions = new Vector3[Light.MaxPointLights];
+    private readonly Vector3[] _pointColors = new Vector3[Light.MaxPointLights];
+    private readonly float[] _pointRanges = new float[Light.MaxPointLights];
+    /// <summary>The pass's lights last sent (<see cref="PointLightReach.Mask"/>), or −1 when none were sent this pass.</summary>
+    private int _pointMask = -1;
     private Matrix4x4 _model;
     private bool _modelSent;
     private Vector4 _color;
@@ -70,23 +76,16 @@ internal sealed unsafe class LitProgram
         return source.Substring(0, line + 1) + defines + source.Substring(line + 1);
     }
 
-    /// <summary>Sets a camera pass's lights and fog, seen from <paramref name="eye"/>; runs when the pass begins.</summary>
+    /// <summary>
+    /// Sets a camera pass's lights and fog, seen from <paramref name="eye"/>; runs when the pass begins. The point
+    /// lights go with each draw (<see cref="SetPoints"/>), only those that reach its mesh.
+    /// </summary>
     public void SetLighting(LightingState l, Vector3 eye)
     {
         SetVec3(_locAmbient, l.Ambient);
         SetVec3(_locSunDirection, l.SunDirection);
         SetVec3(_locSunColor, l.SunColor);
-        int count = l.PointCount;
-        if (_locPointCount >= 0)
-        {
-            Raylib.SetShaderValue(Shader, _locPointCount, count, ShaderUniformDataType.Int);
-            if (count > 0)
-            {
-                fixed (Vector3* p = l.PointPositions) Raylib.SetShaderValueV(Shader, _locPointPositions, p, ShaderUniformDataType.Vec3, count);
-                fixed (Vector3* p = l.PointColors) Raylib.SetShaderValueV(Shader, _locPointColors, p, ShaderUniformDataType.Vec3, count);
-                fixed (float* p = l.PointRanges) Raylib.SetShaderValueV(Shader, _locPointRanges, p, ShaderUniformDataType.Float, count);
-            }
-        }
+        _lighting = l;
         SetVec3(_locViewPosition, eye);
         FogTerms.Of(l, out float offset, out float linear, out var exponent);
         SetVec3(_locFogColor, l.FogColor);
@@ -112,6 +111,22 @@ internal sealed unsafe class LitProgram
         Rlgl.SetUniformMatrix(_locNormal, inverse);
     }
 
+    /// <summary>
+    /// Sends the pass's point lights in <paramref name="mask"/> (those that reach the next mesh) unless they were
+    /// the last sent; builds without point lights ignore it. Runs with the program in use.
+    /// </summary>
+    public void SetPoints(int mask)
+    {
+        if (_locPointCount < 0 || mask == _pointMask || _lighting is null) return;
+        _pointMask = mask;
+        int count = PointLightReach.Pack(_lighting, mask, _pointPositions, _pointColors, _pointRanges);
+        Rlgl.SetUniform(_locPointCount, &count, (int)ShaderUniformDataType.Int, 1);
+        if (count == 0) return;
+        fixed (Vector3* p = _pointPositions) Rlgl.SetUniform(_locPointPositions, p, (int)ShaderUniformDataType.Vec3, count);
+        fixed (Vector3* p = _pointColors) Rlgl.SetUniform(_locPointColors, p, (int)ShaderUniformDataType.Vec3, count);
+        fixed (float* p = _pointRanges) Rlgl.SetUniform(_locPointRanges, p, (int)ShaderUniformDataType.Float, count);
+    }
+
     /// <summary>Sends the material colour (0..1 a channel) unless the last mesh had the same.</summary>
     public void SetColor(Vector4 color)
     {
@@ -126,6 +141,7 @@ internal sealed unsafe class LitProgram
     {
         _modelSent = false;
         _colorSent = false;
+        _pointMask = -1;
         int slot = 0;
         Raylib.SetShaderValue(Shader, _locTexture, slot, ShaderUniformDataType.Int);
     }

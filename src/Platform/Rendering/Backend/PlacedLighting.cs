@@ -84,16 +84,16 @@ internal static class PlacedLighting
     }
 
     /// <summary>
-    /// The point lights' positions and reaches in the mesh's own space (<paramref name="inverse"/> undoes the
-    /// placement), into the first <see cref="LightingState.PointCount"/> of each span: distances there are the
-    /// world's over the scale, and the sum's angle term, a dot over a distance, stays as it was.
+    /// Brings point lights' world positions and reaches, in place, into the mesh's own space (<paramref name="inverse"/>
+    /// undoes the placement): distances there are the world's over the scale, and the sum's angle term, a dot over
+    /// a distance, stays as it was.
     /// </summary>
-    public static void LocalPoints(LightingState l, in Matrix4x4 inverse, float scale, Span<Vector3> positions, Span<float> ranges)
+    public static void LocalPoints(in Matrix4x4 inverse, float scale, Span<Vector3> positions, Span<float> ranges)
     {
-        for (int i = 0; i < l.PointCount; i++)
+        for (int i = 0; i < positions.Length; i++)
         {
-            positions[i] = Vector3.Transform(l.PointPositions[i], inverse);
-            ranges[i] = l.PointRanges[i] / scale;
+            positions[i] = Vector3.Transform(positions[i], inverse);
+            ranges[i] /= scale;
         }
     }
 }

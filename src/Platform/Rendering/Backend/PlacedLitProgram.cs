@@ -15,7 +15,9 @@ internal sealed unsafe class PlacedLitProgram
     private readonly int _locMvp, _locEye, _locSun, _locAmbientTint, _locSunTint, _locAlpha, _locFogExponent, _locFogScale,
         _locFogOffset, _locFogColor, _locTexture, _locPointCount, _locPointPositions, _locPointColors, _locPointRanges, _locPointTint;
     private readonly Vector3[] _pointPositions = new Vector3[Light.MaxPointLights];
+    private readonly Vector3[] _pointColors = new Vector3[Light.MaxPointLights];
     private readonly float[] _pointRanges = new float[Light.MaxPointLights];
+    private int _pointMask;
     private LightingState? _lighting;
     private Vector3 _eye;
     private Matrix4x4 _world;
@@ -72,24 +74,18 @@ internal sealed unsafe class PlacedLitProgram
         Raylib.SetShaderValue(Shader, _locFogOffset, PlacedLighting.FogOffset(l), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _locFogColor, l.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _locTexture, 0, ShaderUniformDataType.Int);
-        if (SumsPoints)
-        {
-            Raylib.SetShaderValue(Shader, _locPointCount, l.PointCount, ShaderUniformDataType.Int);
-            if (l.PointCount > 0)
-            {
-                fixed (Vector3* p = l.PointColors) Raylib.SetShaderValueV(Shader, _locPointColors, p, ShaderUniformDataType.Vec3, l.PointCount);
-            }
-        }
     }
 
     /// <summary>
     /// Sends a mesh's placement (<paramref name="world"/>, row-vector, stretching every axis by <paramref name="scale"/>;
-    /// <paramref name="inverse"/> its inverse) and material unless the last mesh had the same; runs with the program in use.
+    /// <paramref name="inverse"/> its inverse), material and, for the point-lit builds, the lights in <paramref name="pointMask"/>
+    /// (those that reach the mesh, <see cref="PointLightReach.Mask"/>) unless the last mesh had the same; runs with the program in use.
     /// </summary>
-    public void SetDraw(in Matrix4x4 world, in Matrix4x4 inverse, float scale, in Matrix4x4 viewProjection, Vector4 color, bool unlit)
+    public void SetDraw(in Matrix4x4 world, in Matrix4x4 inverse, float scale, in Matrix4x4 viewProjection, Vector4 color, bool unlit, int pointMask)
     {
         var l = _lighting!;
-        if (!_placed || !world.Equals(_world))
+        bool moved = !_placed || !world.Equals(_world);
+        if (moved)
         {
             _world = world;
             _placed = true;
@@ -100,11 +96,18 @@ internal sealed unsafe class PlacedLitProgram
             Rlgl.SetUniform(_locSun, &sun, (int)ShaderUniformDataType.Vec3, 1);
             float fog = PlacedLighting.FogScale(l, scale);
             Rlgl.SetUniform(_locFogScale, &fog, (int)ShaderUniformDataType.Float, 1);
-            if (SumsPoints && l.PointCount > 0)
+        }
+        if (SumsPoints && (moved || pointMask != _pointMask))
+        {
+            _pointMask = pointMask;
+            int count = PointLightReach.Pack(l, pointMask, _pointPositions, _pointColors, _pointRanges);
+            PlacedLighting.LocalPoints(inverse, scale, _pointPositions.AsSpan(0, count), _pointRanges.AsSpan(0, count));
+            Rlgl.SetUniform(_locPointCount, &count, (int)ShaderUniformDataType.Int, 1);
+            if (count > 0)
             {
-                PlacedLighting.LocalPoints(l, inverse, scale, _pointPositions, _pointRanges);
-                fixed (Vector3* p = _pointPositions) Rlgl.SetUniform(_locPointPositions, p, (int)ShaderUniformDataType.Vec3, l.PointCount);
-                fixed (float* p = _pointRanges) Rlgl.SetUniform(_locPointRanges, p, (int)ShaderUniformDataType.Float, l.PointCount);
+                fixed (Vector3* p = _pointPositions) Rlgl.SetUniform(_locPointPositions, p, (int)ShaderUniformDataType.Vec3, count);
+                fixed (Vector3* p = _pointColors) Rlgl.SetUniform(_locPointColors, p, (int)ShaderUniformDataType.Vec3, count);
+                fixed (float* p = _pointRanges) Rlgl.SetUniform(_locPointRanges, p, (int)ShaderUniformDataType.Float, count);
             }
         }
         if (!_tinted || unlit != _unlit || !color.Equals(_color))

@@ -237,7 +237,10 @@ internal sealed unsafe class RaylibWorldPass
     /// <summary>
     /// Draws the pass's meshes, the commands from its start up to <paramref name="end"/>: gathered into batches,
     /// each batch of several copies in one instanced call, lone meshes (the level's chunks) one by one with their
-    /// face runs that look away left out.
+    /// face runs that look away left out. Solid batches go in order of the build they take (<see cref="BuildOf"/>):
+    /// each change of build costs the rasteriser a flush and a fresh copy of the build's settings, and a fortress
+    /// whose chunks take turns between the sun-lit and lamp-lit builds paid that some twenty times a frame. Solid
+    /// meshes give the same picture in any order; see-through ones keep theirs.
     /// </summary>
     private void DrawMeshes(DrawList frame, int end, RaylibRenderBackend backend)
     {
@@ -245,32 +248,99 @@ internal sealed unsafe class RaylibWorldPass
         var items = _batcher.Items;
         var batches = _batcher.Batches;
         bool instanced = _pointLitCopies is not null;
-        _copies.Clear();
-        if (instanced)
+        if (_firstCopy.Length < batches.Length)
         {
-            for (int b = 0; b < batches.Length; b++)
-            {
-                if (batches[b].Count < 2) continue;
-                for (int k = 0; k < batches[b].Count; k++)
-                {
-                    ref readonly var c = ref frame[items[batches[b].First + k]];
-                    _copies.Add(frame.Matrices[c.Matrix], ColorOf(c));
-                }
-            }
-            _copies.Upload();
+            int size = Math.Max(batches.Length, _firstCopy.Length * 2);
+            _firstCopy = new int[size];
+            _lights = new int[size];
+            _builds = new int[size];
+            _order = new int[size];
         }
-        int copy = 0;
+        _copies.Clear();
+        Span<int> perBuild = stackalloc int[BuildCount + 1];
+        perBuild.Clear();
         for (int b = 0; b < batches.Length; b++)
         {
             var batch = batches[b];
+            bool copies = instanced && batch.Count >= 2;
+            _firstCopy[b] = _copies.Count;
+            if (copies)
+            {
+                for (int k = 0; k < batch.Count; k++)
+                {
+                    ref readonly var c = ref frame[items[batch.First + k]];
+                    _copies.Add(frame.Matrices[c.Matrix], ColorOf(c));
+                }
+            }
+            _builds[b] = BuildOf(frame, items.Slice(batch.First, batch.Count), copies, backend, out _lights[b]);
+            if (b < _batcher.SolidCount) perBuild[_builds[b] + 1]++;
+        }
+        if (instanced) _copies.Upload();
+        // A counting sort of the solid batches by build, keeping the batcher's order within each.
+        for (int k = 1; k <= BuildCount; k++) perBuild[k] += perBuild[k - 1];
+        for (int b = 0; b < _batcher.SolidCount; b++) _order[perBuild[_builds[b]]++] = b;
+        for (int b = _batcher.SolidCount; b < batches.Length; b++) _order[b] = b;
+        for (int o = 0; o < batches.Length; o++)
+        {
+            int b = _order[o];
+            var batch = batches[b];
             if (instanced && batch.Count >= 2)
             {
-                DrawCopies(frame, items.Slice(batch.First, batch.Count), copy, backend);
-                copy += batch.Count;
+                DrawCopies(frame, items.Slice(batch.First, batch.Count), _firstCopy[b], _lights[b],
+                    _builds[b] is (int)Build.CopiesPointsPerVertex or (int)Build.CopiesPointsPerVertexTextured, backend);
                 continue;
             }
-            for (int k = 0; k < batch.Count; k++) DrawOne(frame[items[batch.First + k]], frame, backend);
+            for (int k = 0; k < batch.Count; k++)
+            {
+                ref readonly var c = ref frame[items[batch.First + k]];
+                DrawOne(c, frame, backend, k == 0 ? _lights[b] : PointMask(c.Mesh!, frame.Matrices[c.Matrix]));
+            }
         }
+    }
+
+    /// <summary>The kinds of build a batch takes, in the order solid batches are drawn (textured ones beside the rest).</summary>
+    private enum Build
+    {
+        Sun, SunTextured, PointsPerVertex, PointsPerVertexTextured, PointsSplit, PointsSplitTextured,
+        CopiesSun, CopiesSunTextured, CopiesPoints, CopiesPointsTextured, CopiesPointsPerVertex, CopiesPointsPerVertexTextured,
+    }
+
+    private const int BuildCount = (int)Build.CopiesPointsPerVertexTextured + 1;
+
+    private int[] _firstCopy = new int[64];
+    private int[] _lights = new int[64];
+    private int[] _builds = new int[64];
+    private int[] _order = new int[64];
+
+    /// <summary>
+    /// The build a batch (draw-list indices <paramref name="members"/>) takes, as <see cref="DrawCopies"/> or
+    /// <see cref="DrawOne"/> choose it, and the point lights that reach it (all its copies; its first mesh when
+    /// drawn one by one). The yardstick's frames order their batches the same way.
+    /// </summary>
+    private int BuildOf(DrawList frame, ReadOnlySpan<int> members, bool copies, RaylibRenderBackend backend, out int pointMask)
+    {
+        ref readonly var c = ref frame[members[0]];
+        int textured = c.Texture is null ? 0 : 1;
+        var gpu = backend.MeshOf(c.Mesh!);
+        if (!copies)
+        {
+            var world = frame.Matrices[c.Matrix];
+            pointMask = PointMask(c.Mesh!, world);
+            if (pointMask == 0) return (int)Build.Sun + textured;
+            bool small = _pointLitPerVertex is not null && gpu.LargestEdge * MaxScale(world) <= SmallFaceEdge;
+            return (small ? (int)Build.PointsPerVertex : (int)Build.PointsSplit) + textured;
+        }
+        pointMask = 0;
+        for (int k = 0; k < members.Length; k++) pointMask |= PointMask(c.Mesh!, frame.Matrices[frame[members[k]].Matrix]);
+        if (pointMask == 0) return (int)Build.CopiesSun + textured;
+        // Small faces in every copy: the lights are summed per vertex, as for a lone mesh of small faces.
+        if (_pointLitPerVertexCopies is not null)
+        {
+            float stretch = 0f;
+            for (int k = 0; k < members.Length; k++) stretch = MathF.Max(stretch, MaxScale(frame.Matrices[frame[members[k]].Matrix]));
+            if (gpu.LargestEdge * stretch <= SmallFaceEdge) return (int)Build.CopiesPointsPerVertex + textured;
+        }
+        return (int)Build.CopiesPoints + textured;
     }
 
     /// <summary>The material colour as the shader takes it (0..1 a channel, rounded to bytes as the single draws send it).</summary>
@@ -295,24 +365,19 @@ internal sealed unsafe class RaylibWorldPass
         Rlgl.EnableTexture(id);
     }
 
-    /// <summary>Draws the copies of one mesh and look at <paramref name="members"/> (draw-list indices), from copy <paramref name="firstCopy"/> of the pass's instance buffer.</summary>
-    private void DrawCopies(DrawList frame, ReadOnlySpan<int> members, int firstCopy, RaylibRenderBackend backend)
+    /// <summary>
+    /// Draws the copies of one mesh and look at <paramref name="members"/> (draw-list indices), from copy
+    /// <paramref name="firstCopy"/> of the pass's instance buffer, lit by the point lights of <paramref name="pointMask"/>,
+    /// per vertex when <paramref name="perVertex"/>.
+    /// </summary>
+    private void DrawCopies(DrawList frame, ReadOnlySpan<int> members, int firstCopy, int pointMask, bool perVertex, RaylibRenderBackend backend)
     {
         ref readonly var c = ref frame[members[0]];
         int count = members.Length;
         MeshesDrawn += count;
-        bool pointLit = false;
-        for (int k = 0; k < count && !pointLit; k++) pointLit = PointLightReaches(c.Mesh!, frame.Matrices[frame[members[k]].Matrix]);
+        bool pointLit = pointMask != 0;
         var gpu = backend.MeshOf(c.Mesh!);
         if (gpu.Pieces.Length == 0) return;
-        // Small faces in every copy: the lights are summed per vertex, as for a lone mesh of small faces.
-        bool perVertex = false;
-        if (pointLit && _pointLitPerVertexCopies is not null)
-        {
-            float stretch = 0f;
-            for (int k = 0; k < count; k++) stretch = MathF.Max(stretch, MaxScale(frame.Matrices[frame[members[k]].Matrix]));
-            perVertex = gpu.LargestEdge * stretch <= SmallFaceEdge;
-        }
         SetMirrored(MeshBatcher.IsMirrored(frame, c));
         var texture = backend.TextureOf(c.Texture ?? Texture2D.whiteTexture, out _);
         var program = Plain && _plainCopies is not null ? _plainCopies
@@ -323,6 +388,7 @@ internal sealed unsafe class RaylibWorldPass
         program.SetUnlit(c.Unlit ? 1f : 0f);
         program.SetModel(Matrix4x4.Identity, _viewProjection);
         program.SetColor(Vector4.One);
+        program.SetPoints(pointMask);
         BindTexture(texture.Id);
         var pieces = gpu.Pieces;
         for (int p = 0; p < pieces.Length; p++)
@@ -336,33 +402,22 @@ internal sealed unsafe class RaylibWorldPass
         Rlgl.DisableVertexArray();
     }
 
-    /// <summary>Whether one of the pass's point lights reaches the box of <paramref name="mesh"/> placed by <paramref name="world"/>.</summary>
-    private bool PointLightReaches(Mesh mesh, in Matrix4x4 world)
+    /// <summary>The pass's point lights that reach the box of <paramref name="mesh"/> placed by <paramref name="world"/> (<see cref="PointLightReach.Mask"/>).</summary>
+    private int PointMask(Mesh mesh, in Matrix4x4 world)
     {
         var b = mesh.bounds;
-        return PointLightReaches(b.center, b.extents, world);
+        return PointMask(b.center, b.extents, world);
     }
 
-    /// <summary>Whether one of the pass's point lights reaches a box (centre and half size in its mesh's own space) placed by <paramref name="world"/>.</summary>
-    private bool PointLightReaches(Vector3 localCentre, Vector3 localExtents, in Matrix4x4 world)
-    {
-        if (!_pointsInPass || _lighting is null) return false;
-        var centre = Vector3.Transform(localCentre, world);
-        var reach = CameraMath.WorldExtents(localExtents, world);
-        for (int i = 0; i < _lighting.PointCount; i++)
-        {
-            // Distance from the light to the nearest point of the box, against the light's range.
-            var away = Vector3.Max(Vector3.Abs(_lighting.PointPositions[i] - centre) - reach, Vector3.Zero);
-            float range = _lighting.PointRanges[i];
-            if (away.LengthSquared() < range * range) return true;
-        }
-        return false;
-    }
+    /// <summary>The pass's point lights that reach a box (centre and half size in its mesh's own space) placed by <paramref name="world"/>.</summary>
+    private int PointMask(Vector3 localCentre, Vector3 localExtents, in Matrix4x4 world) =>
+        _pointsInPass && _lighting is not null ? PointLightReach.Mask(_lighting, localCentre, localExtents, world) : 0;
 
     /// <summary>Which of a mesh's face runs a draw sends, by whether a point light reaches them.</summary>
     private enum RunLight { Any, Unreached, Reached }
 
-    private void DrawOne(in DrawCommand c, DrawList frame, RaylibRenderBackend backend)
+    /// <summary>Draws one mesh, lit by the point lights of <paramref name="pointMask"/> (those that reach it).</summary>
+    private void DrawOne(in DrawCommand c, DrawList frame, RaylibRenderBackend backend, int pointMask)
     {
         var gpu = backend.MeshOf(c.Mesh!);
         if (gpu.Pieces.Length == 0) return;
@@ -387,9 +442,10 @@ internal sealed unsafe class RaylibWorldPass
         bool invertible = Matrix4x4.Invert(world, out var inverse);
         bool skipAway = !_orthographic && invertible;
         var eye = skipAway ? Vector3.Transform(_eye, inverse) : _eye;
-        if (plain || !PointLightReaches(c.Mesh!, world))
+        if (plain) pointMask = 0;
+        if (pointMask == 0)
         {
-            UsePlaced(sun, c.Texture is null ? _placed?.Sun : _placed?.SunTextured, c, world, inverse, invertible && gpu.UnitNormals);
+            UsePlaced(sun, c.Texture is null ? _placed?.Sun : _placed?.SunTextured, c, world, inverse, invertible && gpu.UnitNormals, 0);
             DrawPieces(gpu, eye, skipAway, world, RunLight.Any);
             return;
         }
@@ -398,13 +454,13 @@ internal sealed unsafe class RaylibWorldPass
         if (_pointLitPerVertex is not null && gpu.LargestEdge * MaxScale(world) <= SmallFaceEdge)
         {
             UsePlaced(c.Texture is null ? _pointLitPerVertex : _pointLitPerVertexTextured!,
-                c.Texture is null ? _placed?.PointsPerVertex : _placed?.PointsPerVertexTextured, c, world, inverse, invertible && gpu.UnitNormals);
+                c.Texture is null ? _placed?.PointsPerVertex : _placed?.PointsPerVertexTextured, c, world, inverse, invertible && gpu.UnitNormals, pointMask);
             DrawPieces(gpu, eye, skipAway, world, RunLight.Any);
             return;
         }
-        UsePlaced(sun, c.Texture is null ? _placed?.Sun : _placed?.SunTextured, c, world, inverse, invertible && gpu.UnitNormals);
+        UsePlaced(sun, c.Texture is null ? _placed?.Sun : _placed?.SunTextured, c, world, inverse, invertible && gpu.UnitNormals, 0);
         DrawPieces(gpu, eye, skipAway, world, RunLight.Unreached);
-        UseProgram(c.Texture is null ? _pointLit! : _pointLitTextured!, c, world);
+        UseProgram(c.Texture is null ? _pointLit! : _pointLitTextured!, c, world, pointMask);
         DrawPieces(gpu, eye, skipAway, world, RunLight.Reached);
     }
 
@@ -425,26 +481,27 @@ internal sealed unsafe class RaylibWorldPass
 
     /// <summary>
     /// Puts a build in use for a mesh: <paramref name="placed"/> where the placement stretches every axis alike and
-    /// <paramref name="placeable"/> (invertible, unit normals), else <paramref name="world"/>, its world-space twin.
-    /// The yardstick keeps the plain build it was given.
+    /// <paramref name="placeable"/> (invertible, unit normals), else <paramref name="world"/>, its world-space twin;
+    /// point-lit builds take the lights of <paramref name="pointMask"/>. The yardstick keeps the plain build it was given.
     /// </summary>
-    private void UsePlaced(LitProgram worldSpace, PlacedLitProgram? placed, in DrawCommand c, in Matrix4x4 world, in Matrix4x4 inverse, bool placeable)
+    private void UsePlaced(LitProgram worldSpace, PlacedLitProgram? placed, in DrawCommand c, in Matrix4x4 world, in Matrix4x4 inverse, bool placeable, int pointMask)
     {
         if (!Plain && placed is not null && placeable && PlacedLighting.IsEvenlyScaled(world, out float scale))
         {
             Rlgl.EnableShader(placed.Shader.Id);
-            placed.SetDraw(world, inverse, scale, _viewProjection, ColorOf(c), c.Unlit);
+            placed.SetDraw(world, inverse, scale, _viewProjection, ColorOf(c), c.Unlit, pointMask);
             return;
         }
-        UseProgram(worldSpace, c, world);
+        UseProgram(worldSpace, c, world, pointMask);
     }
 
-    private void UseProgram(LitProgram program, in DrawCommand c, in Matrix4x4 world)
+    private void UseProgram(LitProgram program, in DrawCommand c, in Matrix4x4 world, int pointMask)
     {
         Rlgl.EnableShader(program.Shader.Id);
         program.SetUnlit(c.Unlit ? 1f : 0f);
         program.SetModel(world, _viewProjection);
         program.SetColor(ColorOf(c));
+        program.SetPoints(pointMask);
     }
 
     /// <summary>
@@ -469,7 +526,7 @@ internal sealed unsafe class RaylibWorldPass
                 if (skipAway && !run.CanFace(eye)) continue;
                 if (runs.Length > 1 && run.OutsideView(planes)) continue;
                 if (light != RunLight.Any
-                    && PointLightReaches((run.Min + run.Max) * 0.5f, (run.Max - run.Min) * 0.5f, world) != (light == RunLight.Reached))
+                    && (PointMask((run.Min + run.Max) * 0.5f, (run.Max - run.Min) * 0.5f, world) != 0) != (light == RunLight.Reached))
                     continue;
                 if (count > 0 && first + count == run.First)
                 {
