@@ -78,6 +78,40 @@ public class CraftYardTests
     }
 
     [Fact]
+    public void Hovering_it_fires_6_rounds_0_15_s_apart_every_2_9_s_and_a_burst_under_way_when_the_figure_eight_begins_fires_them_all()
+    {
+        using var host = new HeadlessHost();
+        var y = Open(host);
+        y.States.secondsToChangeAttack = 3.2f; // the switch falls inside the second burst (2.9 s to 3.65 s)
+        var p = y.Player.transform.position;
+        y.States.transform.position = new Vector3(p.X + 20f, y.Flight.flyingPosition.Y, p.Z);
+        var attack = y.States.GetComponent<FlyingObjectAttack>()!;
+        host.RunUntil(() => y.States.controllerStates == C.ATTACK, 60 * 5);
+
+        // Seconds after the attack began of every round, over 4 s.
+        var rounds = new List<double>();
+        int fired = attack.BulletsFired;
+        for (int i = 0; i < fired; i++) rounds.Add(0.0);
+        for (int f = 1; f <= 60 * 4; f++)
+        {
+            host.Step(1);
+            for (; fired < attack.BulletsFired; fired++) rounds.Add(f / 60.0);
+        }
+
+        // A wait ends at the first frame at or past its time: up to a frame late.
+        const double frame = 1.0 / 60.0, slack = 1e-4;
+        Assert.Equal(1, y.Flight.attackType);
+        Assert.True(rounds.Count >= 12, string.Join(", ", rounds));
+        for (int i = 1; i < 12; i++)
+        {
+            // Rounds 0.15 s apart, and 0.15 + 2 s from a burst's last round to the next burst's first.
+            double gap = rounds[i] - rounds[i - 1], due = i == 6 ? 0.15 + 2.0 : 0.15;
+            Assert.InRange(gap, due - slack, due + (i == 6 ? 2 : 1) * frame + slack);
+        }
+        Assert.True(rounds[11] > 3.2, "the second burst ends after the switch at 3.2 s: " + rounds[11]);
+    }
+
+    [Fact]
     public void The_figure_eight_enters_at_the_players_horizontal_position_at_t_0_at_the_crafts_height()
     {
         var flight = new FlyingMovementController();
