@@ -17,17 +17,25 @@ public static class LevelSelectPanel
     public const string PanelPath = "LevelSelectCanvas/MissionPanel";
     public const float PopSeconds = 0.25f;
 
+    private const float HeaderHeight = 120f, CubesRight = 40f, CubesWidth = 360f;
+
     public static void Build(NewLevelSelectManager manager, bool secondScreen)
     {
         var canvas = UiFactory.Canvas("LevelSelectCanvas", 0);
         var c = canvas.transform;
 
         var header = CubeLook.Block(c, "Header", secondScreen ? CubeLook.Sky : CubeLook.Grass);
-        UiFactory.Place(header.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(760f, 120f));
+        // Between the banner strip at the top left and the cube balance at the top right, whatever the screen's shape.
+        var headerRect = header.rectTransform;
+        headerRect.anchorMin = new Vector2(0f, 1f);
+        headerRect.anchorMax = new Vector2(1f, 1f);
+        headerRect.pivot = new Vector2(0.5f, 1f);
+        headerRect.offsetMin = new Vector2(CubeLook.BannerRight, -40f - HeaderHeight);
+        headerRect.offsetMax = new Vector2(-CubesRight - CubesWidth - 20f, -40f);
         UiFactory.Stretch(CubeLook.Label(header.transform, "Title", secondScreen ? "LEVELS 7-12" : "LEVELS 1-6", 64, CubeLook.Ink).rectTransform);
 
         var cubes = CubeLook.Block(c, "Cubes", CubeLook.Panel);
-        UiFactory.Place(cubes.rectTransform, new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(360f, 100f));
+        UiFactory.Place(cubes.rectTransform, new Vector2(1f, 1f), new Vector2(-CubesRight, -40f), new Vector2(CubesWidth, 100f));
         var cubeIcon = CubeLook.Block(cubes.transform, "Icon", CubeLook.Gold, 5f);
         UiFactory.Place(cubeIcon.rectTransform, new Vector2(0f, 0.5f), new Vector2(24f, 4f), new Vector2(56f, 56f));
         manager.earnedCubes = CubeLook.Label(cubes.transform, "Balance", "0", 52, CubeLook.Ink, TextAnchor.MiddleRight);

@@ -22,6 +22,12 @@ public static class CubeLook
     /// </summary>
     public const float BannerBottom = 110f;
 
+    /// <summary>
+    /// How far from the left edge (canvas units) the same strip reaches: a header at the top sits right of it. The
+    /// strip keeps its width while a narrower screen (16:10, 4:3) brings a centred header closer to the left edge.
+    /// </summary>
+    public const float BannerRight = 660f;
+
     public static readonly Color Night = Color.FromBytes(22, 28, 46);
     public static readonly Color Dusk = Color.FromBytes(34, 42, 68);
     public static readonly Color Panel = Color.FromBytes(46, 57, 88);

@@ -202,8 +202,10 @@ public static class HudBuilder
         UiFactory.Place(count.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(120f, 40f));
         info.m_GrenadeButtonText = count;
 
-        var prev = Button(buttons, "PrevWeaponButton", "<", CubeLook.PanelLight, new Vector2(-420f, 600f), 110f, 56);
-        var next = Button(buttons, "NextWeaponButton", ">", CubeLook.PanelLight, new Vector2(-110f, 600f), 110f, 56);
+        // The weapon row stays left of the radar's column: on a 16:9 screen the radar reaches down to its height.
+        float row = RadarBuilder.ColumnWidth + 13f;
+        var prev = Button(buttons, "PrevWeaponButton", "<", CubeLook.PanelLight, new Vector2(-row - 290f, 600f), 110f, 56);
+        var next = Button(buttons, "NextWeaponButton", ">", CubeLook.PanelLight, new Vector2(-row, 600f), 110f, 56);
         input.m_LeftSwapButton = prev;
         input.m_RightSwapButton = next;
         gameplay.prevButton = prev;
@@ -211,7 +213,7 @@ public static class HudBuilder
         gameplay.weaponswap1 = prev.gameObject;
         gameplay.weaponswap2 = next.gameObject;
         var weaponName = CubeLook.Label(buttons, "WeaponName", "WEAPON", 30, CubeLook.Muted);
-        UiFactory.Place(weaponName.rectTransform, new Vector2(1f, 0f), new Vector2(-225f, 630f), new Vector2(200f, 50f));
+        UiFactory.Place(weaponName.rectTransform, new Vector2(1f, 0f), new Vector2(-row - 110f, 630f), new Vector2(180f, 50f));
 
         var pause = Control(buttons, "PauseButton", "II", CubeLook.PanelLight, Vector2.Zero, 104f, 44);
         UiFactory.Place(pause.rectTransform, new Vector2(1f, 1f), new Vector2(-32f - 52f, -32f - 52f), new Vector2(104f, 104f));

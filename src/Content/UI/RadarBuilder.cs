@@ -16,15 +16,20 @@ public static class RadarBuilder
     /// <summary>The face's side in reference pixels.</summary>
     public const float FaceSize = 260f;
 
+    /// <summary>Distance from the right edge of the canvas to the face's left edge, in reference pixels.</summary>
+    public const float ColumnWidth = RightMargin + FaceSize;
+
+    private const float RightMargin = 32f;
+
     public static readonly Color EnemyBlip = new(0.92f, 0.2f, 0.16f);
     public static readonly Color VehicleBlip = new(1f, 0.78f, 0.2f);
 
     public static NewRadarScript Build(Transform hud)
     {
         var face = UiFactory.Element(hud, "Radar");
-        UiFactory.Place(face, new Vector2(1f, 1f), new Vector2(-32f, -160f), new Vector2(FaceSize, FaceSize));
+        UiFactory.Place(face, new Vector2(1f, 1f), new Vector2(-RightMargin, -160f), new Vector2(FaceSize, FaceSize));
         face.pivot = new Vector2(0.5f, 0.5f);
-        face.anchoredPosition = new Vector2(-32f - FaceSize * 0.5f, -160f - FaceSize * 0.5f);
+        face.anchoredPosition = new Vector2(-RightMargin - FaceSize * 0.5f, -160f - FaceSize * 0.5f);
         var image = face.gameObject.AddComponent<Image>();
         image.sprite = Sprite.Create(Disc());
         image.raycastTarget = false;
