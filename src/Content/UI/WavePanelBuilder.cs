@@ -20,12 +20,38 @@ public static class WavePanelBuilder
     /// <summary>Where the panel rests, and where it waits off the top of the screen.</summary>
     public const float RestY = -150f, HiddenY = 160f;
 
+    /// <summary>The panel's see-through navy, as its edge takes it.</summary>
+    private static readonly Color Tint = new(0.09f, 0.11f, 0.18f, 0.86f);
+
+    /// <summary>
+    /// The face: the tint laid over its own edge colour at the tint's alpha, as one layer (alpha 1 - 0.14², the
+    /// colour weighted the same), so the panel looks as it did with its edge under the whole face.
+    /// </summary>
+    private static readonly Color Face = Flatten(Tint);
+
+    private static Color Flatten(Color tint)
+    {
+        var e = CubeLook.EdgeOf(tint);
+        float a = tint.a, under = (1f - a) * a, alpha = a + under;
+        return new Color((tint.r * a + e.r * under) / alpha, (tint.g * a + e.g * under) / alpha, (tint.b * a + e.b * under) / alpha, alpha);
+    }
+
     public static GameObject Build()
     {
         var canvas = UiFactory.Canvas("HordeCanvas", InterfaceRootBuilder.HudOrder + 1);
-        var panel = CubeLook.Block(canvas.transform, ABTest_HordeModeManager.PanelName, new Color(0.09f, 0.11f, 0.18f, 0.86f));
+        // A cube block's edge is a copy of the whole face drawn under it; over the see-through face that is a
+        // second full panel blended every frame. The face instead takes the colour the two layers made, and the
+        // edge is only the strip that showed below it.
+        var panel = CubeLook.Block(canvas.transform, ABTest_HordeModeManager.PanelName, Face, 0f);
         panel.raycastTarget = false;
         UiFactory.Place(panel.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, HiddenY), new Vector2(720f, 190f));
+        var edge = UiFactory.Panel(panel.transform, "Edge", CubeLook.EdgeOf(Tint));
+        edge.raycastTarget = false;
+        edge.rectTransform.anchorMin = Vector2.Zero;
+        edge.rectTransform.anchorMax = new Vector2(1f, 0f);
+        edge.rectTransform.pivot = new Vector2(0.5f, 1f);
+        edge.rectTransform.anchoredPosition = Vector2.Zero;
+        edge.rectTransform.sizeDelta = new Vector2(0f, CubeLook.Edge);
 
         var count = Group(panel.transform, "Countdown");
         Text(count, "WaveCaption", "WAVE", 30, CubeLook.Muted, new Vector2(-200f, 50f), new Vector2(220f, 40f));
