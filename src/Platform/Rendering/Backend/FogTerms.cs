@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Cubefall.Platform.Rendering;
 
 /// <summary>
-/// The world-space lit builds' fog as one formula for every kind, so the shader needs no branch on the kind (a
-/// software rasteriser runs every side of a branch for a batch of vertices): visibility at distance d is
+/// The world-space lit builds' fog as one formula for every kind: visibility at distance d is
 /// clamp(offset − d·linear, 0, 1) × 2^−(d·exponent.x + d²·exponent.y), and each kind sets the other's terms so they
-/// leave it alone.
+/// leave it alone. The builds take one factor each (the linear build the clamp, the exponential one the power),
+/// chosen when the pass begins, so the shader needs no branch on the kind (a software rasteriser runs every side
+/// of a branch for a batch of vertices) and the other factor, being 1, is left out.
 /// </summary>
 internal static class FogTerms
 {

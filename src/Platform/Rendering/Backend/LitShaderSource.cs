@@ -136,9 +136,14 @@ internal static class LitShaderSource
             #ifdef POINTS_PER_VERTEX
             lit += tint.rgb * (1.0 - unlit) * pointLight(position, n);
             #endif
-            // Every kind of fog in one formula (FogTerms): no branch for the rasteriser to run both sides of.
+            // The fog's kind is built in (FogTerms): no branch for the rasteriser to run both sides of, and no
+            // power of two a vertex where the fog is linear or absent.
             float dist = length(viewPosition - position);
-            float visible = clamp(fogOffset - dist * fogLinear, 0.0, 1.0) * exp2(-(dist * fogExponent.x + dist * dist * fogExponent.y));
+            #ifdef EXPONENTIAL_FOG
+            float visible = exp2(-(dist * fogExponent.x + dist * dist * fogExponent.y));
+            #else
+            float visible = clamp(fogOffset - dist * fogLinear, 0.0, 1.0);
+            #endif
             #ifdef POINTS
             fragPosition = position;
             fragNormal = n;
@@ -215,7 +220,7 @@ internal static class LitShaderSource
         }
         """;
 
-    /// <summary>Put after the version line of <see cref="PlacedVertex"/> for a pass whose fog thins exponentially (or with its square).</summary>
+    /// <summary>Put after the version line of <see cref="PlacedVertex"/> or <see cref="SunVertex"/> for a pass whose fog thins exponentially (or with its square).</summary>
     public const string ExponentialFog = "#define EXPONENTIAL_FOG\n";
 
     /// <summary>The vertex's finished colour; with <see cref="Textured"/> defined, the texture times its lit part plus the fog's share.</summary>

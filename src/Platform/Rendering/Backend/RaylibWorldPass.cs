@@ -56,61 +56,21 @@ internal sealed unsafe class RaylibWorldPass
     {
         if (_ready) return;
         _ready = true;
-        _pointLit = Lit(LitShaderSource.Points);
-        _pointLitTextured = Lit(LitShaderSource.Points + LitShaderSource.Textured);
-        _sunLit = Lit("");
-        _sunLitTextured = Lit(LitShaderSource.Textured);
-        if (_pointLit is null || _pointLitTextured is null || _sunLit is null || _sunLitTextured is null)
+        // The world-space builds for no or linear fog, then for exponential fog; a pass takes the set its fog needs.
+        LoadWorldSpaceBuilds("");
+        var linearFog = Keep();
+        LoadWorldSpaceBuilds(LitShaderSource.ExponentialFog);
+        var exponentialFog = Keep();
+        if (linearFog[SunLitSlot] is null || exponentialFog[SunLitSlot] is null)
         {
-            Diagnostics.Debug.LogError("The lit shader did not compile; the world is drawn unlit");
-            _pointLit?.Unload();
-            _pointLitTextured?.Unload();
-            _sunLit?.Unload();
-            _sunLitTextured?.Unload();
-            _pointLit = _pointLitTextured = _sunLit = _sunLitTextured = null;
+            // One set did not compile: both fogs take the other's builds (or none), so the world still draws.
+            var kept = linearFog[SunLitSlot] is null ? exponentialFog : linearFog;
+            foreach (var program in kept == linearFog ? exponentialFog : linearFog) program?.Unload();
+            linearFog = exponentialFog = kept;
         }
-        else
-        {
-            // Copies of one mesh are drawn in one call where the instanced builds compile; one by one otherwise.
-            _pointLitCopies = Lit(LitShaderSource.Instanced + LitShaderSource.Points);
-            _pointLitTexturedCopies = Lit(LitShaderSource.Instanced + LitShaderSource.Points + LitShaderSource.Textured);
-            _sunLitCopies = Lit(LitShaderSource.Instanced);
-            _sunLitTexturedCopies = Lit(LitShaderSource.Instanced + LitShaderSource.Textured);
-            if (_pointLitCopies is null || _pointLitTexturedCopies is null || _sunLitCopies is null || _sunLitTexturedCopies is null)
-            {
-                Diagnostics.Debug.LogWarning("The instanced lit shader did not compile; copies of a mesh are drawn one by one");
-                _pointLitCopies?.Unload();
-                _pointLitTexturedCopies?.Unload();
-                _sunLitCopies?.Unload();
-                _sunLitTexturedCopies?.Unload();
-                _pointLitCopies = _pointLitTexturedCopies = _sunLitCopies = _sunLitTexturedCopies = null;
-            }
-        }
-        if (_sunLit is not null)
-        {
-            // Meshes of small faces take the point lights per vertex where that build compiles; per pixel otherwise.
-            _pointLitPerVertex = Lit(LitShaderSource.PointsPerVertex);
-            _pointLitPerVertexTextured = Lit(LitShaderSource.PointsPerVertex + LitShaderSource.Textured);
-            if (_pointLitPerVertex is null || _pointLitPerVertexTextured is null)
-            {
-                Diagnostics.Debug.LogWarning("The per-vertex point-lit shader did not compile; point lights are summed per pixel");
-                _pointLitPerVertex?.Unload();
-                _pointLitPerVertexTextured?.Unload();
-                _pointLitPerVertex = _pointLitPerVertexTextured = null;
-            }
-            if (_pointLitPerVertex is not null && _pointLitCopies is not null)
-            {
-                // Copies of a small-faced mesh (a room's tiles and wall cubes) likewise, in one call.
-                _pointLitPerVertexCopies = Lit(LitShaderSource.Instanced + LitShaderSource.PointsPerVertex);
-                _pointLitPerVertexTexturedCopies = Lit(LitShaderSource.Instanced + LitShaderSource.PointsPerVertex + LitShaderSource.Textured);
-                if (_pointLitPerVertexCopies is null || _pointLitPerVertexTexturedCopies is null)
-                {
-                    _pointLitPerVertexCopies?.Unload();
-                    _pointLitPerVertexTexturedCopies?.Unload();
-                    _pointLitPerVertexCopies = _pointLitPerVertexTexturedCopies = null;
-                }
-            }
-        }
+        _worldLinearFog = linearFog;
+        _worldExponentialFog = exponentialFog;
+        Take(linearFog);
         if (_sunLit is not null)
         {
             // Meshes placed without stretching are lit in their own space where those builds compile.
@@ -129,8 +89,102 @@ internal sealed unsafe class RaylibWorldPass
         _material = Raylib.LoadMaterialDefault();
     }
 
-    /// <summary>A build of the lit shader with <paramref name="defines"/> (null if it did not compile).</summary>
-    private static LitProgram? Lit(string defines) => LitProgram.Load(LitShaderSource.SunVertex, LitShaderSource.SunFragment, defines);
+    /// <summary>Compiles the world-space builds into their fields, with <paramref name="fog"/> (<see cref="LitShaderSource.ExponentialFog"/> or nothing).</summary>
+    private void LoadWorldSpaceBuilds(string fog)
+    {
+        Take(new LitProgram?[WorldSpaceBuildCount]);
+        _pointLit = Lit(fog, LitShaderSource.Points);
+        _pointLitTextured = Lit(fog, LitShaderSource.Points + LitShaderSource.Textured);
+        _sunLit = Lit(fog, "");
+        _sunLitTextured = Lit(fog, LitShaderSource.Textured);
+        if (_pointLit is null || _pointLitTextured is null || _sunLit is null || _sunLitTextured is null)
+        {
+            Diagnostics.Debug.LogError("The lit shader did not compile; the world is drawn unlit");
+            _pointLit?.Unload();
+            _pointLitTextured?.Unload();
+            _sunLit?.Unload();
+            _sunLitTextured?.Unload();
+            _pointLit = _pointLitTextured = _sunLit = _sunLitTextured = null;
+        }
+        else
+        {
+            // Copies of one mesh are drawn in one call where the instanced builds compile; one by one otherwise.
+            _pointLitCopies = Lit(fog, LitShaderSource.Instanced + LitShaderSource.Points);
+            _pointLitTexturedCopies = Lit(fog, LitShaderSource.Instanced + LitShaderSource.Points + LitShaderSource.Textured);
+            _sunLitCopies = Lit(fog, LitShaderSource.Instanced);
+            _sunLitTexturedCopies = Lit(fog, LitShaderSource.Instanced + LitShaderSource.Textured);
+            if (_pointLitCopies is null || _pointLitTexturedCopies is null || _sunLitCopies is null || _sunLitTexturedCopies is null)
+            {
+                Diagnostics.Debug.LogWarning("The instanced lit shader did not compile; copies of a mesh are drawn one by one");
+                _pointLitCopies?.Unload();
+                _pointLitTexturedCopies?.Unload();
+                _sunLitCopies?.Unload();
+                _sunLitTexturedCopies?.Unload();
+                _pointLitCopies = _pointLitTexturedCopies = _sunLitCopies = _sunLitTexturedCopies = null;
+            }
+        }
+        if (_sunLit is not null)
+        {
+            // Meshes of small faces take the point lights per vertex where that build compiles; per pixel otherwise.
+            _pointLitPerVertex = Lit(fog, LitShaderSource.PointsPerVertex);
+            _pointLitPerVertexTextured = Lit(fog, LitShaderSource.PointsPerVertex + LitShaderSource.Textured);
+            if (_pointLitPerVertex is null || _pointLitPerVertexTextured is null)
+            {
+                Diagnostics.Debug.LogWarning("The per-vertex point-lit shader did not compile; point lights are summed per pixel");
+                _pointLitPerVertex?.Unload();
+                _pointLitPerVertexTextured?.Unload();
+                _pointLitPerVertex = _pointLitPerVertexTextured = null;
+            }
+            if (_pointLitPerVertex is not null && _pointLitCopies is not null)
+            {
+                // Copies of a small-faced mesh (a room's tiles and wall cubes) likewise, in one call.
+                _pointLitPerVertexCopies = Lit(fog, LitShaderSource.Instanced + LitShaderSource.PointsPerVertex);
+                _pointLitPerVertexTexturedCopies = Lit(fog, LitShaderSource.Instanced + LitShaderSource.PointsPerVertex + LitShaderSource.Textured);
+                if (_pointLitPerVertexCopies is null || _pointLitPerVertexTexturedCopies is null)
+                {
+                    _pointLitPerVertexCopies?.Unload();
+                    _pointLitPerVertexTexturedCopies?.Unload();
+                    _pointLitPerVertexCopies = _pointLitPerVertexTexturedCopies = null;
+                }
+            }
+        }
+    }
+
+    /// <summary>A build of the lit shader with <paramref name="fog"/> and <paramref name="defines"/> (null if it did not compile).</summary>
+    private static LitProgram? Lit(string fog, string defines) =>
+        LitProgram.Load(LitShaderSource.SunVertex, LitShaderSource.SunFragment, fog + defines);
+
+    /// <summary>The world-space builds for each kind of fog, in the order <see cref="Keep"/> and <see cref="Take"/> list them.</summary>
+    private LitProgram?[] _worldLinearFog = Array.Empty<LitProgram?>();
+    private LitProgram?[] _worldExponentialFog = Array.Empty<LitProgram?>();
+    private const int SunLitSlot = 0;
+    private const int WorldSpaceBuildCount = 12;
+
+    /// <summary>The world-space builds now in their fields, as a set.</summary>
+    private LitProgram?[] Keep() => new[]
+    {
+        _sunLit, _sunLitTextured, _pointLit, _pointLitTextured, _pointLitPerVertex, _pointLitPerVertexTextured,
+        _sunLitCopies, _sunLitTexturedCopies, _pointLitCopies, _pointLitTexturedCopies, _pointLitPerVertexCopies,
+        _pointLitPerVertexTexturedCopies,
+    };
+
+    /// <summary>Puts a set of world-space builds in their fields, for a pass.</summary>
+    private void Take(LitProgram?[] set)
+    {
+        if (set.Length == 0) return;
+        _sunLit = set[0];
+        _sunLitTextured = set[1];
+        _pointLit = set[2];
+        _pointLitTextured = set[3];
+        _pointLitPerVertex = set[4];
+        _pointLitPerVertexTextured = set[5];
+        _sunLitCopies = set[6];
+        _sunLitTexturedCopies = set[7];
+        _pointLitCopies = set[8];
+        _pointLitTexturedCopies = set[9];
+        _pointLitPerVertexCopies = set[10];
+        _pointLitPerVertexTexturedCopies = set[11];
+    }
 
     /// <summary>Starts a camera's pass; <paramref name="index"/> is its BeginCamera command in <paramref name="frame"/>.</summary>
     /// <summary>
@@ -186,6 +240,7 @@ internal sealed unsafe class RaylibWorldPass
         // Meshes no point light reaches get the cheaper sun-only builds, which give the same picture.
         var lighting = frame.Lighting;
         _lighting = lighting;
+        Take(PlacedLighting.ExponentialFog(lighting) ? _worldExponentialFog : _worldLinearFog);
         _pointsInPass = lighting.PointCount > 0;
         if (_pointLit is not null && _sunLit is not null && _sunLitTextured is not null)
         {
