@@ -16,7 +16,8 @@ namespace Cubefall.Bench;
 /// <c>-- --ad-shot</c> one of the death popup and the ammunition card (<see cref="AdShot"/>);
 /// <c>-- --vehicle-yard</c> a minute of the three vehicles fighting the player (<see cref="VehicleYardBench"/>);
 /// <c>-- --vehicle-shot</c> a screenshot that follows a vehicle (<see cref="VehicleShot"/>); <c>-- --weapon-shot</c> a
-/// screenshot of the weapons at work in "WeaponRange" or "Level1" (<see cref="WeaponShot"/>).
+/// screenshot of the weapons at work in "WeaponRange" or "Level1" (<see cref="WeaponShot"/>); <c>-- --shop-shot</c> the weapon
+/// shop with one weapon in front (<see cref="ShopShot"/>).
 /// </summary>
 public static class Program
 {
@@ -33,6 +34,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--vehicle-yard") return VehicleYardBench.Run();
         if (args.Length > 0 && args[0] == "--vehicle-shot") return VehicleShot.Run(args);
         if (args.Length > 0 && args[0] == "--weapon-shot") return WeaponShot.Run(args);
+        if (args.Length > 0 && args[0] == "--shop-shot") return ShopShot.Run(args);
         if (args.Length > 0 && args[0] == "--level-loads") return LevelLoadBench.Run(args);
         if (args.Length > 0 && args[0] == "--story") return StoryBench.Run();
         if (args.Length > 0 && args[0] == "--comic-window") return StoryBench.RunWindow();
