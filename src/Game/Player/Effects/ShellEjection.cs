@@ -181,7 +181,8 @@ public class ShellEjection : Behaviour
         bool fell = _heightKnown && now.Y < _lastHeight - 1e-4f;
         _lastHeight = now.Y;
         _heightKnown = true;
-        if (!fell) return;
+        // Only a case that has met something can be in the floor: one still in its first flight has touched nothing.
+        if (!fell || !_landed) return;
         float reach = ProbeUp;
         var from = new Vector3(now.X, now.Y + reach, now.Z);
         if (!Physics.Raycast(from, -Vector3.UnitY, out var hit, reach, FloorMask, QueryTriggerInteraction.Ignore) || hit.normal.Y < 0.5f) return;
