@@ -3,6 +3,7 @@ using Cubefall.Game.Flow;
 using Cubefall.Game.UI;
 using Cubefall.Platform.Diagnostics;
 using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Input;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Storage;
 using Cubefall.Platform.Timing;
@@ -99,5 +100,24 @@ public class PrizeWheelScreenTests
         CalendarClock.Set(new DateTime(2026, 1, 5, 9, 0, 0));
         PlayerPrefs.SetString(SpinWheelListener.LastSpinKey, "2026-01-05T08:00:00");
         Assert.Equal(new DateTime(2026, 1, 5, 8, 0, 0), SpinWheelListener.StoredSpin());
+    }
+
+    [Fact]
+    public void Space_spins_a_free_wheel_and_is_ignored_while_it_spins_and_during_the_lock()
+    {
+        using var host = new HeadlessHost();
+        CalendarClock.Set(new DateTime(2026, 1, 5, 9, 0, 0));
+        var screen = Screen(host);
+        ScriptedInput.Tap(KeyCode.Space);
+        host.Step();
+        Assert.True(screen.spinWheel!.IsSpinning);
+        Assert.Equal(50, BlockCurrency.Balance);
+        ScriptedInput.Tap(KeyCode.Space);
+        host.Step();
+        host.RunUntil(() => !screen.spinWheel.IsSpinning, 400);
+        ScriptedInput.Tap(KeyCode.Space);
+        host.Step();
+        Assert.False(screen.spinWheel.IsSpinning);
+        Assert.Equal(50, BlockCurrency.Balance);
     }
 }

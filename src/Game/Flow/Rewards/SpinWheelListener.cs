@@ -2,6 +2,7 @@ using System.Globalization;
 using Cubefall.Game.Services;
 using Cubefall.Game.UI;
 using Cubefall.Platform.Diagnostics;
+using Cubefall.Platform.Input;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Storage;
 using Cubefall.Platform.Timing;
@@ -159,6 +160,8 @@ public class SpinWheelListener : Behaviour, IPopup
 
     protected override void Update()
     {
+        // Space spins as the SPIN button does (Enter and pad A press the selected button; Space submits nothing).
+        if (Input.GetKeyDown(KeyCode.Space)) Spin();
         if (_unlockAt >= 0f && Time.GameTime >= _unlockAt)
         {
             _unlockAt = -1f;
