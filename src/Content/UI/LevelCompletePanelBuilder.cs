@@ -17,15 +17,18 @@ namespace Cubefall.Content.UI;
 /// </summary>
 public static class LevelCompletePanelBuilder
 {
+    private const float Width = 900f;
+
     public static GameObject Build(Transform hud, UIInformationManager info)
     {
         var panel = CubeLook.Block(hud, "LevelComplete", new Color(0.09f, 0.11f, 0.18f, 0.9f), 0f);
         panel.raycastTarget = false;
-        UiFactory.Place(panel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(980f, 560f));
+        // Left of the medium rectangle that shows top right with the panel, at 16:9 and 16:10.
+        UiFactory.Place(panel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-140f, 60f), new Vector2(Width, 560f));
         var p = panel.transform;
         var title = CubeLook.Block(p, "Title", CubeLook.Grass, 0f);
         title.raycastTarget = false;
-        UiFactory.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(980f, 130f));
+        UiFactory.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(Width, 130f));
         var label = CubeLook.Label(title.transform, "Label", "LEVEL COMPLETE", 72, CubeLook.Ink);
         UiFactory.Stretch(label.rectTransform);
 
@@ -57,7 +60,7 @@ public static class LevelCompletePanelBuilder
     private static Text Line(Transform p, string name, float y, int size, Color color)
     {
         var text = CubeLook.Label(p, name, "", size, color);
-        UiFactory.Place(text.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(940f, 56f));
+        UiFactory.Place(text.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(Width - 40f, 56f));
         return text;
     }
 }

@@ -217,13 +217,15 @@ public class ResultScreenTests
 
     [Theory]
     [MemberData(nameof(AdCornerCases))]
-    public void The_finished_result_keeps_its_title_balance_score_and_board_clear_of_the_medium_rectangle_and_the_board_reads_right(
+    public void The_level_complete_panel_and_the_finished_result_keep_clear_of_the_medium_rectangle_and_the_board_reads_right(
         int width, int height, bool signIn)
     {
         using var host = new HeadlessHost();
         DrawSystem.Headless!.SetScreenSize(width, height);
         if (!signIn) HostSettings.Set("services.signin", "fail");
         var (_, screen) = Clear(host, "Level3", DifficultyRange.medium, 150, 40);
+        // The level-complete panel came first; its rectangles are those it was last drawn at.
+        var complete = UIManager.instance!.m_LevelCompleteCanvas!;
         host.StepSeconds(13.0);
         Assert.True(Shown(screen.buttons));
 
@@ -238,6 +240,7 @@ public class ResultScreenTests
             ("balance", screen.totalCubesUI!.GetComponent<Image>()),
             ("board", screen.leaderboardAnim!.GetComponent<Image>()),
             ("score", screen.finalScoreLabelUI!.Find("Face")!.GetComponent<Image>()),
+            ("level complete", complete.GetComponent<Image>()),
         };
         foreach (var (what, graphic) in readable)
         {
