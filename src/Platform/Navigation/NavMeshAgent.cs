@@ -169,6 +169,9 @@ public sealed class NavMeshAgent : Behaviour
         }
     }
 
+    /// <summary>The corner of its path it is heading for now; its own position without a path.</summary>
+    public Vector3 steeringTarget => _hasPath && _corner < _path.Corners.Count ? _path.Corners[_corner] : transform.position;
+
     /// <summary>Where the agent is going; setting it is <see cref="SetDestination"/>.</summary>
     public Vector3 destination
     {
