@@ -53,7 +53,10 @@ SAFE_START = 34
 VEHICLE_LETTERS = {"tank": ("T", "JLOQ"), "helicopter": ("Y", "ABDI"), "craft": ("F", "RUXZ")}
 VEHICLES = {
     "Level3": [("helicopter", (0.04, 0.6), [(0.25, 0.3), (0.75, 0.3), (0.75, 0.7), (0.25, 0.7)])],
-    "Level4": [("tank", (0.5, 0.15), [(0.2, 0.12), (0.8, 0.12), (0.85, 0.5), (0.15, 0.5)])],
+    # The quarry's tank starts on the far (south-east) side of the first terrace, beyond its 75 m reach of the
+    # player's start, and its first way point brings it up the east side into reach: the player has a few seconds
+    # to look over the quarry and find cover before it turns on him.
+    "Level4": [("tank", (0.85, 0.86), [(0.85, 0.5), (0.85, 0.83), (0.5, 0.85), (0.3, 0.85)])],
     "Level6": [("helicopter", (0.8, 0.2), [(0.2, 0.2), (0.8, 0.25), (0.8, 0.75), (0.2, 0.75)])],
     "LevelExt-1": [("tank", (0.5, 0.35), [(0.3, 0.3), (0.7, 0.3), (0.7, 0.45), (0.3, 0.45)]),
                    ("craft", (0.6, 0.25), [(0.25, 0.25), (0.75, 0.25), (0.75, 0.6), (0.25, 0.6)])],

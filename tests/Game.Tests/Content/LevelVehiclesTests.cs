@@ -1,7 +1,10 @@
+using System.Numerics;
 using Cubefall.Content.Levels;
+using Cubefall.Game.Core;
 using Cubefall.Content.Vehicles;
 using Cubefall.Game.Enemies.Vehicles;
 using Cubefall.Game.Enemies.Vehicles.Air;
+using Cubefall.Game.Player;
 using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Objects;
 
@@ -52,5 +55,30 @@ public class LevelVehiclesTests
         Assert.Same(vehicles, craft.transform.parent);
         host.RunUntil(() => heli.startMoving && craft.startStates, 60 * 10);
         Assert.NotEqual(TankStateController.AIStates._Initialized, tank.myAIState);
+    }
+
+    /// <summary>
+    /// The quarry's tank starts beyond its reach of the player's start, so a player standing there has the first
+    /// seconds to look round; then it comes up the terrace below him (round its corner) and shells him.
+    /// </summary>
+    [Fact]
+    public void The_quarry_tank_leaves_the_start_alone_at_first_then_comes_round_the_terrace_and_fires()
+    {
+        using var host = new HeadlessHost();
+        GameStart.At("Level4");
+        host.Step(1);
+        var tank = EngineObject.FindObjectOfType<TankStateController>()!;
+        var attack = tank.GetComponent<AttackController>()!;
+        var player = Locator.Get<FPSPlayer>()!;
+        Assert.True(Vector3.Distance(player.transform.position, tank.transform.position) > attack.attackRange);
+        for (int frame = 0; frame < 60 * 8; frame++)
+        {
+            host.Step(1);
+            Assert.True(attack.shoot, "the tank fired in the level's first 8 s");
+        }
+        host.RunUntil(() => !attack.shoot, 60 * 30);
+        Assert.False(attack.shoot, "the tank never fired at the player");
+        Assert.Equal(TankStateController.AIStates._Firing, tank.myAIState);
+        Assert.True(Vector3.Distance(player.transform.position, tank.transform.position) < attack.fireRange);
     }
 }
