@@ -20,7 +20,10 @@ internal sealed class PairTable
     private readonly Dictionary<long, ColliderPair> _byKey = new(ExpectedPairs);
     private List<ColliderPair> _pairs = new(ExpectedPairs);
     private List<ColliderPair> _kept = new(ExpectedPairs);
-    private readonly Stack<ColliderPair> _pool = new();
+    /// <summary>Pair records made with the table: the first meetings of a level (soldiers running over pickups) take these.</summary>
+    private const int ReadyPairs = 64;
+
+    private readonly Stack<ColliderPair> _pool = new(ReadyPairs);
     private readonly List<ColliderPair> _exited = new();
 
     /// <summary>Resting pairs that someone hears staying: reported every step while they rest.</summary>
@@ -39,6 +42,7 @@ internal sealed class PairTable
     {
         _triggers = triggers;
         _stayHook = triggers ? Hook.OnTriggerStay : Hook.OnCollisionStay;
+        for (int i = 0; i < ReadyPairs; i++) _pool.Push(new ColliderPair());
     }
 
     public int Stamp { get; private set; }
