@@ -114,6 +114,31 @@ public class WeaponFiringTests
         Assert.Equal(w.bulletsPerClip, w.bulletsLeft);
     }
 
+    [Fact]
+    public void A_blade_put_away_mid_swing_lands_no_blow()
+    {
+        using var host = new HeadlessHost();
+        var range = RangeRig.Start(host, WeaponID.Machete);
+        var w = range.Weapon;
+        var eye = w.ShotOrigin;
+        var target = new GameObject("Post");
+        target.transform.position = eye.position + eye.forward * 1.2f;
+        target.AddComponent<BoxCollider>().size = new Vector3(1f, 2f, 0.2f);
+        int landed = 0;
+        w.ShotLanded += (_, _) => landed++;
+        host.Step(2);
+
+        ScriptedInput.Tap(KeyCode.Mouse0);
+        host.Step(1);
+        Assert.True(w.SwingPending);
+        w.gameObject.SetActive(false);
+        host.StepSeconds(w.meleeSwingDelay + 0.2);
+        w.gameObject.SetActive(true);
+        host.StepSeconds(0.5);
+        Assert.Equal(0, landed);
+        Assert.False(w.SwingPending);
+    }
+
     [Theory]
     [InlineData(WeaponID.M4, true)]
     [InlineData(WeaponID.Crossbow, false)]
