@@ -72,7 +72,7 @@ internal sealed class BackdropFreeze
         return found;
     }
 
-    /// <summary>Everything drawn before <paramref name="cover"/>, the cover itself, and the opaque plain quads after it.</summary>
+    /// <summary>Everything drawn before <paramref name="cover"/>, the cover itself, and the opaque plain quads after it (the occluders, flat textured ones too).</summary>
     internal static ulong Fingerprint(DrawList frame, int cover)
     {
         ulong h = 1469598103934665603UL;
@@ -119,7 +119,7 @@ internal sealed class BackdropFreeze
         for (int i = cover + 1; i < frame.Count; i++)
         {
             ref readonly var c = ref frame[i];
-            if (c.Kind == DrawCommandKind.Quad && ScreenOcclusion.IsPlain(c) && Color32.ToByte(c.Color.a) == 255) h = Mix(h, c.Rect);
+            if (ScreenOcclusion.IsOpaqueFlat(c)) h = Mix(h, c.Rect);
         }
         return h;
     }

@@ -1,11 +1,14 @@
+using Cubefall.Platform.Maths;
+
 namespace Cubefall.Platform.Rendering;
 
 /// <summary>
 /// What of the frame's screen drawing is never seen. Within one run of screen-pixel commands (between camera
 /// passes and clears) an opaque plain-colour quad drawn later paints over whatever lies under it, so a software
 /// rasteriser need not shade those pixels first: plain quads are cut to the pieces no later opaque quad covers,
-/// and any command wholly under one is left out. Pixels off the screen are dropped too. The picture is the same;
-/// the interface's panels and their copies (a shadow under each cube face) then cost their visible pixels only.
+/// and any command wholly under one is left out. A quad on a texture of one colour counts as plain. Pixels off
+/// the screen are dropped too. The picture is the same; the interface's panels and their copies (a shadow under
+/// each cube face) then cost their visible pixels only.
 /// </summary>
 internal sealed class ScreenOcclusion
 {
@@ -24,6 +27,25 @@ internal sealed class ScreenOcclusion
     public static bool IsPlain(in DrawCommand c) => c.Texture is null || ReferenceEquals(c.Texture, Texture2D.WhiteIfMade);
 
     /// <summary>
+    /// A quad that paints one colour all over: untextured, on the shared white texture, or on a texture whose pixels
+    /// are all one colour (a flat panel's sprite). <paramref name="color"/> is what it paints: its tint, times that
+    /// texture's colour.
+    /// </summary>
+    public static bool IsFlat(in DrawCommand c, out Color color)
+    {
+        color = c.Color;
+        if (c.Texture is null || ReferenceEquals(c.Texture, Texture2D.WhiteIfMade)) return true;
+        if (c.Texture is not Texture2D texture || !texture.IsUniform(out var texel)) return false;
+        const float Unit = 1f / 255f;
+        color = new Color(c.Color.r * texel.r * Unit, c.Color.g * texel.g * Unit, c.Color.b * texel.b * Unit, c.Color.a * texel.a * Unit);
+        return true;
+    }
+
+    /// <summary>A flat quad that nothing shows through.</summary>
+    public static bool IsOpaqueFlat(in DrawCommand c) =>
+        c.Kind == DrawCommandKind.Quad && IsFlat(c, out var color) && Color32.ToByte(color.a) == 255;
+
+    /// <summary>
     /// Gathers the occluders of the run of screen drawing that starts at <paramref name="first"/> and goes on to
     /// the next camera pass or clear: its opaque plain quads, as the part of each on the screen.
     /// </summary>
@@ -36,7 +58,7 @@ internal sealed class ScreenOcclusion
         {
             ref readonly var c = ref list[i];
             if (c.Kind is DrawCommandKind.BeginCamera or DrawCommandKind.EndCamera or DrawCommandKind.Clear) break;
-            if (c.Kind != DrawCommandKind.Quad || !IsPlain(c) || Color32.ToByte(c.Color.a) != 255) continue;
+            if (!IsOpaqueFlat(c)) continue;
             var box = ScreenBox.Of(c.Rect).Clip(_screen);
             if (box.IsEmpty) continue;
             if (_count == _index.Length)

@@ -47,6 +47,30 @@ public sealed class Texture2D : Texture
         }
     }
 
+    // Whether every pixel is one colour, as worked out for the version in _uniformVersion (-1: not yet).
+    private int _uniformVersion = -1;
+    private bool _uniform;
+    private Color32 _uniformColor;
+
+    /// <summary>
+    /// Whether every pixel holds one colour (a flat panel's texture): sampled anywhere, with any filter, it gives
+    /// <paramref name="color"/>, so it can be drawn as a plain quad of that colour. Worked out once a version.
+    /// </summary>
+    internal bool IsUniform(out Color32 color)
+    {
+        if (_uniformVersion != Version)
+        {
+            var first = _pixels[0];
+            bool uniform = true;
+            for (int i = 1; i < _pixels.Length && uniform; i++) uniform = _pixels[i].Equals(first);
+            _uniform = uniform;
+            _uniformColor = first;
+            _uniformVersion = Version;
+        }
+        color = _uniformColor;
+        return _uniform;
+    }
+
     /// <summary>The shared white texture if anything has asked for it yet (the resource sweep keeps it).</summary>
     internal static Texture2D? WhiteIfMade => _white;
 

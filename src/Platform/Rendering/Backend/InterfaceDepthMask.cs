@@ -71,7 +71,7 @@ internal sealed class InterfaceDepthMask
         for (i++; i < frame.Count && _count < MaxBoxes; i++)
         {
             ref readonly var c = ref frame[i];
-            if (c.Kind != DrawCommandKind.Quad || !ScreenOcclusion.IsPlain(c) || Color32.ToByte(c.Color.a) != 255) continue;
+            if (!ScreenOcclusion.IsOpaqueFlat(c)) continue;
             var whole = ScreenBox.Of(c.Rect).Clip(screen);
             var box = new ScreenBox(whole.X0 + 1f, whole.Y0 + 1f, whole.X1 - 1f, whole.Y1 - 1f);
             if (box.IsEmpty || (box.X1 - box.X0) * (box.Y1 - box.Y0) < MinArea || Covered(box)) continue;

@@ -31,6 +31,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly ScreenBatch _screen = new();
     private readonly ScreenOcclusion _occlusion = new();
     private readonly InterfaceDepthMask _mask = new();
+    private readonly LayeredQuads _layers = new();
     private readonly BackdropFreeze _freeze = new();
     private readonly ScreenCopy _backdrop = new();
     private readonly Action<object> _free;
@@ -95,6 +96,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         bool toScreen = false;
         // Whether the occluders of the current run of screen drawing have been gathered.
         bool runGathered = false;
+        _layers.Reset();
         // Under a still cover the screen's drawing before it comes from the copy; passes into textures still run.
         int cover = -1;
         bool reuse = false, skipPass = false;
@@ -159,7 +161,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                         _occlusion.BeginRun(frame, i);
                         runGathered = true;
                     }
-                    if (c.Kind == DrawCommandKind.Quad) DrawQuad(i, in c);
+                    if (c.Kind == DrawCommandKind.Quad) DrawQuad(frame, i, in c);
                     else if (c.Kind == DrawCommandKind.Fan) DrawFan(i, in c, frame.Vertices);
                     else DrawText(i, in c, frame.Codepoints);
                     if (i == cover && _freeze.Copy)
@@ -196,16 +198,21 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
     }
 
-    private void DrawQuad(int index, in DrawCommand c)
+    private void DrawQuad(DrawList frame, int index, in DrawCommand c)
     {
-        var tint = ToRl(c.Color);
         var box = ScreenBox.Of(c.Rect);
-        if (ScreenOcclusion.IsPlain(c))
+        if (ScreenOcclusion.IsFlat(c, out var color))
         {
-            var pieces = _occlusion.Visible(index, box);
+            var pieces = _layers.Pieces(frame, index, color, _occlusion.Visible(index, box), mayPair: index != _freeze.Cover);
             if (pieces.Length == 0) return;
             var white = Upload(Texture2D.whiteTexture).Texture;
-            for (int p = 0; p < pieces.Length; p++) _screen.PlainQuad(pieces[p], tint, white);
+            for (int p = 0; p < pieces.Length; p++)
+            {
+                var tint = ToRl(pieces[p].Color);
+                // Nothing to see: a fully see-through piece.
+                if (tint.A == 0) continue;
+                _screen.PlainQuad(pieces[p].Box, tint, white);
+            }
             return;
         }
         if (_occlusion.Hidden(index, box)) return;
@@ -214,7 +221,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         var source = new Rectangle(c.Uv.x * w, c.Uv.y * h, c.Uv.width * w, c.Uv.height * h);
         if (upsideDown) source = new Rectangle(source.X, h - source.Y, source.Width, -source.Height);
         var dest = new Rectangle(c.Rect.x, c.Rect.y, c.Rect.width, c.Rect.height);
-        _screen.TexturedQuad(texture, source, dest, tint);
+        _screen.TexturedQuad(texture, source, dest, ToRl(c.Color));
     }
 
     private void DrawFan(int index, in DrawCommand c, ReadOnlySpan<DrawVertex> vertices)
