@@ -41,6 +41,9 @@ public static class LevelBuilder
         BuildWater(map, built);
         LevelObjectPlacer.PlaceAll(map, built);
         BuildKillFloor(map, built);
+        // Every chunk and placed model gets its GPU copy inside the load, not the first time the player turns
+        // toward it (a hitch in the middle of play).
+        MeshUpload.AllUnder(root);
 
         var start = map.Find("player");
         if (start is null)
