@@ -74,7 +74,7 @@ public static class GunmanSearchShot
             if (_gunman is null) return;
             var t = _gunman.transform;
             var at = t.position + t.forward * 9f + new Vector3(0f, 1f, 0f);
-            Move(player, at);
+            ShotStaging.Move(player, at);
         }
 
         /// <summary>Far above the arena, held still: out of every sight line, so the gunman starts his search.</summary>
@@ -88,24 +88,13 @@ public static class GunmanSearchShot
                 body.useGravity = false;
                 body.isKinematic = true;
             }
-            Move(player, player.transform.position + new Vector3(0f, 400f, 0f));
+            ShotStaging.Move(player, player.transform.position + new Vector3(0f, 400f, 0f));
             var tile = new GameObject("LastSeenMark");
             tile.AddComponent<MeshFilter>().sharedMesh = new VoxelMeshBuilder()
                 .AddCube(Vector3.Zero, new Vector3(0.7f, 0.04f, 0.7f), new Color(0.9f, 0.1f, 0.1f)).ToMesh("LastSeenMark");
             tile.AddComponent<MeshRenderer>().sharedMaterial = Cubefall.Content.Levels.LevelMeshes.Solid;
             var ground = Physics.Raycast(_spot + new Vector3(0f, 1f, 0f), -Vector3.UnitY, out var hit, 5f) ? hit.point.Y : _spot.Y - 1f;
             tile.transform.position = new Vector3(_spot.X, ground + 0.03f, _spot.Z);
-        }
-
-        private static void Move(FPSPlayer player, Vector3 at)
-        {
-            var body = player.GetComponent<Rigidbody>();
-            if (body is not null)
-            {
-                body.MovePosition(at);
-                body.velocity = Vector3.Zero;
-            }
-            player.transform.position = at;
         }
     }
 

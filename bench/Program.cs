@@ -17,7 +17,7 @@ namespace Cubefall.Bench;
 /// <c>-- --vehicle-yard</c> a minute of the three vehicles fighting the player (<see cref="VehicleYardBench"/>);
 /// <c>-- --vehicle-shot</c> a screenshot that follows a vehicle (<see cref="VehicleShot"/>); <c>-- --weapon-shot</c> a
 /// screenshot of the weapons at work in "WeaponRange" or "Level1" (<see cref="WeaponShot"/>); <c>-- --shop-shot</c> the weapon
-/// shop with one weapon in front (<see cref="ShopShot"/>).
+/// shop with one weapon in front (<see cref="ShopShot"/>); <c>-- --enemy-shot</c> an enemy at a moment of its fight (<see cref="EnemyShot"/>).
 /// </summary>
 public static class Program
 {
@@ -46,6 +46,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--shop-loads") return ShopBench.RunLoads();
         if (args.Length > 0 && args[0] == "--reward-frames") return ShopBench.RunFrames();
         if (args.Length > 0 && args[0] == "--gunman-search-shot") return GunmanSearchShot.Run(args);
+        if (args.Length > 0 && args[0] == "--enemy-shot") return EnemyShot.Run(args);
         if (args.Length > 0 && args[0] == "--arena") return ArenaFightBench.Run(args);
         if (args.Length > 0 && args[0] == "--bot") return BotFrameBench.Run();
         var config = DefaultConfig.Instance
