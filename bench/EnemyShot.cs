@@ -41,7 +41,7 @@ public static class EnemyShot
             float now = Time.TimeSinceLevelLoad;
             if (phase == FramePhase.PreDraw)
             {
-                if (_what == "robot-jump" && _target.IsAlive()) ShotStaging.Bystander(player.transform.position, _target!.transform.position, 2.8f, 0.5f);
+                if (_what == "robot-jump" && _target.IsAlive()) ShotStaging.Bystander(player.transform.position, _target!.transform.position, 2f, 0.1f);
                 return;
             }
             player.hitPoints = player.maximumHitPoints;
