@@ -23,13 +23,7 @@ public class RewardPanelLayoutTests
     public void A_claimed_days_CLAIMED_sits_clear_of_its_cube_icon_and_its_amount()
     {
         using var host = new HeadlessHost();
-        PlayerPrefs.Load(DataFolder.persistentDataPath);
-        BuildList.Install();
-        SceneManager.LoadFirstScene(SceneNames.Menu, Bootstrap.Run);
-        host.Step(2);
-        var daily = EngineObject.FindObjectOfType<Daily>(includeInactive: true)!;
-        daily.gameObject.SetActive(true);
-        host.Step();
+        var daily = Flow.RewardCollectionTests.OpenMenusDailyPanel(host);
         daily.rewardObjects[0].transform.Find("Active")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
         host.Step();
         var slot = daily.rewardObjects[0].transform;

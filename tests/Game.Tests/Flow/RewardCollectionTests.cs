@@ -5,6 +5,7 @@ using Cubefall.Content.Shop;
 using Cubefall.Content.UI;
 using Cubefall.Game.Core;
 using Cubefall.Game.Flow;
+using Cubefall.Game.Tests.Content;
 using Cubefall.Platform.Diagnostics;
 using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Objects;
@@ -209,17 +210,22 @@ public class RewardCollectionTests
         Assert.True(cubes._itemQuantity >= RewardSampleScene.CollectableCubes);
     }
 
-    [Fact]
-    public void A_claim_on_the_menus_daily_panel_sends_five_cubes_from_its_slot_to_the_header()
+    /// <summary>Starts the game at the menu and opens its daily panel.</summary>
+    internal static Daily OpenMenusDailyPanel(HeadlessHost host)
     {
-        using var host = new HeadlessHost();
-        PlayerPrefs.Load(DataFolder.persistentDataPath);
-        BuildList.Install();
-        SceneManager.LoadFirstScene(SceneNames.Menu, Bootstrap.Run);
+        GameStart.At(SceneNames.Menu);
         host.Step(2);
         var daily = EngineObject.FindObjectOfType<Daily>(includeInactive: true)!;
         daily.gameObject.SetActive(true);
         host.Step();
+        return daily;
+    }
+
+    [Fact]
+    public void A_claim_on_the_menus_daily_panel_sends_five_cubes_from_its_slot_to_the_header()
+    {
+        using var host = new HeadlessHost();
+        var daily = OpenMenusDailyPanel(host);
         daily.rewardObjects[0].transform.GetChild(1).gameObject.GetComponent<Button>()!.onClick.Invoke();
         var coins = RoyalCollectingController.instance!;
         var slotAt = daily.rewardObjects[0].GetComponent<RectTransform>()!.LocalToScreen(Vector2.Zero);

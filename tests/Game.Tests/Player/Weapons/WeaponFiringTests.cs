@@ -92,16 +92,23 @@ public class WeaponFiringTests
         Assert.Equal(0, range.Run(0.5));
     }
 
+    /// <summary>A post a blade's length in front of the weapon's muzzle.</summary>
+    private static GameObject PostInReach(Weapon w)
+    {
+        var eye = w.ShotOrigin;
+        var post = new GameObject("Post");
+        post.transform.position = eye.position + eye.forward * 1.2f;
+        post.AddComponent<BoxCollider>().size = new Vector3(1f, 2f, 0.2f);
+        return post;
+    }
+
     [Fact]
     public void A_melee_swing_lands_its_delay_after_it_starts_and_takes_no_bullet()
     {
         using var host = new HeadlessHost();
         var range = RangeRig.Start(host, WeaponID.Machete);
         var w = range.Weapon;
-        var eye = w.ShotOrigin;
-        var target = new GameObject("Post");
-        target.transform.position = eye.position + eye.forward * 1.2f;
-        target.AddComponent<BoxCollider>().size = new Vector3(1f, 2f, 0.2f);
+        var target = PostInReach(w);
         float landed = -1f;
         w.ShotLanded += (_, hit) => { if (landed < 0f && hit.collider?.gameObject == target) landed = Time.GameTime; };
         host.Step(2);
@@ -120,10 +127,7 @@ public class WeaponFiringTests
         using var host = new HeadlessHost();
         var range = RangeRig.Start(host, WeaponID.Machete);
         var w = range.Weapon;
-        var eye = w.ShotOrigin;
-        var target = new GameObject("Post");
-        target.transform.position = eye.position + eye.forward * 1.2f;
-        target.AddComponent<BoxCollider>().size = new Vector3(1f, 2f, 0.2f);
+        var target = PostInReach(w);
         int landed = 0;
         w.ShotLanded += (_, _) => landed++;
         host.Step(2);
