@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Cubefall.Platform.Rendering;
 
 namespace Cubefall.Platform.Hosting;
 
@@ -9,19 +9,10 @@ namespace Cubefall.Platform.Hosting;
 /// </summary>
 internal static unsafe class GlSubmit
 {
-    private static readonly delegate* unmanaged<void> GlFlush = Resolve();
+    private static readonly delegate* unmanaged<void> GlFlush = (delegate* unmanaged<void>)GlLibrary.Export("glFlush");
 
     public static void Flush()
     {
         if (GlFlush != null) GlFlush();
-    }
-
-    private static delegate* unmanaged<void> Resolve()
-    {
-        string library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        if (!NativeLibrary.TryLoad(library, out var handle)) return null;
-        return NativeLibrary.TryGetExport(handle, "glFlush", out var flush) ? (delegate* unmanaged<void>)flush : null;
     }
 }

@@ -186,7 +186,6 @@ internal sealed unsafe class RaylibWorldPass
         _pointLitPerVertexTexturedCopies = set[11];
     }
 
-    /// <summary>Starts a camera's pass; <paramref name="index"/> is its BeginCamera command in <paramref name="frame"/>.</summary>
     /// <summary>
     /// Draws vertex colours only (no light, fog or material colour) while set: the yardstick frames of the
     /// window benchmark, the same triangles at the least cost.
@@ -203,6 +202,7 @@ internal sealed unsafe class RaylibWorldPass
         DrawCalls = 0;
     }
 
+    /// <summary>Starts a camera's pass; <paramref name="index"/> is its BeginCamera command in <paramref name="frame"/>.</summary>
     public void Begin(in DrawCommand c, DrawList frame, int index, RaylibRenderBackend backend)
     {
         EnsureReady();
