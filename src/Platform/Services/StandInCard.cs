@@ -36,6 +36,12 @@ public abstract class StandInCard
     /// <summary>The panel the card fills (1920x1080 reference units, centred).</summary>
     protected RectTransform Panel { get; private set; } = null!;
 
+    /// <summary>
+    /// True until the card's first input pass: the key that opened it (Return on a focused button, read earlier in
+    /// the same input phase) must not answer it as well.
+    /// </summary>
+    internal bool JustOpened { get; set; }
+
     /// <summary>True from <see cref="Open"/> to <see cref="Close"/>.</summary>
     public bool IsShowing => _root.IsAlive();
 
@@ -58,6 +64,7 @@ public abstract class StandInCard
         Place(panel.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1500f, 960f));
         Panel = panel.rectTransform;
         Build();
+        JustOpened = true;
         StandInCards.Show(this);
         Diagnostics.Debug.Log("Stand-in screen opened: " + Name);
     }

@@ -57,7 +57,11 @@ public static class StandInCards
             if (top is null) return;
             Answerer?.Invoke(top);
             top = Top;
-            top?.HandleInput();
+            if (top is null) return;
+            // A card opened by a key (Return on a focused button) reads its keys from the next frame on, or the
+            // same press would close it again at once. The frame count stands still while a card holds the game.
+            if (top.JustOpened) top.JustOpened = false;
+            else top.HandleInput();
         }
     }
 

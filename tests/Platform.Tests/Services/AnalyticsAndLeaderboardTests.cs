@@ -1,6 +1,11 @@
 using Cubefall.Platform.Hosting;
+using Cubefall.Platform.Input;
+using Cubefall.Platform.Maths;
 using Cubefall.Platform.Services;
 using Cubefall.Platform.Storage;
+using Cubefall.Platform.Tests.UI;
+using Cubefall.Platform.UI;
+using Cubefall.Platform.UI.Events;
 
 namespace Cubefall.Platform.Tests.Services;
 
@@ -62,5 +67,23 @@ public class AnalyticsAndLeaderboardTests
         File.WriteAllText(Path.Combine(DataFolder.persistentDataPath, GameServices.LeaderboardFile), "{not json");
         Assert.Null(GameServices.GetBestScore("level1"));
         Assert.True(host.Log.Contains("could not be read"));
+    }
+
+    [Fact]
+    public void Return_on_a_focused_button_opens_the_leaderboard_screen_and_only_the_next_Return_closes_it()
+    {
+        using var host = new HeadlessHost();
+        var board = UiFixture.Image(UiFixture.Canvas(), "Board", new Rect(860, 400, 200, 100)).gameObject.AddComponent<Button>();
+        board.onClick.AddListener(GameServices.ShowLeaderboardUI);
+        host.Step();
+        EventSystem.current.SetSelectedGameObject(board.gameObject);
+
+        ScriptedInput.Tap(KeyCode.Return);
+        host.Step(3);
+        Assert.NotNull(GameServices.Screen); // the press that opened it does not also close it
+
+        ScriptedInput.Tap(KeyCode.Return);
+        host.Step(3);
+        Assert.Null(GameServices.Screen);
     }
 }
