@@ -17,6 +17,9 @@ internal sealed class ComponentRegistry<T> where T : Behaviour
     private int _count;
     private int _holes;
 
+    /// <summary>Changes whenever a member joins or leaves (not when holes close, which keeps the order).</summary>
+    public int Version { get; private set; }
+
     /// <summary>Slots in use, holes included.</summary>
     public int Count => _count;
 
@@ -45,12 +48,14 @@ internal sealed class ComponentRegistry<T> where T : Behaviour
         if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
         _slots[item] = _count;
         _items[_count++] = item;
+        Version++;
     }
 
     private void Leave(T item)
     {
         if (!_slots.Remove(item, out int slot)) return;
         _items[slot] = null;
+        Version++;
         _holes++;
         if (_holes >= 32 && _holes * 2 >= _count) Compact();
     }
@@ -76,6 +81,7 @@ internal sealed class ComponentRegistry<T> where T : Behaviour
         _slots.Clear();
         _count = 0;
         _holes = 0;
+        Version++;
     }
 
     /// <summary>True when the entry can be drawn this frame (not a hole, not destroyed since it was listed).</summary>

@@ -20,6 +20,9 @@ public class Canvas : Behaviour
     internal sealed class State
     {
         public readonly ComponentRegistry<Canvas> Registry = new();
+
+        /// <summary>Changes whenever a canvas's <see cref="sortingOrder"/> does, so the draw order is sorted again.</summary>
+        public int OrderVersion;
     }
 
     private static State S => EngineRuntime.Current.Canvases;
@@ -29,7 +32,21 @@ public class Canvas : Behaviour
 
     public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
-    public int sortingOrder { get; set; }
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            S.OrderVersion++;
+        }
+    }
+
+    private int _sortingOrder;
+
+    /// <summary>Changes whenever the draw order of the canvases may have: one joined, left or took another order.</summary>
+    internal static long OrderStamp => (long)Registry.Version << 32 | (uint)S.OrderVersion;
 
     public CanvasScaleMode scaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
 

@@ -16,7 +16,11 @@ internal static class CanvasDrawer
     /// <summary>One run's state of this system; the runtime holds it.</summary>
     internal sealed class State
     {
+        /// <summary>Every listed canvas by draw order; which of them draw is asked each frame.</summary>
         public readonly List<Canvas> Sorted = new(16);
+
+        /// <summary>The <see cref="Canvas.OrderStamp"/> <see cref="Sorted"/> was sorted at (none yet: -1).</summary>
+        public long SortedAt = -1;
         public readonly List<Graphic> DrawnTargets = new(128);
         public readonly List<Graphic> Hits = new(8);
     }
@@ -40,10 +44,11 @@ internal static class CanvasDrawer
         for (int i = 0; i < Sorted.Count; i++)
         {
             var canvas = Sorted[i];
+            // Asked each frame: a canvas may be switched off, moved under another or into the world in between sorts.
+            if (!ComponentRegistry<Canvas>.IsDrawable(canvas) || canvas.renderMode != RenderMode.ScreenSpaceOverlay || !canvas.isRootCanvas) continue;
             var space = UiSpace.ForScreen(list.ScreenWidth, list.ScreenHeight, canvas.ComputeScale(list.ScreenWidth, list.ScreenHeight));
             Visit(list, canvas.gameObject, space, 1f, true);
         }
-        Sorted.Clear();
     }
 
     /// <summary>The world-space canvases <paramref name="camera"/> sees, over what it drew, in creation order.</summary>
@@ -60,14 +65,18 @@ internal static class CanvasDrawer
         }
     }
 
+    /// <summary>Sorts the listed canvases again only when one joined, left or changed its order since the last sort.</summary>
     private static void SortCanvases()
     {
+        long stamp = Canvas.OrderStamp;
+        if (S.SortedAt == stamp) return;
+        S.SortedAt = stamp;
         Sorted.Clear();
         var all = Canvas.All;
         for (int i = 0; i < all.Count; i++)
         {
             var c = all[i];
-            if (!ComponentRegistry<Canvas>.IsDrawable(c) || c.renderMode != RenderMode.ScreenSpaceOverlay || !c.isRootCanvas) continue;
+            if (c is null) continue;
             int at = Sorted.Count;
             while (at > 0 && After(Sorted[at - 1], c)) at--;
             Sorted.Insert(at, c);

@@ -73,6 +73,38 @@ public class DrawOrderTests
     }
 
     [Fact]
+    public void Canvas_order_follows_canvases_joining_leaving_and_moving_between_frames()
+    {
+        using var host = new HeadlessHost();
+        var first = new GameObject("First").AddComponent<Canvas>();
+        ImageUnder(first.gameObject, "F");
+        var second = new GameObject("Second").AddComponent<Canvas>();
+        ImageUnder(second.gameObject, "S");
+        host.Step();
+        Assert.Equal(new[] { "(none)", "F", "S" }, DrawnNames());
+
+        // Back on after being off, a canvas takes its place by creation order again, not the end of the list.
+        first.gameObject.SetActive(false);
+        host.Step();
+        Assert.Equal(new[] { "(none)", "S" }, DrawnNames());
+        first.gameObject.SetActive(true);
+        var late = new GameObject("Late").AddComponent<Canvas>();
+        late.sortingOrder = -3;
+        ImageUnder(late.gameObject, "L");
+        host.Step();
+        Assert.Equal(new[] { "(none)", "L", "F", "S" }, DrawnNames());
+
+        // Moved under another canvas or into the world, a canvas no longer draws on its own.
+        second.transform.SetParent(first.transform, false);
+        late.renderMode = RenderMode.WorldSpace;
+        host.Step();
+        Assert.Equal(new[] { "(none)", "F", "S" }, DrawnNames());
+        EngineObject.Destroy(first.gameObject);
+        host.Step();
+        Assert.Equal(new[] { "(none)" }, DrawnNames());
+    }
+
+    [Fact]
     public void Destroyed_and_disabled_cameras_stop_drawing_and_no_camera_clears_to_black()
     {
         using var host = new HeadlessHost();
