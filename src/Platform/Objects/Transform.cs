@@ -59,6 +59,12 @@ public sealed class Transform : Component
 
     public int childCount => _children.Count;
 
+    /// <summary>
+    /// Makes room for <paramref name="capacity"/> children in all, so objects moved under this one during play (a
+    /// pattern of points left behind in a fight) find their place without the child list growing then.
+    /// </summary>
+    public void EnsureChildCapacity(int capacity) => _children.EnsureCapacity(capacity);
+
     public Transform GetChild(int index)
     {
         if (index < 0 || index >= _children.Count)
