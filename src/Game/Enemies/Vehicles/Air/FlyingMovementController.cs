@@ -62,6 +62,8 @@ public partial class FlyingMovementController : Behaviour
         flyingObjectStatesController ??= GetComponent<FlyingObjectStatesController>();
         searchingWaypointsPositionsArray = new Vector3[searchingWaypointsList.Count];
         for (int i = 0; i < searchingWaypointsList.Count; i++) searchingWaypointsPositionsArray[i] = searchingWaypointsList[i].transform.localPosition;
+        // The search points are left under their parent at every search: its child list has their room from the start.
+        searchingWaypointsParent?.EnsureChildCapacity(searchingWaypointsParent.childCount + searchingWaypointsList.Count);
         xValue = 0f;
     }
 

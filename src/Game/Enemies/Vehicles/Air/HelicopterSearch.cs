@@ -25,6 +25,7 @@ public class HelicopterSearch : Behaviour
     public int waypointsCounter;
     public bool startFlying;
     private readonly LogOnChange _tagLog = new();
+    private readonly DestinationLine _destinationLine = new();
     /// <summary>The search's length, counted on game time here (not a routine).</summary>
     private readonly Timer _stopTimer = new();
 
@@ -40,6 +41,8 @@ public class HelicopterSearch : Behaviour
             if (found[i].gameObject.Name == ParentName) searchingWaypointsParentTransform = found[i];
             else searchingWaypointsList.Add(found[i]);
         }
+        // The points are left under their parent at every search: its child list has their room from the start.
+        searchingWaypointsParentTransform?.EnsureChildCapacity(searchingWaypointsParentTransform.childCount + searchingWaypointsList.Count);
         secondsToStopSearching = 15f;
     }
 
@@ -76,7 +79,7 @@ public class HelicopterSearch : Behaviour
             var destination = searchingWaypointsList[waypointsCounter].position;
             navMeshAgent.SetDestination(destination);
             navMeshAgent.isStopped = false;
-            Debug.Log("Destination: " + destination);
+            Debug.Log(_destinationLine.For(destination));
         }
         startFlying = true;
         _stopTimer.Set(secondsToStopSearching);
