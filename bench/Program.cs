@@ -13,6 +13,7 @@ namespace Cubefall.Bench;
 /// "Level1" (<see cref="SceneCycleBench"/>); <c>-- --weapon-range</c> a minute of automatic fire in "WeaponRange"
 /// (<see cref="WeaponRangeFireBench"/>); <c>-- --level-loads</c> each campaign level's load time
 /// (<see cref="LevelLoadBench"/>); <c>-- --result-shot</c> a screenshot of a cleared level (<see cref="ResultShot"/>);
+/// <c>-- --ui-shot</c> a menu or popup screen under keys and clicks sent from outside (<see cref="UiShot"/>);
 /// <c>-- --ad-shot</c> one of the death popup and the ammunition card (<see cref="AdShot"/>);
 /// <c>-- --vehicle-yard</c> a minute of the three vehicles fighting the player (<see cref="VehicleYardBench"/>);
 /// <c>-- --vehicle-shot</c> a screenshot that follows a vehicle (<see cref="VehicleShot"/>); <c>-- --weapon-shot</c> a
@@ -42,6 +43,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--ad-soak") return AdSoakBench.Run(args);
         if (args.Length > 0 && args[0] == "--snapshot") return SnapshotBench.Run();
         if (args.Length > 0 && args[0] == "--result-shot") return ResultShot.Run(args);
+        if (args.Length > 0 && args[0] == "--ui-shot") return UiShot.Run(args);
         if (args.Length > 0 && args[0] == "--ad-shot") return AdShot.Run(args);
         if (args.Length > 0 && args[0] == "--shop-loads") return ShopBench.RunLoads();
         if (args.Length > 0 && args[0] == "--reward-frames") return ShopBench.RunFrames();
