@@ -124,6 +124,8 @@ public sealed class AdView
         image.color = StandInCard.Face;
         var button = face.AddComponent<Button>();
         button.targetGraphic = image;
+        // The strip is no menu button: keys and the pad step past it, only a click opens it.
+        button.navigationMode = NavigationMode.None;
         button.onClick.AddListener(Click);
 
         var edge = StandInCard.Label(face.transform, "Mark", Mark, Format == AdFormat.Mrec ? 34 : 30, StandInCard.Accent);
