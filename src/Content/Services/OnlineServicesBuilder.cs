@@ -43,6 +43,8 @@ public static class OnlineServicesBuilder
         var controller = ads.AddComponent<GoogleAdMobController>();
         controller.attributionPlatform = "local";
         controller.attributionUserId = HostSettings.GetString("services.attribution.userId");
+        controller.bannerSortingOrder = UI.InterfaceRootBuilder.HudOrder - 1;
+        controller.mrecSortingOrder = Result.ResultScreenBuilder.SortOrder + 1;
 
         var gate = new GameObject("AD_Wrapper");
         gate.AddComponent<DDOL>();

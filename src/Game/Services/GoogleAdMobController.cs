@@ -42,6 +42,14 @@ public sealed partial class GoogleAdMobController : Behaviour
     public string attributionPlatform = "local";
     public string attributionUserId = "";
 
+    /// <summary>
+    /// Where the banner and the medium rectangle draw among the interface's canvases (set with the interface): the
+    /// banner under every screen, so a popup's dim dims it as it dims the menu; the rectangle just over the result
+    /// screen it goes with, under the popups that open over that.
+    /// </summary>
+    public int bannerSortingOrder = AdView.TopOrder;
+    public int mrecSortingOrder = AdView.TopOrder;
+
     public AdView? bannerView;
     public AdView? mrecView;
     public FullScreenAd? interstitialAd;
@@ -98,7 +106,7 @@ public sealed partial class GoogleAdMobController : Behaviour
     {
         Debug.Log("Creating banner view");
         DestroyBannerAd();
-        var view = new AdView(bannerAdId, size, position);
+        var view = new AdView(bannerAdId, size, position) { SortingOrder = bannerSortingOrder };
         bannerView = view;
         Debug.Log("Loading banner ad.");
         view.LoadAd();
@@ -135,7 +143,7 @@ public sealed partial class GoogleAdMobController : Behaviour
     {
         Debug.Log("Creating mrec view");
         DestroyMRECAd();
-        var view = new AdView(mrecAdId, AdSize.MediumRectangle, position);
+        var view = new AdView(mrecAdId, AdSize.MediumRectangle, position) { SortingOrder = mrecSortingOrder };
         mrecView = view;
         Debug.Log("Loading banner ad.");
         view.LoadAd();

@@ -12,7 +12,7 @@ using Cubefall.Platform.UI.Events;
 
 namespace Cubefall.Game.Tests.UI;
 
-/// <summary>The advertisement banner on the menu: no stop for the keys.</summary>
+/// <summary>The advertisement banner on the menu: no stop for the keys, and under the dim of a popup over the menu.</summary>
 public class MenuBannerTests
 {
     private static Transform ShownBanner(HeadlessHost host)
@@ -44,5 +44,23 @@ public class MenuBannerTests
         MouseClick.On(host, strip);
         host.Step(2);
         Assert.True(host.Log.Contains("Banner view full screen content opened."));
+    }
+
+    [Theory]
+    [InlineData(MenuCanvasBuilder.LeaderboardsButtonPath)]
+    [InlineData("Daily")]
+    public void A_popup_over_the_menu_dims_the_banner_and_takes_its_clicks(string opener)
+    {
+        using var host = new HeadlessHost();
+        var strip = ShownBanner(host);
+        var menu = UIManager.instance!.m_MenuCanvas!.transform;
+        MouseClick.On(host, menu.Find(opener)!);
+        host.Step(2);
+        Assert.True(menu.Find(opener)!.gameObject.activeInHierarchy);
+        host.Log.Clear();
+
+        MouseClick.On(host, strip);
+        host.Step(2);
+        Assert.False(host.Log.Contains("Banner view was clicked."));
     }
 }

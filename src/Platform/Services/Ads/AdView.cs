@@ -7,13 +7,15 @@ namespace Cubefall.Platform.Services.Ads;
 
 /// <summary>
 /// A banner or medium-rectangle view: loading it asks the network once; when filled it is drawn as a strip marked
-/// "AD · local stand-in" at its position (two reference pixels a unit), over the game's canvases and under the
-/// full-screen cards, and records its impression and payment. Hide and Show keep the loaded view; Destroy removes it.
+/// "AD · local stand-in" at its position (two reference pixels a unit), on a canvas of its own at
+/// <see cref="SortingOrder"/> (over the game's canvases and under the full-screen cards unless the game places it
+/// lower, under its popups' dims), and records its impression and payment. Hide and Show keep the loaded view;
+/// Destroy removes it.
 /// </summary>
 public sealed class AdView
 {
-    /// <summary>Above the game's canvases, under the stand-in cards.</summary>
-    public const int SortingOrder = StandInCard.SortingOrder - 1;
+    /// <summary>Above the game's canvases, under the stand-in cards: where a view draws unless it is told otherwise.</summary>
+    public const int TopOrder = StandInCard.SortingOrder - 1;
 
     /// <summary>The mark every stand-in banner carries.</summary>
     public const string Mark = "AD · local stand-in";
@@ -21,6 +23,7 @@ public sealed class AdView
     private static readonly AdValue PaidValue = new(800, "USD", 1);
 
     private GameObject? _strip;
+    private int _sortingOrder = TopOrder;
     private bool _hidden;
     private bool _destroyed;
     private int _loads;
@@ -37,6 +40,17 @@ public sealed class AdView
     public AdSize Size { get; }
     public AdPosition Position { get; }
     public AdFormat Format { get; }
+
+    /// <summary>The order of the view's canvas among the others; kept over reloads.</summary>
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            _sortingOrder = value;
+            if (_strip.IsAlive() && _strip!.GetComponent<Canvas>() is { } canvas) canvas.sortingOrder = value;
+        }
+    }
 
     /// <summary>True while a loaded view is on screen.</summary>
     public bool IsVisible => _strip.IsAlive() && _strip!.activeSelf;
@@ -109,7 +123,7 @@ public sealed class AdView
         var rootRect = root.AddComponent<RectTransform>();
         rootRect.anchorMin = Vector2.Zero;
         rootRect.anchorMax = Vector2.One;
-        root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        root.AddComponent<Canvas>().sortingOrder = _sortingOrder;
 
         var face = new GameObject("Strip");
         face.transform.SetParent(root.transform, false);
