@@ -59,9 +59,11 @@ public class ResultScreenTests
         player.countingDownSeconds = secondsLeft % 60;
         DynamicDifficultyManager.Instance!.m_DifficultySetting = difficulty;
         Assert.True(UIManager.instance!.m_LevelCompleteCanvas!.activeSelf);
+        Assert.True(UIManager.instance.m_GamePlayCanvas!.activeSelf);
         Assert.False(points.resultScreen!.parentCanvas!.activeSelf);
         host.StepSeconds(8.2);
         Assert.True(points.resultScreen.parentCanvas.activeSelf);
+        Assert.False(UIManager.instance.m_GamePlayCanvas.activeSelf); // the result stands alone, no HUD behind it
         return (points, points.resultScreen);
     }
 

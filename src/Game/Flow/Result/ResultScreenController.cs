@@ -88,6 +88,10 @@ public partial class ResultScreenController : Behaviour, IPopup
     {
         if (_opened || parentCanvas is null) return;
         _opened = true;
+        // The result stands alone: the level's HUD (bars, mission clock, the level-complete panel) goes until the
+        // next load switches canvases again. It goes first, so the panel's leaving takes the medium rectangle away
+        // before the result asks for it again.
+        if (UIManager.instance.IsAlive() && UIManager.instance!.m_GamePlayCanvas is { } hud) hud.SetActive(false);
         parentCanvas.SetActive(true);
         if (!UIPointSystem.IsAlive()) UIPointSystem = Locator.Get<UIPoitSystemController>();
         UIPointSystem?.GetScores();
