@@ -75,7 +75,7 @@ public class ResultScreenTests
         using var host = new HeadlessHost();
         var (points, screen) = Clear(host, "Level3", DifficultyRange.medium, 150, 40, () => BlockCurrency.Balance = 0);
         Assert.Equal("Level 3 Cleared!", screen.level!.text);
-        Assert.Equal("Finish Level 3", screen.FinishedLevelLabel!.text);
+        Assert.Equal("FINISH LEVEL 3", screen.FinishedLevelLabel!.text); // in capitals like the other rows
         Assert.Equal(("400", "700", "1650", "687"), (screen.pointsCollected!.text, screen.levelBonusScore!.text, screen.timeBonusScore!.text, screen.dificultyScore!.text));
         Assert.Equal(1, PlayerPrefs.GetInt("UnlockedLevel4"));
         Assert.Equal(500, BlockCurrency.Balance);

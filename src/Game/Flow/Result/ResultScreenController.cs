@@ -115,7 +115,8 @@ public partial class ResultScreenController : Behaviour, IPopup
         string number = copy.level.ToString(CultureInfo.InvariantCulture);
         bool wave = copy.level == ScoreRules.WaveLevel;
         if (level is not null) level.text = wave ? "Wave Mode Cleared!" : "Level " + number + " Cleared!";
-        if (FinishedLevelLabel is not null) FinishedLevelLabel.text = wave ? "Wave Mode Bonus" : "Finish Level " + number;
+        // In capitals like the captions of the other rows.
+        if (FinishedLevelLabel is not null) FinishedLevelLabel.text = wave ? "WAVE MODE BONUS" : "FINISH LEVEL " + number;
         Write(OverAllScore, copy.overAllScore);
         Highscore = copy.highscoreFlag;
         if (nextLevelPopupButton is not null) nextLevelPopupButton.SetActive(UIDifficultySelection.NextLevel(copy.level) != 0);
