@@ -1,9 +1,8 @@
-using System.Collections;
 using Cubefall.Platform.Diagnostics;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Rendering;
-using Cubefall.Platform.Scheduling;
+using Timer = Cubefall.Game.Core.Timer;
 
 namespace Cubefall.Game.Enemies.Vehicles;
 
@@ -15,7 +14,11 @@ public class TankDamaged : Behaviour, IVehicleDamage
     public float health;
     /// <summary>Multiplier of every incoming hit.</summary>
     public int damageDealt = 1;
-    public Coroutine? flashCorountine;
+    /// <summary>
+    /// The running flash: red until it is over, then the tank's colour again. A timer on game time counted in the
+    /// update, not a routine: a tank is hit many times a fight, and a routine a hit would make garbage each time.
+    /// </summary>
+    public readonly Timer flashCorountine = new();
     public Renderer? tankRenderer, cannonRenderer, barrelRenderer;
     public Color OriginalColour = Color.White;
     public TankStateController? _tankStateController;
@@ -47,22 +50,20 @@ public class TankDamaged : Behaviour, IVehicleDamage
         if (health <= 0f || _disabled) return;
         Debug.Log("Taking damage");
         health -= TankRules.Loss(damage, damageDealt);
-        if (flashCorountine is not null) StopCoroutine(flashCorountine);
-        flashCorountine = null;
+        flashCorountine.set = false;
         if (health <= 0f)
         {
             _tankStateController?.CheckHealth(health);
             return;
         }
-        if (tankRenderer is not null) flashCorountine = StartCoroutine(Flash());
+        if (tankRenderer is null) return;
+        Paint(new Color(1f, 0f, 0f, 1f));
+        flashCorountine.Set(FlashSeconds);
     }
 
-    private IEnumerator Flash()
+    protected override void Update()
     {
-        Paint(new Color(1f, 0f, 0f, 1f));
-        yield return new WaitForSeconds(FlashSeconds);
-        Paint(OriginalColour);
-        flashCorountine = null;
+        if (flashCorountine.set && flashCorountine.Over) Paint(OriginalColour);
     }
 
     /// <summary>Black, and removed 0.3 s later; a second call does nothing.</summary>
@@ -70,7 +71,7 @@ public class TankDamaged : Behaviour, IVehicleDamage
     {
         if (_disabled) return;
         _disabled = true;
-        if (flashCorountine is not null) StopCoroutine(flashCorountine);
+        flashCorountine.set = false;
         Paint(new Color(0f, 0f, 0f, 1f));
         Destroy(gameObject, RemoveSeconds);
     }

@@ -154,4 +154,41 @@ public class CraftYardTests
         damaged.vehicleRenderers.Add(mesh);
         Assert.Same(c, damaged.GetVehicleMaterial());
     }
+
+    [Fact]
+    public void A_hit_flashes_the_mesh_renderers_then_the_skinned_ones_half_a_second_each_without_a_routine_and_a_new_hit_starts_over()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("Craft");
+        var damaged = go.AddComponent<FlyingObjectDamaged>();
+        var mesh = new GameObject("Mesh").AddComponent<MeshRenderer>();
+        mesh.sharedMaterial = new Material("Hull");
+        var skinned = go.AddComponent<SkinnedMeshRenderer>();
+        skinned.sharedMaterials = new[] { new Material("Fan"), new Material("Trim") };
+        damaged.vehicleRenderers.Add(mesh);
+        damaged.vehicleSkinRenderers.Add(skinned);
+        damaged.originalColour = new Color(0.5f, 0.5f, 0.5f, 1f);
+        host.Step(1);
+        var red = new Color(1f, 0f, 0f, 1f);
+        var skins = skinned.materials;
+        int routines = Platform.Scheduling.Coroutines.Count;
+
+        damaged.ApplyDamage(1);
+        Assert.Equal(routines, Platform.Scheduling.Coroutines.Count);
+        Assert.Equal(red, mesh.material.color);
+        Assert.NotEqual(red, skins[1].color);
+        host.StepSeconds(0.55);
+        Assert.Equal(damaged.originalColour, mesh.material.color);
+        Assert.Equal(red, skins[0].color);
+        Assert.Equal(red, skins[1].color);
+        // A hit while the skins are red: the meshes flash again, the skins stay red until their own half is over.
+        damaged.ApplyDamage(1);
+        Assert.Equal(red, mesh.material.color);
+        host.StepSeconds(0.55);
+        Assert.Equal(damaged.originalColour, mesh.material.color);
+        Assert.Equal(red, skins[1].color);
+        host.StepSeconds(0.55);
+        Assert.Equal(damaged.originalColour, skins[0].color);
+        Assert.Equal(damaged.originalColour, skins[1].color);
+    }
 }

@@ -1,13 +1,15 @@
-using System.Collections;
 using Cubefall.Platform.Diagnostics;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Rendering;
-using Cubefall.Platform.Scheduling;
+using Timer = Cubefall.Game.Core.Timer;
 
 namespace Cubefall.Game.Enemies.Vehicles.Air;
 
-/// <summary>The craft's health: a hit flashes it red for half a second; at zero it asks its object to burst ("DestroyVehicle"), once.</summary>
+/// <summary>
+/// The craft's health: a hit flashes it red for half a second, its mesh renderers first and then its skinned ones;
+/// at zero it asks its object to burst ("DestroyVehicle"), once.
+/// </summary>
 public class FlyingObjectDamaged : Behaviour, IVehicleDamage
 {
     public const float FlashSeconds = 0.5f;
@@ -16,9 +18,15 @@ public class FlyingObjectDamaged : Behaviour, IVehicleDamage
     public int damageValue = 1;
     public List<MeshRenderer> vehicleRenderers = new();
     public List<SkinnedMeshRenderer> vehicleSkinRenderers = new();
-    public Coroutine? flashCorountine;
+    /// <summary>The running flash's half: counted on game time in the update (not a routine a hit).</summary>
+    public readonly Timer flashCorountine = new();
     public Color originalColour = Color.White;
     private bool _dead;
+    /// <summary>The flash is on the mesh renderers (the skinned ones follow), not on the skinned ones.</summary>
+    private bool _flashingMeshes;
+    /// <summary>Each skinned renderer's own materials, asked for once: the renderer hands out a new array at every ask.</summary>
+    private Material[]?[] _skinMaterials = Array.Empty<Material[]?>();
+    private static readonly Color Red = new(1f, 0f, 0f, 1f);
 
     public bool IsDead => _dead || health <= 0f;
 
@@ -33,8 +41,7 @@ public class FlyingObjectDamaged : Behaviour, IVehicleDamage
         if (_dead) return;
         Debug.Log("Taking damage");
         if (health > 0f) health -= damage * damageValue;
-        if (flashCorountine is not null) StopCoroutine(flashCorountine);
-        flashCorountine = null;
+        flashCorountine.set = false;
         if (health <= 0f)
         {
             _dead = true;
@@ -42,30 +49,47 @@ public class FlyingObjectDamaged : Behaviour, IVehicleDamage
             SendMessage("DestroyVehicle");
             return;
         }
-        flashCorountine = StartCoroutine(Flash());
+        // A new hit starts the flash over from the mesh renderers; skinned ones a cut-short flash left red stay so
+        // until their own half ends.
+        if (vehicleRenderers.Count > 0) FlashMeshes();
+        else FlashSkins();
     }
 
-    private IEnumerator Flash()
+    protected override void Update()
     {
-        var red = new Color(1f, 0f, 0f, 1f);
-        if (vehicleRenderers.Count > 0)
+        if (!flashCorountine.set || !flashCorountine.Over) return;
+        if (!_flashingMeshes)
         {
-            for (int i = 0; i < vehicleRenderers.Count; i++) vehicleRenderers[i].material.color = red;
-            yield return new WaitForSeconds(FlashSeconds);
-            for (int i = 0; i < vehicleRenderers.Count; i++) vehicleRenderers[i].material.color = originalColour;
+            for (int i = 0; i < vehicleSkinRenderers.Count; i++) Paint(SkinMaterials(i), originalColour);
+            return;
         }
-        if (vehicleSkinRenderers.Count > 0)
-        {
-            for (int i = 0; i < vehicleSkinRenderers.Count; i++) Paint(vehicleSkinRenderers[i], red);
-            yield return new WaitForSeconds(FlashSeconds);
-            for (int i = 0; i < vehicleSkinRenderers.Count; i++) Paint(vehicleSkinRenderers[i], originalColour);
-        }
-        flashCorountine = null;
+        for (int i = 0; i < vehicleRenderers.Count; i++) vehicleRenderers[i].material.color = originalColour;
+        FlashSkins();
     }
 
-    private static void Paint(SkinnedMeshRenderer renderer, Color colour)
+    private void FlashMeshes()
     {
-        var all = renderer.materials;
+        _flashingMeshes = true;
+        for (int i = 0; i < vehicleRenderers.Count; i++) vehicleRenderers[i].material.color = Red;
+        flashCorountine.Set(FlashSeconds);
+    }
+
+    private void FlashSkins()
+    {
+        _flashingMeshes = false;
+        if (vehicleSkinRenderers.Count == 0) return;
+        for (int i = 0; i < vehicleSkinRenderers.Count; i++) Paint(SkinMaterials(i), Red);
+        flashCorountine.Set(FlashSeconds);
+    }
+
+    private Material[] SkinMaterials(int index)
+    {
+        if (_skinMaterials.Length != vehicleSkinRenderers.Count) _skinMaterials = new Material[]?[vehicleSkinRenderers.Count];
+        return _skinMaterials[index] ??= vehicleSkinRenderers[index].materials;
+    }
+
+    private static void Paint(Material[] all, Color colour)
+    {
         for (int i = 0; i < all.Length; i++) all[i].color = colour;
     }
 

@@ -1,10 +1,9 @@
-using System.Collections;
 using Cubefall.Game.Flow;
 using Cubefall.Game.Core;
 using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Rendering;
-using Cubefall.Platform.Scheduling;
+using Timer = Cubefall.Game.Core.Timer;
 
 namespace Cubefall.Game.Enemies.Vehicles.Air;
 
@@ -23,7 +22,8 @@ public class HelicopterDamage : Behaviour, IVehicleDamage
     public Material[] helicopterMaterials = Array.Empty<Material>();
     public Color[] helicopterOriginalColors = Array.Empty<Color>();
     public Color turretOriginalColor = Color.White;
-    public Coroutine? flashCorountine;
+    /// <summary>The running flash: red until it is over, counted on game time in the update (not a routine a hit).</summary>
+    public readonly Timer flashCorountine = new();
     private bool _broken;
 
     public bool IsDead => _broken || health <= 0f;
@@ -66,22 +66,20 @@ public class HelicopterDamage : Behaviour, IVehicleDamage
     {
         if (_broken) return;
         if (health > 0f) health -= damage;
-        if (flashCorountine is not null) StopCoroutine(flashCorountine);
-        flashCorountine = null;
+        flashCorountine.set = false;
         if (health <= 0f)
         {
             BreakUp();
             return;
         }
-        if (helicopterSkinnedRenderer is not null) flashCorountine = StartCoroutine(Flash());
+        if (helicopterSkinnedRenderer is null) return;
+        Paint(red: true);
+        flashCorountine.Set(FlashSeconds);
     }
 
-    private IEnumerator Flash()
+    protected override void Update()
     {
-        Paint(red: true);
-        yield return new WaitForSeconds(FlashSeconds);
-        Paint(red: false);
-        flashCorountine = null;
+        if (flashCorountine.set && flashCorountine.Over) Paint(red: false);
     }
 
     private void Paint(bool red)
