@@ -38,7 +38,11 @@ public static class UiShot
         for (int i = 3; i < args.Length; i++) host.Add(args[i]);
         if (!host.Contains("--scene")) host.AddRange(new[] { "--scene", SceneNames.Menu });
         var options = HostOptions.Parse(host.ToArray(), out string? error) ?? throw new InvalidOperationException(error);
-        // The input phase runs while a card holds the game too.
-        return WindowShot.Run(options, options.Scene!, () => GameLoop.AddSystem(FramePhase.Input, new Timer(seconds)));
+        return WindowShot.Run(options, options.Scene!, () =>
+        {
+            HostSettings.Apply(options.Settings);
+            // The input phase runs while a card holds the game too.
+            GameLoop.AddSystem(FramePhase.Input, new Timer(seconds));
+        });
     }
 }
