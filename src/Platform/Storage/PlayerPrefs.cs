@@ -30,6 +30,7 @@ public static class PlayerPrefs
         public bool _dirty;
         public bool _saveBlocked;
         public bool _memoryOnlyNoted;
+        public int _version;
     }
 
     private static State S => EngineRuntime.Current.Prefs;
@@ -41,6 +42,13 @@ public static class PlayerPrefs
     private static ref bool _dirty => ref S._dirty;
     private static ref bool _saveBlocked => ref S._saveBlocked;
     private static ref bool _memoryOnlyNoted => ref S._memoryOnlyNoted;
+    private static ref int _version => ref S._version;
+
+    /// <summary>
+    /// Changes with every write, removal and load of the store, so a reader that shows a value every frame reads it
+    /// again only when this moved (a number to compare, not a count).
+    /// </summary>
+    public static int Version => S._version;
 
     /// <summary>The wall clock that dates a corrupt file kept aside (tests set a fixed one).</summary>
     internal static Func<DateTime> Now = () => DateTime.Now;
@@ -70,6 +78,7 @@ public static class PlayerPrefs
         {
             Entries.Clear();
             OtherSections.Clear();
+            _version++;
             _dirty = false;
             _saveBlocked = false;
             _folder = Path.GetFullPath(dataDir);
@@ -272,7 +281,9 @@ public static class PlayerPrefs
         if (key is null) return;
         lock (Gate)
         {
-            if (Entries.Remove(key)) _dirty = true;
+            if (!Entries.Remove(key)) return;
+            _dirty = true;
+            _version++;
         }
     }
 
@@ -283,6 +294,7 @@ public static class PlayerPrefs
         {
             Entries.Clear();
             _dirty = true;
+            _version++;
         }
     }
 
@@ -297,6 +309,7 @@ public static class PlayerPrefs
         {
             Entries[key] = entry;
             _dirty = true;
+            _version++;
         }
     }
 
