@@ -3,6 +3,7 @@ using System.Numerics;
 using Cubefall.Platform.Audio;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Rendering;
+using Cubefall.Platform.Storage;
 using Cubefall.Platform.Timing;
 using Cubefall.Platform.UI;
 
@@ -28,8 +29,13 @@ public class CubePickupUI : Behaviour
 
     private AudioSource? _sound;
     private int _shown = int.MinValue;
+    private int _readAt;
 
-    protected override void OnEnable() => currentBalance = BlockCurrency.Balance;
+    protected override void OnEnable()
+    {
+        ReadBalance();
+        currentBalance = targetBalance;
+    }
 
     protected override void Start()
     {
@@ -45,9 +51,16 @@ public class CubePickupUI : Behaviour
 
     protected override void Update()
     {
-        targetBalance = BlockCurrency.Balance;
+        if (PlayerPrefs.Version != _readAt) ReadBalance();
         StepValue();
         StepSize();
+    }
+
+    // The stored balance is read once and again only after the store changed, not each frame.
+    private void ReadBalance()
+    {
+        _readAt = PlayerPrefs.Version;
+        targetBalance = BlockCurrency.Balance;
     }
 
     private void StepValue()

@@ -93,5 +93,10 @@ public class CubeCurrencyTests
         Assert.Equal("x 130", counter.label.text);
         Assert.Equal(regular, counter.label.color);
         Assert.Equal(counter.textNormalScale, counter.textCurrentScale, 3);
+
+        // A balance written straight to the store, past the currency's own calls, is followed too.
+        PlayerPrefs.SetInt(BlockCurrency.Data, 90);
+        host.StepSeconds(3);
+        Assert.Equal("x 90", counter.label.text);
     }
 }
