@@ -25,13 +25,19 @@ public static class LevelSelectPanel
         var c = canvas.transform;
 
         var header = CubeLook.Block(c, "Header", secondScreen ? CubeLook.Sky : CubeLook.Grass);
-        // Between the banner strip at the top left and the cube balance at the top right, whatever the screen's shape.
+        // Between the banner strip at the top left and the cube balance at the top right, whatever the screen's shape;
+        // with no banner showing, as far from the left edge as from the right, so the title stands in the middle.
+        const float right = CubesRight + CubesWidth + 20f;
         var headerRect = header.rectTransform;
         headerRect.anchorMin = new Vector2(0f, 1f);
         headerRect.anchorMax = new Vector2(1f, 1f);
         headerRect.pivot = new Vector2(0.5f, 1f);
-        headerRect.offsetMin = new Vector2(CubeLook.BannerRight, -40f - HeaderHeight);
-        headerRect.offsetMax = new Vector2(-CubesRight - CubesWidth - 20f, -40f);
+        headerRect.offsetMin = new Vector2(right, -40f - HeaderHeight);
+        headerRect.offsetMax = new Vector2(-right, -40f);
+        var clearance = header.gameObject.AddComponent<Game.UI.BannerClearance>();
+        clearance.header = headerRect;
+        clearance.leftWithBanner = CubeLook.BannerRight;
+        clearance.leftWithout = right;
         UiFactory.Stretch(CubeLook.Label(header.transform, "Title", secondScreen ? "LEVELS 7-12" : "LEVELS 1-6", 64, CubeLook.Ink).rectTransform);
 
         var cubes = CubeLook.Block(c, "Cubes", CubeLook.Panel);
