@@ -45,18 +45,20 @@ public static class MenuCanvasBuilder
 
         BuildHeader(c);
 
+        // The two bottom rows, each from its own corner, fit a 16:10 screen (1728 units wide) with a gap between them:
+        // 760 units on the left, 880 on the right.
         var bottomLeft = Row(c, "BottomLeft");
-        SmallButton(bottomLeft, "Settings", "SETTINGS", new Vector2(40f, 40f), 270f, new Vector2(0f, 0f));
-        SmallButton(bottomLeft, "Privacy", "PRIVACY", new Vector2(340f, 40f), 250f, new Vector2(0f, 0f))
+        SmallButton(bottomLeft, "Settings", "SETTINGS", new Vector2(40f, 40f), 240f, new Vector2(0f, 0f));
+        SmallButton(bottomLeft, "Privacy", "PRIVACY", new Vector2(300f, 40f), 220f, new Vector2(0f, 0f))
             .onClick.Add(menu, nameof(UIMenu.PrivacyButton));
-        SmallButton(bottomLeft, "Credits", "CREDITS", new Vector2(620f, 40f), 250f, new Vector2(0f, 0f))
+        SmallButton(bottomLeft, "Credits", "CREDITS", new Vector2(540f, 40f), 220f, new Vector2(0f, 0f))
             .onClick.Add(menu, nameof(UIMenu.CreditButton));
 
         var bottomRight = Row(c, "BottomRight");
-        SmallButton(bottomRight, "Rate", "RATE", new Vector2(-40f, 40f), 200f, new Vector2(1f, 0f));
-        SmallButton(bottomRight, "MoreGames", "MORE GAMES", new Vector2(-270f, 40f), 320f, new Vector2(1f, 0f))
+        SmallButton(bottomRight, "Rate", "RATE", new Vector2(-40f, 40f), 180f, new Vector2(1f, 0f));
+        SmallButton(bottomRight, "MoreGames", "MORE GAMES", new Vector2(-240f, 40f), 290f, new Vector2(1f, 0f))
             .onClick.Add(menu, nameof(UIMenu.MoreGamesButton));
-        menu.allLeaderboardsButton = SmallButton(bottomRight, "Leaderboards", "LEADERBOARDS", new Vector2(-620f, 40f), 360f, new Vector2(1f, 0f)).gameObject;
+        menu.allLeaderboardsButton = SmallButton(bottomRight, "Leaderboards", "LEADERBOARDS", new Vector2(-550f, 40f), 330f, new Vector2(1f, 0f)).gameObject;
 
         menu.dailyReward = Shop.DailyPanelBuilder.Build(c).gameObject; // over the menu's buttons
         menu.spinWheel = Shop.WheelScreenBuilder.Build(c).gameObject;
