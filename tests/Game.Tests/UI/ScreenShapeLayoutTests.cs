@@ -52,6 +52,43 @@ public class ScreenShapeLayoutTests
         Assert.True(header.width > 500f * width / 1920f, $"the header {header} is too narrow for its title at {width}x{height}");
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Without_a_banner_the_level_select_header_stands_in_the_middle(int width, int height)
+    {
+        using var host = new HeadlessHost(); // headless loads are not filled: no banner
+        DrawSystem.Headless!.SetScreenSize(width, height);
+        GameStart.At("LevelSelect");
+        host.StepSeconds(2f);
+
+        var header = RectOf("Header");
+        Assert.Equal(width / 2f, header.center.X, 0.5f);
+        Assert.False(Overlap(header, RectOf("Cubes")), $"the header {header} runs into the cube balance at {width}x{height}");
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 800)]
+    [InlineData(1440, 900)]
+    [InlineData(2560, 1080)]
+    public void The_menus_bottom_rows_keep_their_buttons_apart(int width, int height)
+    {
+        using var host = new HeadlessHost();
+        DrawSystem.Headless!.SetScreenSize(width, height);
+        GameStart.At("Menu");
+        host.Step(3);
+
+        var menu = Game.UI.UIManager.instance!.m_MenuCanvas!.transform;
+        var row = new[] { "BottomLeft/Settings", "BottomLeft/Privacy", "BottomLeft/Credits", "BottomRight/Leaderboards", "BottomRight/MoreGames", "BottomRight/Rate" };
+        float gap = 10f * height / 1080f;
+        for (int i = 0; i + 1 < row.Length; i++)
+        {
+            var left = menu.Find(row[i])!.gameObject.GetComponent<RectTransform>()!.screenRect;
+            var right = menu.Find(row[i + 1])!.gameObject.GetComponent<RectTransform>()!.screenRect;
+            Assert.True(left.xMax + gap <= right.xMin, $"{row[i]} {left} and {row[i + 1]} {right} touch at {width}x{height}");
+        }
+    }
+
     private static Rect RectOf(string name)
     {
         var found = GameObject.Find(name);
