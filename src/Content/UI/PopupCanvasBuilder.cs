@@ -32,11 +32,12 @@ public static class PopupCanvasBuilder
 
         DeathPopupBuilder.Build(c, root);
 
-        var ammo = Card(c, "EarnAmmoPopup", "OUT OF AMMO", CubeLook.Gold, "Click, tap or press T to watch a short video and refill your weapon.");
+        var ammo = Card(c, "EarnAmmoPopup", "OUT OF AMMO", CubeLook.Gold, "Watch a short video to refill your weapon's reserve.");
         var earn = ammo.AddComponent<EarnAmmoScript>();
         root.m_EarnAmmoButton = earn;
         var press = ammo.transform.Find("Panel")!.gameObject.AddComponent<Button>();
         press.onClick.AddListener(earn.RewardAmmo);
+        FillAmmoCard(ammo.transform, earn);
         ammo.SetActive(false);
 
         root.rateUs = RateUsPopupBuilder.Build(c);
@@ -64,11 +65,29 @@ public static class PopupCanvasBuilder
         return screen.gameObject;
     }
 
-    private static Button CardButton(Transform card, string name, string text, Color face, float x)
+    /// <summary>
+    /// The ammunition card's lower half: the video button the card stands for, the other ways to press it, and
+    /// what an early close gives. The whole card still takes the click.
+    /// </summary>
+    private static void FillAmmoCard(Transform card, EarnAmmoScript earn)
+    {
+        var panel = card.Find("Panel")!;
+        UiFactory.Place(panel.Find("Body")!.gameObject.GetComponent<RectTransform>()!, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(780f, 120f));
+        var keys = CubeLook.Label(panel, "Keys", "Click, tap, T or the pad's right stick.", 30, CubeLook.Muted);
+        UiFactory.Place(keys.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -275f), new Vector2(820f, 45f));
+        var early = CubeLook.Label(panel, "Early", "A video closed early refills nothing.", 30, CubeLook.Stone);
+        UiFactory.Place(early.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -320f), new Vector2(820f, 45f));
+        var watch = CardButton(card, "WatchVideo", "WATCH VIDEO", CubeLook.Grass, 0f, 420f);
+        // Not a stop for the menu keys: in play the arrows walk, and T is the card's key.
+        watch.navigationMode = NavigationMode.None;
+        watch.onClick.AddListener(earn.RewardAmmo);
+    }
+
+    private static Button CardButton(Transform card, string name, string text, Color face, float x, float width = 300f)
     {
         var panel = card.Find("Panel")!;
         var button = CubeLook.Button(panel, name, text, face, 40);
-        UiFactory.Place(button.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(x, 60f), new Vector2(300f, 100f));
+        UiFactory.Place(button.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(x, 40f), new Vector2(width, 100f));
         return button;
     }
 }

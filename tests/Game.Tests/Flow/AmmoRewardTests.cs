@@ -67,7 +67,13 @@ public class AmmoRewardTests
             Assert.Equal(1, Platform.Services.Analytics.Sent.Last(e => e.Name == "AmmoVideoWatched").Data["Level"]);
 
             host.StepSeconds(1.5);
-            ui.m_EarnAmmoButton!.RewardAmmo();
+            // The second time by a tap on the card's video button.
+            var watch = ui.m_EarnAmmoButton!.transform.Find("Panel/WatchVideo")!.gameObject.GetComponent<Platform.UI.RectTransform>()!.screenRect;
+            ScriptedInput.TouchBegin(1, watch.center);
+            host.Step();
+            ScriptedInput.TouchEnd(1);
+            host.Step();
+            Assert.NotNull(AdNetwork.ShowingCard);
             host.Step();
             host.StepSeconds(AdNetwork.RewardSeconds + 0.2);
             AdNetwork.ShowingCard!.Close();
