@@ -38,6 +38,12 @@ internal sealed class MeshBatcher
     private Batch[] _batches = new Batch[64];
     private int _batchCount;
 
+    /// <summary>
+    /// When set, the mesh commands marked true (by draw-list index) are left out: whatever they would draw is not
+    /// seen this frame (the window shows those pixels from a copy of the screen).
+    /// </summary>
+    public bool[]? Unseen { get; set; }
+
     public ReadOnlySpan<int> Items => _items.AsSpan(0, _itemCount);
 
     public ReadOnlySpan<Batch> Batches => _batches.AsSpan(0, _batchCount);
@@ -61,7 +67,7 @@ internal sealed class MeshBatcher
         for (int i = first; i < end; i++)
         {
             ref readonly var c = ref frame[i];
-            if (c.Kind != DrawCommandKind.Mesh || c.Mesh is null || c.SeeThrough) continue;
+            if (c.Kind != DrawCommandKind.Mesh || c.Mesh is null || c.SeeThrough || Left(i)) continue;
             int b = BucketOf(c, IsMirrored(frame, c), pass);
             ref var bucket = ref _buckets[b];
             _next[i - first] = -1;
@@ -84,7 +90,7 @@ internal sealed class MeshBatcher
         for (int i = first; i < end; i++)
         {
             ref readonly var c = ref frame[i];
-            if (c.Kind != DrawCommandKind.Mesh || c.Mesh is null || !c.SeeThrough) continue;
+            if (c.Kind != DrawCommandKind.Mesh || c.Mesh is null || !c.SeeThrough || Left(i)) continue;
             if (runStart >= 0 && SameLook(frame, frame[_items[_itemCount - 1]], c))
             {
                 _items[_itemCount++] = i;
@@ -96,6 +102,8 @@ internal sealed class MeshBatcher
             AddBatch(runStart, 1);
         }
     }
+
+    private bool Left(int index) => Unseen is { } unseen && index < unseen.Length && unseen[index];
 
     private int BucketOf(in DrawCommand c, bool mirrored, int pass)
     {

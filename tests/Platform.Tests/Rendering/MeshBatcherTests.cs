@@ -39,6 +39,22 @@ public class MeshBatcherTests
         Assert.Equal(new[] { new[] { 0, 2, 6 }, new[] { 1 }, new[] { 3 }, new[] { 4 }, new[] { 5 } }, Batches(list));
     }
 
+    /// <summary>Meshes marked unseen (they would only draw where the screen's copy paints over) are left out of every batch.</summary>
+    [Fact]
+    public void Unseen_meshes_are_left_out_solid_and_see_through()
+    {
+        var list = new DrawList();
+        list.Begin(100, 100);
+        var glass = new Color(1f, 1f, 1f, 0.5f);
+        list.AddMesh(Mesh.Cube, At(0), null, Color.Red, false, null);                    // 0
+        list.AddMesh(Mesh.Cube, At(1), null, Color.Red, false, null);                    // 1 unseen
+        list.AddMesh(Mesh.Cube, At(2), null, glass, false, null, seeThrough: true);      // 2 unseen
+        list.AddMesh(Mesh.Cube, At(3), null, glass, false, null, seeThrough: true);      // 3
+        var batcher = new MeshBatcher { Unseen = new[] { false, true, true } };
+        batcher.Build(list, 0, list.Count);
+        Assert.Equal(new[] { 0, 3 }, batcher.Items.ToArray());
+    }
+
     /// <summary>See-through meshes keep their far-to-near order: only neighbours of one look join.</summary>
     [Fact]
     public void See_through_meshes_keep_their_order()

@@ -192,6 +192,13 @@ internal sealed unsafe class RaylibWorldPass
     /// </summary>
     public bool Plain { get; set; }
 
+    /// <summary>Mesh commands (by draw-list index) the passes leave out, or null: see <see cref="MeshBatcher.Unseen"/>.</summary>
+    public bool[]? Unseen
+    {
+        get => _batcher.Unseen;
+        set => _batcher.Unseen = value;
+    }
+
     /// <summary>Meshes drawn and the draw calls that drew them since <see cref="ResetCounts"/> (the window benchmark reads them).</summary>
     public int MeshesDrawn { get; private set; }
     public int DrawCalls { get; private set; }
