@@ -57,6 +57,8 @@ public static class Showroom
         cameraObject.transform.position = CameraAt;
         cameraObject.transform.localEulerAngles = new Vector3(6f, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
+        // The room and the camera stand still; only the models turn and slide.
+        cameraObject.AddComponent<StillView>();
         camera.backgroundColor = CubeLook.Night;
         camera.fieldOfView = 40f;
 

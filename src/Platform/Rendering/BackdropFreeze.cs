@@ -77,7 +77,7 @@ internal sealed class BackdropFreeze
         ulong h = DrawFingerprint.Start;
         h = DrawFingerprint.Mix(h, (ulong)frame.ScreenWidth << 32 | (uint)frame.ScreenHeight);
         for (int i = 0; i <= cover; i++) h = DrawFingerprint.Mix(h, frame, i);
-        h = Mix(h, frame.Lighting);
+        h = DrawFingerprint.Mix(h, frame.Lighting);
         for (int i = cover + 1; i < frame.Count; i++)
         {
             ref readonly var c = ref frame[i];
@@ -85,26 +85,4 @@ internal sealed class BackdropFreeze
         }
         return h;
     }
-
-    /// <summary>The light the frame's 3D passes are lit and fogged by: a light that changes alone changes the picture.</summary>
-    private static ulong Mix(ulong h, LightingState l)
-    {
-        h = Mix(h, l.Ambient);
-        h = Mix(h, l.SunDirection);
-        h = Mix(h, l.SunColor);
-        h = DrawFingerprint.Mix(h, (ulong)(uint)l.PointCount | (l.Fog ? 1UL << 32 : 0) | (ulong)l.FogMode << 40);
-        for (int i = 0; i < l.PointCount && i < l.PointPositions.Length; i++)
-        {
-            h = Mix(h, l.PointPositions[i]);
-            h = Mix(h, l.PointColors[i]);
-            h = Mix(h, l.PointRanges[i], 0f);
-        }
-        h = Mix(h, l.FogColor);
-        h = Mix(h, l.FogDensity, l.FogStart);
-        return Mix(h, l.FogEnd, 0f);
-    }
-
-    private static ulong Mix(ulong h, System.Numerics.Vector3 v) => DrawFingerprint.Mix(DrawFingerprint.Mix(h, v.X, v.Y), v.Z, 0f);
-
-    private static ulong Mix(ulong h, float a, float b) => DrawFingerprint.Mix(h, a, b);
 }

@@ -52,6 +52,24 @@ internal static class DrawFingerprint
         return h;
     }
 
+    /// <summary>The light the frame's 3D passes are lit and fogged by: a light that changes alone changes the picture.</summary>
+    public static ulong Mix(ulong h, LightingState l)
+    {
+        h = Mix(h, l.Ambient);
+        h = Mix(h, l.SunDirection);
+        h = Mix(h, l.SunColor);
+        h = Mix(h, (ulong)(uint)l.PointCount | (l.Fog ? 1UL << 32 : 0) | (ulong)l.FogMode << 40);
+        for (int i = 0; i < l.PointCount && i < l.PointPositions.Length; i++)
+        {
+            h = Mix(h, l.PointPositions[i]);
+            h = Mix(h, l.PointColors[i]);
+            h = Mix(h, l.PointRanges[i], 0f);
+        }
+        h = Mix(h, l.FogColor);
+        h = Mix(h, l.FogDensity, l.FogStart);
+        return Mix(h, l.FogEnd, 0f);
+    }
+
     public static ulong Mix(ulong h, ulong v)
     {
         h ^= v;
@@ -63,6 +81,8 @@ internal static class DrawFingerprint
         Mix(h, (ulong)BitConverter.SingleToUInt32Bits(a) << 32 | BitConverter.SingleToUInt32Bits(b));
 
     public static ulong Mix(ulong h, in Rect r) => Mix(Mix(h, r.x, r.y), r.width, r.height);
+
+    private static ulong Mix(ulong h, System.Numerics.Vector3 v) => Mix(Mix(h, v.X, v.Y), v.Z, 0f);
 
     private static ulong Mix(ulong h, ulong a, int b) => Mix(Mix(h, a), (ulong)(uint)b);
 

@@ -20,6 +20,22 @@ internal readonly struct ScreenBox
     public static ScreenBox Of(in Maths.Rect rect) =>
         new(rect.x, rect.y, rect.x + MathF.Abs(rect.width), rect.y + MathF.Abs(rect.height));
 
+    /// <summary>The box round a fan's corners (empty for no corners).</summary>
+    public static ScreenBox Around(ReadOnlySpan<DrawVertex> fan)
+    {
+        if (fan.Length == 0) return default;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int v = 0; v < fan.Length; v++)
+        {
+            var p = fan[v].Position;
+            x0 = MathF.Min(x0, p.X);
+            y0 = MathF.Min(y0, p.Y);
+            x1 = MathF.Max(x1, p.X);
+            y1 = MathF.Max(y1, p.Y);
+        }
+        return new ScreenBox(x0, y0, x1, y1);
+    }
+
     public bool IsEmpty => X1 <= X0 || Y1 <= Y0;
 
     public bool Overlaps(in ScreenBox o) => o.X0 < X1 && X0 < o.X1 && o.Y0 < Y1 && Y0 < o.Y1;

@@ -34,6 +34,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly LayeredQuads _layers = new();
     private readonly BackdropFreeze _freeze = new();
     private readonly ScreenCopy _backdrop = new();
+    private readonly StillScreen _still = new();
+    private readonly ScreenCopy _stillCopy = new();
     private readonly Action<object> _free;
     private readonly Action<Mesh> _uploadMesh;
 
@@ -105,7 +107,11 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             _freeze.Prepare(frame);
             cover = _freeze.Cover;
             reuse = _freeze.Reuse;
+            // A frozen backdrop's frame has its own copy.
+            _still.Prepare(frame, allowed: cover < 0);
         }
+        bool still = !plain && _still.Reuse;
+        _world.Unseen = still ? _still.Unseen : null;
         for (int i = 0; i < frame.Count; i++)
         {
             ref readonly var c = ref frame[i];
@@ -131,6 +137,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                     {
                         _world.Clear(in c, this);
                         if (!plain && toScreen) _mask.Write(frame, i, viewport);
+                        if (still && toScreen) InterfaceDepthMask.Cover(_still.Tiles.Still, viewport);
                     }
                     else if (c.ClearColor) Raylib.ClearBackground(ToRl(c.Color));
                     runGathered = false;
@@ -156,6 +163,12 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                 case DrawCommandKind.Fan:
                 case DrawCommandKind.Text:
                     if (plain) break;
+                    if (still && !inCamera)
+                    {
+                        i = DrawRunWhereDrawn(frame, i) - 1;
+                        runGathered = false;
+                        break;
+                    }
                     if (!runGathered)
                     {
                         _occlusion.BeginRun(frame, i);
@@ -174,6 +187,75 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             }
         }
         if (inCamera) _world.End(frame.Count, this);
+        _world.Unseen = null;
+        if (!plain && _still.Active) FinishStill(frame);
+    }
+
+    /// <summary>
+    /// The run of screen commands that starts at <paramref name="first"/>, drawn only where the frame draws (each
+    /// box under a scissor, with the commands that reach it); the still tiles come from the copy. Returns the
+    /// run's end.
+    /// </summary>
+    private int DrawRunWhereDrawn(DrawList frame, int first)
+    {
+        int end = first;
+        while (end < frame.Count && frame[end].Kind is DrawCommandKind.Quad or DrawCommandKind.Fan or DrawCommandKind.Text) end++;
+        var drawn = _still.Tiles.Drawn;
+        for (int k = 0; k < drawn.Length; k++)
+        {
+            var box = drawn[k];
+            Raylib.BeginScissorMode((int)box.X0, (int)box.Y0, (int)(box.X1 - box.X0), (int)(box.Y1 - box.Y0));
+            _occlusion.BeginRun(frame, first);
+            _layers.Reset();
+            for (int i = first; i < end; i++)
+            {
+                if (!_still.BoundsOf(i).Overlaps(box)) continue;
+                ref readonly var c = ref frame[i];
+                if (c.Kind == DrawCommandKind.Quad) DrawQuad(frame, i, in c);
+                else if (c.Kind == DrawCommandKind.Fan) DrawFan(i, in c, frame.Vertices);
+                else DrawText(i, in c, frame.Codepoints);
+            }
+            Raylib.EndScissorMode();
+        }
+        return end;
+    }
+
+    /// <summary>
+    /// Once the frame is drawn: copies the tiles that came to rest, then shows the still ones from the copy, as
+    /// they were (no blending: the copy holds the finished pixels).
+    /// </summary>
+    private void FinishStill(DrawList frame)
+    {
+        var tiles = _still.Tiles;
+        int sw = frame.ScreenWidth, sh = frame.ScreenHeight;
+        if (tiles.ToCopy.Length > 0)
+        {
+            if (_stillCopy.TakeBoxes(tiles.ToCopy, sw, sh, out bool made))
+            {
+                // A copy made anew holds only what was just copied.
+                if (made) tiles.Forget();
+                tiles.Copied();
+            }
+            else tiles.Forget();
+        }
+        if (!tiles.Reuse) return;
+        var copy = _stillCopy.Texture;
+        float kx = copy.Width / (float)sw, ky = copy.Height / (float)sh;
+        var white = new RlColor(255, 255, 255, 255);
+        var shown = tiles.Still;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        _screen.Reset();
+        for (int p = 0; p < shown.Length; p++)
+        {
+            var b = shown[p];
+            // The copy holds the bottom row first: the box's rows, read upward (a negative height turns them over).
+            var source = new Rectangle(b.X0 * kx, copy.Height - b.Y1 * ky, (b.X1 - b.X0) * kx, -(b.Y1 - b.Y0) * ky);
+            _screen.TexturedQuad(copy, source, new Rectangle(b.X0, b.Y0, b.X1 - b.X0, b.Y1 - b.Y0), white);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        _screen.Reset();
     }
 
     /// <summary>The copy of the covered screen, in the pieces of it that no opaque quad drawn later hides.</summary>
@@ -227,16 +309,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private void DrawFan(int index, in DrawCommand c, ReadOnlySpan<DrawVertex> vertices)
     {
         var fan = vertices.Slice(c.First, c.Count);
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        for (int v = 0; v < fan.Length; v++)
-        {
-            var p = fan[v].Position;
-            x0 = MathF.Min(x0, p.X);
-            y0 = MathF.Min(y0, p.Y);
-            x1 = MathF.Max(x1, p.X);
-            y1 = MathF.Max(y1, p.Y);
-        }
-        if (_occlusion.Hidden(index, new ScreenBox(x0, y0, x1, y1))) return;
+        if (_occlusion.Hidden(index, ScreenBox.Around(fan))) return;
         var texture = TextureOf(c.Texture ?? Texture2D.whiteTexture, out bool upsideDown);
         _screen.Fan(texture, fan, upsideDown, ToRl(c.Color));
     }

@@ -109,33 +109,9 @@ internal sealed unsafe class ScreenBatch
             _whiteHomeUv = font.White;
         }
         Begin(tint);
-        float scale = fontSize / font.BaseSize;
-        float padding = font.Padding;
-        float offsetX = 0f, offsetY = 0f;
-        var recs = font.Recs;
-        var glyphs = font.Glyphs;
         var texture = font.Texture;
-        for (int i = 0; i < codepoints.Length; i++)
-        {
-            int cp = codepoints[i];
-            int g = font.GlyphIndex(cp);
-            if (cp == '\n')
-            {
-                offsetY += (font.BaseSize + font.BaseSize / 2) * scale;
-                offsetX = 0f;
-                continue;
-            }
-            var rec = recs[g];
-            if (cp != ' ' && cp != '\t')
-            {
-                float x = position.X + offsetX, y = position.Y + offsetY;
-                var dest = new Rectangle(x + glyphs[g].OffsetX * scale - padding * scale, y + glyphs[g].OffsetY * scale - padding * scale,
-                    (rec.Width + 2f * padding) * scale, (rec.Height + 2f * padding) * scale);
-                var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2f * padding, rec.Height + 2f * padding);
-                Emit(texture, source, dest);
-            }
-            offsetX += glyphs[g].AdvanceX == 0 ? rec.Width * scale : glyphs[g].AdvanceX * scale;
-        }
+        var glyphs = new GlyphLayout(font, codepoints, position, fontSize);
+        while (glyphs.Next()) Emit(texture, glyphs.Source, glyphs.Dest);
         Rlgl.End();
     }
 
