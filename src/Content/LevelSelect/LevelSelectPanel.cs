@@ -62,7 +62,8 @@ public static class LevelSelectPanel
 
         var hint = CubeLook.Label(c, "Hint", secondScreen ? "Tap a platform  -  Left/Right, Enter, 1 2 3, Page Up/Down, Esc"
             : "Tap a platform  -  Left/Right, Enter, 1 2 3, Page Up/Down, W wave mode, Esc", 30, CubeLook.Muted);
-        UiFactory.Place(hint.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(1100f, 60f));
+        // Wide enough for the whole line, narrow enough for a 4:3 screen.
+        UiFactory.Place(hint.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(1400f, 60f));
 
         BuildMissionPanel(c, manager);
     }
