@@ -32,12 +32,13 @@ public static class MenuCanvasBuilder
         UiFactory.Place(tagline.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(1400f, 60f));
 
         menu.playButton = MainButton(c, "Play", "PLAY", CubeLook.Grass, 96, new Vector2(0f, -40f), new Vector2(640f, 170f));
-        menu.tutorialButton = MainButton(c, "Tutorial", "TUTORIAL", CubeLook.Sky, 44, new Vector2(-225f, -250f), new Vector2(420f, 112f));
-        menu.weaponButton = MainButton(c, "WeaponShop", "WEAPON SHOP", CubeLook.Gold, 44, new Vector2(225f, -250f), new Vector2(420f, 112f));
+        menu.tutorialButton = MainButton(c, "Tutorial", "TUTORIAL", CubeLook.Sky, 44, new Vector2(-225f, -236f), new Vector2(420f, 112f));
+        menu.weaponButton = MainButton(c, "WeaponShop", "WEAPON SHOP", CubeLook.Gold, 44, new Vector2(225f, -236f), new Vector2(420f, 112f));
 
-        MainButton(c, "Daily", "DAILY", CubeLook.Brick, 40, new Vector2(-225f, -362f), new Vector2(420f, 84f))
+        // Clear of the row above and of the bottom rows, the blocks' lower edges included.
+        MainButton(c, "Daily", "DAILY", CubeLook.Brick, 40, new Vector2(-225f, -348f), new Vector2(420f, 76f))
             .onUp.Add(menu, nameof(UIMenu.OpenDailyReward));
-        MainButton(c, "Spin", "SPIN", CubeLook.PanelLight, 40, new Vector2(225f, -362f), new Vector2(420f, 84f))
+        MainButton(c, "Spin", "SPIN", CubeLook.PanelLight, 40, new Vector2(225f, -348f), new Vector2(420f, 76f))
             .onUp.Add(menu, nameof(UIMenu.OpenSpinWheel));
 
         // The keyboard and pad start on Play: Enter (pad A) plays, the arrows move over the buttons.
@@ -45,8 +46,8 @@ public static class MenuCanvasBuilder
 
         BuildHeader(c);
 
-        // The two bottom rows, each from its own corner, fit a 16:10 screen (1728 units wide) with a gap between them:
-        // 760 units on the left, 880 on the right.
+        // The two bottom rows, each from its own corner, 760 units on the left and 880 on the right, leave a gap
+        // between them down to a 4:3 screen (about 1660 units wide on this canvas; 16:10 about 1820).
         var bottomLeft = Row(c, "BottomLeft");
         SmallButton(bottomLeft, "Settings", "SETTINGS", new Vector2(40f, 40f), 240f, new Vector2(0f, 0f));
         SmallButton(bottomLeft, "Privacy", "PRIVACY", new Vector2(300f, 40f), 220f, new Vector2(0f, 0f))

@@ -70,6 +70,7 @@ public class ScreenShapeLayoutTests
     [InlineData(1920, 1080)]
     [InlineData(1280, 800)]
     [InlineData(1440, 900)]
+    [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
     public void The_menus_bottom_rows_keep_their_buttons_apart(int width, int height)
     {
@@ -86,6 +87,18 @@ public class ScreenShapeLayoutTests
             var left = menu.Find(row[i])!.gameObject.GetComponent<RectTransform>()!.screenRect;
             var right = menu.Find(row[i + 1])!.gameObject.GetComponent<RectTransform>()!.screenRect;
             Assert.True(left.xMax + gap <= right.xMin, $"{row[i]} {left} and {row[i + 1]} {right} touch at {width}x{height}");
+        }
+        // The rows above stand clear of each other and of them, each block's lower edge included (up to 16:9: a wider
+        // screen is shorter in the canvas's units, and the middle column meets the bottom rows there).
+        if (width * 9 > height * 16) return;
+        float unit = menu.Find("Play")!.gameObject.GetComponent<RectTransform>()!.screenRect.height / 170f;
+        float edge = Cubefall.Content.UI.CubeLook.Edge * unit;
+        gap = 8f * unit;
+        foreach (var (upper, lower) in new[] { ("Tutorial", "Daily"), ("WeaponShop", "Spin"), ("Daily", "BottomLeft/Credits"), ("Spin", "BottomRight/Leaderboards") })
+        {
+            var above = menu.Find(upper)!.gameObject.GetComponent<RectTransform>()!.screenRect;
+            var below = menu.Find(lower)!.gameObject.GetComponent<RectTransform>()!.screenRect;
+            Assert.True(above.yMax + edge + gap <= below.yMin, $"{upper} {above} sits on {lower} {below} at {width}x{height}");
         }
     }
 
