@@ -117,7 +117,8 @@ internal sealed unsafe class LitProgram
     /// </summary>
     public void SetPoints(int mask)
     {
-        if (_locPointCount < 0 || mask == _pointMask || _lighting is null) return;
+        // A build that sums a fixed number of lights has no count uniform, so the positions tell the point-lit builds.
+        if (_locPointPositions < 0 || mask == _pointMask || _lighting is null) return;
         _pointMask = mask;
         int count = PointLightReach.Pack(_lighting, mask, _pointPositions, _pointColors, _pointRanges);
         Rlgl.SetUniform(_locPointCount, &count, (int)ShaderUniformDataType.Int, 1);

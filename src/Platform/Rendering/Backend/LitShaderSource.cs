@@ -55,7 +55,8 @@ internal static class LitShaderSource
     /// <summary>
     /// The point lights' sum at a position with a normal: each fades with the square of its distance's share of
     /// its range and falls off with the angle. Defined in the stage that lights points: the fragments for
-    /// <see cref="Points"/>, the vertices for <see cref="PointsPerVertex"/>.
+    /// <see cref="Points"/>, the vertices for <see cref="PointsPerVertex"/>. With <see cref="PointCount"/> the
+    /// loop's bound is built in and the compiler unrolls it.
     /// </summary>
     private const string PointLightSum = """
         #define MAX_POINTS 8
@@ -66,7 +67,11 @@ internal static class LitShaderSource
         vec3 pointLight(vec3 position, vec3 normal)
         {
             vec3 sum = vec3(0.0);
+            #ifdef POINT_COUNT
+            for (int i = 0; i < POINT_COUNT; i++)
+            #else
             for (int i = 0; i < pointCount; i++)
+            #endif
             {
                 vec3 toLight = pointPositions[i] - position;
                 float d = length(toLight);
@@ -261,6 +266,17 @@ internal static class LitShaderSource
     /// the point lights, scaled per vertex by the tint and the fog's share.
     /// </summary>
     public const string Points = "#define POINTS\n";
+
+    /// <summary>
+    /// Put after the version line with <see cref="PointsPerVertex"/> for a build that sums exactly <paramref name="lights"/>
+    /// point lights (the first of the uniform arrays) in straight code. The rasteriser runs a loop over a count it
+    /// learns only at draw time as masked steps with a test each, for every batch of vertices: on a lamp-lit fortress
+    /// wall that loop cost more than the one or two lights it summed.
+    /// </summary>
+    public static string PointCount(int lights) => "#define POINT_COUNT " + lights.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n";
+
+    /// <summary>Up to how many point lights the per-vertex builds have a build of their own (<see cref="PointCount"/>); more take the loop.</summary>
+    public const int CountedLights = 2;
 
     /// <summary>
     /// Put after the version line of the sun build for meshes of small faces a point light reaches (a level's

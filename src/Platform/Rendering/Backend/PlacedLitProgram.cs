@@ -47,8 +47,11 @@ internal sealed unsafe class PlacedLitProgram
         _locPointTint = Raylib.GetShaderLocation(shader, "pointTint");
     }
 
-    /// <summary>Whether this build sums the point lights (<see cref="LitShaderSource.PointsPerVertex"/>).</summary>
-    private bool SumsPoints => _locPointCount >= 0;
+    /// <summary>
+    /// Whether this build sums the point lights (<see cref="LitShaderSource.PointsPerVertex"/>); one that sums a fixed
+    /// number of them (<see cref="LitShaderSource.PointCount"/>) has no count uniform, so the positions tell.
+    /// </summary>
+    private bool SumsPoints => _locPointPositions >= 0;
 
     public RlShader Shader { get; }
 

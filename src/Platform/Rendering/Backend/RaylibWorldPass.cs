@@ -1,4 +1,5 @@
 using System.Numerics;
+using BitOperations = System.Numerics.BitOperations;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
 
@@ -27,6 +28,9 @@ internal sealed unsafe class RaylibWorldPass
     private LitProgram? _pointLitTexturedCopies;
     private LitProgram? _pointLitPerVertexCopies;
     private LitProgram? _pointLitPerVertexTexturedCopies;
+    /// <summary>The copies' per-vertex point-lit builds that sum 1 ... <see cref="LitShaderSource.CountedLights"/> lights in straight code ([count − 1]).</summary>
+    private readonly LitProgram?[] _pointLitPerVertexCountedCopies = new LitProgram?[LitShaderSource.CountedLights];
+    private readonly LitProgram?[] _pointLitPerVertexTexturedCountedCopies = new LitProgram?[LitShaderSource.CountedLights];
     /// <summary>The placed builds for no or linear fog, and for exponential fog; none where they did not compile.</summary>
     private PlacedBuilds? _placedLinearFog;
     private PlacedBuilds? _placedExponentialFog;
@@ -146,6 +150,16 @@ internal sealed unsafe class RaylibWorldPass
                     _pointLitPerVertexTexturedCopies?.Unload();
                     _pointLitPerVertexCopies = _pointLitPerVertexTexturedCopies = null;
                 }
+                else
+                {
+                    for (int n = 0; n < LitShaderSource.CountedLights; n++)
+                    {
+                        // Where one does not compile, that count takes the looping build.
+                        string count = LitShaderSource.PointCount(n + 1);
+                        _pointLitPerVertexCountedCopies[n] = Lit(fog, LitShaderSource.Instanced + count + LitShaderSource.PointsPerVertex);
+                        _pointLitPerVertexTexturedCountedCopies[n] = Lit(fog, LitShaderSource.Instanced + count + LitShaderSource.PointsPerVertex + LitShaderSource.Textured);
+                    }
+                }
             }
         }
     }
@@ -158,15 +172,22 @@ internal sealed unsafe class RaylibWorldPass
     private LitProgram?[] _worldLinearFog = Array.Empty<LitProgram?>();
     private LitProgram?[] _worldExponentialFog = Array.Empty<LitProgram?>();
     private const int SunLitSlot = 0;
-    private const int WorldSpaceBuildCount = 12;
+    private const int WorldSpaceBuildCount = 12 + 2 * LitShaderSource.CountedLights;
 
     /// <summary>The world-space builds now in their fields, as a set.</summary>
-    private LitProgram?[] Keep() => new[]
+    private LitProgram?[] Keep()
     {
-        _sunLit, _sunLitTextured, _pointLit, _pointLitTextured, _pointLitPerVertex, _pointLitPerVertexTextured,
-        _sunLitCopies, _sunLitTexturedCopies, _pointLitCopies, _pointLitTexturedCopies, _pointLitPerVertexCopies,
-        _pointLitPerVertexTexturedCopies,
-    };
+        var set = new LitProgram?[WorldSpaceBuildCount];
+        new[]
+        {
+            _sunLit, _sunLitTextured, _pointLit, _pointLitTextured, _pointLitPerVertex, _pointLitPerVertexTextured,
+            _sunLitCopies, _sunLitTexturedCopies, _pointLitCopies, _pointLitTexturedCopies, _pointLitPerVertexCopies,
+            _pointLitPerVertexTexturedCopies,
+        }.CopyTo(set, 0);
+        _pointLitPerVertexCountedCopies.CopyTo(set, 12);
+        _pointLitPerVertexTexturedCountedCopies.CopyTo(set, 12 + LitShaderSource.CountedLights);
+        return set;
+    }
 
     /// <summary>Puts a set of world-space builds in their fields, for a pass.</summary>
     private void Take(LitProgram?[] set)
@@ -184,6 +205,8 @@ internal sealed unsafe class RaylibWorldPass
         _pointLitTexturedCopies = set[9];
         _pointLitPerVertexCopies = set[10];
         _pointLitPerVertexTexturedCopies = set[11];
+        Array.Copy(set, 12, _pointLitPerVertexCountedCopies, 0, LitShaderSource.CountedLights);
+        Array.Copy(set, 12 + LitShaderSource.CountedLights, _pointLitPerVertexTexturedCountedCopies, 0, LitShaderSource.CountedLights);
     }
 
     /// <summary>
@@ -261,6 +284,8 @@ internal sealed unsafe class RaylibWorldPass
                 BeginProgram(_pointLitPerVertexTextured, lighting, c.Position);
                 BeginProgram(_pointLitPerVertexCopies, lighting, c.Position);
                 BeginProgram(_pointLitPerVertexTexturedCopies, lighting, c.Position);
+                foreach (var program in _pointLitPerVertexCountedCopies) BeginProgram(program, lighting, c.Position);
+                foreach (var program in _pointLitPerVertexTexturedCountedCopies) BeginProgram(program, lighting, c.Position);
             }
             BeginProgram(_sunLit, lighting, c.Position);
             BeginProgram(_sunLitTextured, lighting, c.Position);
@@ -352,10 +377,40 @@ internal sealed unsafe class RaylibWorldPass
                     _builds[b] is (int)Build.CopiesPointsPerVertex or (int)Build.CopiesPointsPerVertexTextured, backend);
                 continue;
             }
+            if (o < _batcher.SolidCount && IsLitInRuns(_builds[b]))
+            {
+                // The solid meshes of one point-lit build: the runs no light reaches first, all with the sun build,
+                // then the rest with the point-lit one, so the pair of builds is switched once, not once a mesh.
+                int last = o;
+                while (last + 1 < _batcher.SolidCount && _builds[_order[last + 1]] == _builds[b]) last++;
+                DrawLone(frame, o, last, backend, RunLight.Unreached);
+                DrawLone(frame, o, last, backend, RunLight.Reached);
+                o = last;
+                continue;
+            }
+            DrawLone(frame, o, o, backend, RunLight.Any);
+        }
+    }
+
+    /// <summary>Whether a batch's build lights its meshes' face runs by whether a point light reaches them (lone meshes a light reaches).</summary>
+    private static bool IsLitInRuns(int build) => build is >= (int)Build.PointsPerVertex and <= (int)Build.PointsSplitTextured;
+
+    /// <summary>
+    /// Draws the face runs <paramref name="part"/> asks for of the meshes of the batches at <paramref name="first"/>
+    /// to <paramref name="last"/> of the pass's order, one by one.
+    /// </summary>
+    private void DrawLone(DrawList frame, int first, int last, RaylibRenderBackend backend, RunLight part)
+    {
+        var items = _batcher.Items;
+        var batches = _batcher.Batches;
+        for (int o = first; o <= last; o++)
+        {
+            int b = _order[o];
+            var batch = batches[b];
             for (int k = 0; k < batch.Count; k++)
             {
                 ref readonly var c = ref frame[items[batch.First + k]];
-                DrawOne(c, frame, backend, k == 0 ? _lights[b] : PointMask(c.Mesh!, frame.Matrices[c.Matrix]));
+                DrawOne(c, frame, backend, k == 0 ? _lights[b] : PointMask(c.Mesh!, frame.Matrices[c.Matrix]), part);
             }
         }
     }
@@ -443,7 +498,7 @@ internal sealed unsafe class RaylibWorldPass
         SetMirrored(MeshBatcher.IsMirrored(frame, c));
         var texture = backend.TextureOf(c.Texture ?? Texture2D.whiteTexture, out _);
         var program = Plain && _plainCopies is not null ? _plainCopies
-            : perVertex ? (c.Texture is null ? _pointLitPerVertexCopies! : _pointLitPerVertexTexturedCopies!)
+            : perVertex ? PerVertexCopies(BitOperations.PopCount((uint)pointMask), c.Texture is not null)
             : pointLit ? (c.Texture is null ? _pointLitCopies! : _pointLitTexturedCopies!)
             : c.Texture is null ? _sunLitCopies! : _sunLitTexturedCopies!;
         Rlgl.EnableShader(program.Shader.Id);
@@ -464,6 +519,14 @@ internal sealed unsafe class RaylibWorldPass
         Rlgl.DisableVertexArray();
     }
 
+    /// <summary>The copies' per-vertex point-lit build for copies reached by <paramref name="lights"/> lights: one summing that many where it compiled.</summary>
+    private LitProgram PerVertexCopies(int lights, bool textured)
+    {
+        var counted = textured ? _pointLitPerVertexTexturedCountedCopies : _pointLitPerVertexCountedCopies;
+        if (lights >= 1 && lights <= counted.Length && counted[lights - 1] is { } program) return program;
+        return textured ? _pointLitPerVertexTexturedCopies! : _pointLitPerVertexCopies!;
+    }
+
     /// <summary>The pass's point lights that reach the box of <paramref name="mesh"/> placed by <paramref name="world"/> (<see cref="PointLightReach.Mask"/>).</summary>
     private int PointMask(Mesh mesh, in Matrix4x4 world)
     {
@@ -478,8 +541,12 @@ internal sealed unsafe class RaylibWorldPass
     /// <summary>Which of a mesh's face runs a draw sends, by whether a point light reaches them.</summary>
     private enum RunLight { Any, Unreached, Reached }
 
-    /// <summary>Draws one mesh, lit by the point lights of <paramref name="pointMask"/> (those that reach it).</summary>
-    private void DrawOne(in DrawCommand c, DrawList frame, RaylibRenderBackend backend, int pointMask)
+    /// <summary>
+    /// Draws one mesh, lit by the point lights of <paramref name="pointMask"/> (those that reach it): its face runs no
+    /// light reaches with the sun build, the others with a point-lit one; <paramref name="part"/> names which of the
+    /// two to draw, or both.
+    /// </summary>
+    private void DrawOne(in DrawCommand c, DrawList frame, RaylibRenderBackend backend, int pointMask, RunLight part)
     {
         var gpu = backend.MeshOf(c.Mesh!);
         if (gpu.Pieces.Length == 0) return;
@@ -505,24 +572,34 @@ internal sealed unsafe class RaylibWorldPass
         bool skipAway = !_orthographic && invertible;
         var eye = skipAway ? Vector3.Transform(_eye, inverse) : _eye;
         if (plain) pointMask = 0;
+        bool placeable = invertible && gpu.UnitNormals;
+        var placedSun = c.Texture is null ? _placed?.Sun : _placed?.SunTextured;
         if (pointMask == 0)
         {
-            UsePlaced(sun, c.Texture is null ? _placed?.Sun : _placed?.SunTextured, c, world, inverse, invertible && gpu.UnitNormals, 0);
+            if (part == RunLight.Reached) return;
+            UsePlaced(sun, placedSun, c, world, inverse, placeable, 0);
             DrawPieces(gpu, eye, skipAway, world, RunLight.Any);
             return;
         }
-        // A light reaches the mesh. Small faces take it per vertex at no cost per pixel; otherwise only the runs
-        // in its reach pay for the per-pixel build.
+        // A light reaches the mesh, but mostly not all of it: a fortress wall is lit by the lamp beside it over a few
+        // metres. The runs out of every light's reach take the sun build (a light's fade is exactly 0 past its range,
+        // so they look the same); the others take the lights, per vertex for small faces (no cost per pixel), per
+        // pixel for big ones.
+        if (part != RunLight.Reached)
+        {
+            UsePlaced(sun, placedSun, c, world, inverse, placeable, 0);
+            DrawPieces(gpu, eye, skipAway, world, RunLight.Unreached);
+        }
+        if (part == RunLight.Unreached) return;
         if (_pointLitPerVertex is not null && gpu.LargestEdge * MaxScale(world) <= SmallFaceEdge)
         {
             UsePlaced(c.Texture is null ? _pointLitPerVertex : _pointLitPerVertexTextured!,
-                c.Texture is null ? _placed?.PointsPerVertex : _placed?.PointsPerVertexTextured, c, world, inverse, invertible && gpu.UnitNormals, pointMask);
-            DrawPieces(gpu, eye, skipAway, world, RunLight.Any);
-            return;
+                _placed?.PointsPerVertex(BitOperations.PopCount((uint)pointMask), c.Texture is not null), c, world, inverse, placeable, pointMask);
         }
-        UsePlaced(sun, c.Texture is null ? _placed?.Sun : _placed?.SunTextured, c, world, inverse, invertible && gpu.UnitNormals, 0);
-        DrawPieces(gpu, eye, skipAway, world, RunLight.Unreached);
-        UseProgram(c.Texture is null ? _pointLit! : _pointLitTextured!, c, world, pointMask);
+        else
+        {
+            UseProgram(c.Texture is null ? _pointLit! : _pointLitTextured!, c, world, pointMask);
+        }
         DrawPieces(gpu, eye, skipAway, world, RunLight.Reached);
     }
 
