@@ -47,6 +47,22 @@ internal sealed class StillTiles
     /// <summary>The boxes the frame draws when <see cref="Reuse"/>: every tile not still (a few still ones may be inside).</summary>
     public ReadOnlySpan<ScreenBox> Drawn => _drawn.AsSpan(0, _drawnCount);
 
+    /// <summary>The box round every <see cref="Drawn"/> box (empty when none).</summary>
+    public ScreenBox DrawnBounds
+    {
+        get
+        {
+            if (_drawnCount == 0) return default;
+            var b = _drawn[0];
+            for (int k = 1; k < _drawnCount; k++)
+            {
+                var d = _drawn[k];
+                b = new ScreenBox(MathF.Min(b.X0, d.X0), MathF.Min(b.Y0, d.Y0), MathF.Max(b.X1, d.X1), MathF.Max(b.Y1, d.Y1));
+            }
+            return b;
+        }
+    }
+
     /// <summary>The boxes to copy once drawn: tiles that changed and have held still since the frame before.</summary>
     public ReadOnlySpan<ScreenBox> ToCopy => _copy.AsSpan(0, _copyCount);
 

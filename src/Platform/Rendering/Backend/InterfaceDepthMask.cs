@@ -29,13 +29,7 @@ internal sealed class InterfaceDepthMask
     public void Write(DrawList frame, int index, Cubefall.Platform.Maths.Rect viewport)
     {
         Gather(frame, index);
-        Cover(_boxes.AsSpan(0, _count), viewport);
-    }
-
-    /// <summary>Writes <paramref name="boxes"/> (screen pixels) into the depth buffer as nearest, within the camera pass's <paramref name="viewport"/>.</summary>
-    public static void Cover(ReadOnlySpan<ScreenBox> boxes, Cubefall.Platform.Maths.Rect viewport)
-    {
-        if (boxes.Length == 0 || viewport.width <= 0f || viewport.height <= 0f) return;
+        if (_count == 0 || viewport.width <= 0f || viewport.height <= 0f) return;
         Rlgl.DrawRenderBatchActive();
         var projection = Rlgl.GetMatrixProjection();
         var modelview = Rlgl.GetMatrixModelview();
@@ -49,9 +43,9 @@ internal sealed class InterfaceDepthMask
         float sx = 2f / viewport.width, sy = 2f / viewport.height;
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        for (int i = 0; i < boxes.Length; i++)
+        for (int i = 0; i < _count; i++)
         {
-            var b = boxes[i];
+            var b = _boxes[i];
             float x0 = (b.X0 - viewport.x) * sx - 1f, x1 = (b.X1 - viewport.x) * sx - 1f;
             float y0 = 1f - (b.Y0 - viewport.y) * sy, y1 = 1f - (b.Y1 - viewport.y) * sy;
             Rlgl.Vertex3f(x0, y0, -1f);

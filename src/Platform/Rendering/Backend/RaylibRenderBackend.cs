@@ -137,7 +137,6 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                     {
                         _world.Clear(in c, this);
                         if (!plain && toScreen) _mask.Write(frame, i, viewport);
-                        if (still && toScreen) InterfaceDepthMask.Cover(_still.Tiles.Still, viewport);
                     }
                     else if (c.ClearColor) Raylib.ClearBackground(ToRl(c.Color));
                     runGathered = false;
@@ -145,6 +144,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                 case DrawCommandKind.BeginCamera:
                     _world.Begin(in c, frame, i, this);
                     _screen.Reset();
+                    // Only the drawn tiles need the pass: the still ones come from the copy.
+                    if (still && c.Target is null) Scissor(_still.Tiles.DrawnBounds);
                     inCamera = true;
                     viewport = c.Rect;
                     toScreen = c.Target is null;
@@ -155,6 +156,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                     break;
                 case DrawCommandKind.EndCamera:
                     _world.End(i, this);
+                    if (still && toScreen) Raylib.EndScissorMode();
                     _screen.Reset();
                     inCamera = false;
                     runGathered = false;
@@ -186,7 +188,11 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
                     break;
             }
         }
-        if (inCamera) _world.End(frame.Count, this);
+        if (inCamera)
+        {
+            _world.End(frame.Count, this);
+            if (still && toScreen) Raylib.EndScissorMode();
+        }
         _world.Unseen = null;
         if (!plain && _still.Active) FinishStill(frame);
     }
@@ -204,7 +210,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         for (int k = 0; k < drawn.Length; k++)
         {
             var box = drawn[k];
-            Raylib.BeginScissorMode((int)box.X0, (int)box.Y0, (int)(box.X1 - box.X0), (int)(box.Y1 - box.Y0));
+            Scissor(box);
             _occlusion.BeginRun(frame, first);
             _layers.Reset();
             for (int i = first; i < end; i++)
@@ -219,6 +225,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
         return end;
     }
+
+    private static void Scissor(in ScreenBox box) =>
+        Raylib.BeginScissorMode((int)box.X0, (int)box.Y0, (int)(box.X1 - box.X0), (int)(box.Y1 - box.Y0));
 
     /// <summary>
     /// Once the frame is drawn: copies the tiles that came to rest, then shows the still ones from the copy, as

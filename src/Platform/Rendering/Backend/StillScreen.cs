@@ -8,9 +8,9 @@ namespace Cubefall.Platform.Rendering;
 /// same frame after frame while only a model turns: on a software rasteriser every one of those pixels is lit,
 /// blended and paid for again each frame. Each frame this works out where every command drawing to the screen may
 /// reach (a mesh's box as its camera sees it, a quad's or a text's pixels) and hands that to the tiles
-/// (<see cref="StillTiles"/>); the window then leaves the still tiles out of its camera passes (masked in the depth
-/// buffer) and of its screen drawing (a scissor), shows them from the copy, and copies the tiles that have just
-/// come to rest. Anything that changes is drawn again where it may show at once.
+/// (<see cref="StillTiles"/>); the window then draws its camera passes under a scissor round the tiles that
+/// changed, leaves out the meshes that reach none of them, draws its screen commands only in those tiles, shows
+/// the still ones from the copy, and copies the tiles that have just come to rest. Anything that changes is drawn again where it may show at once.
 /// </summary>
 internal sealed class StillScreen
 {
