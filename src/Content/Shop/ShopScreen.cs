@@ -49,6 +49,7 @@ public static class ShopScreen
         Icon(price.transform, "CubeIcon", new Vector2(0f, 0.5f), Vector2.Zero, 60f);
         screen.UIWeaponCost = CubeLook.Label(price.transform, "Cost", "", 54, CubeLook.Gold, TextAnchor.MiddleLeft);
         UiFactory.Place(screen.UIWeaponCost.rectTransform, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(320f, 80f));
+        screen.weaponCostGroup = price.gameObject;
         screen.buyWeaponButton = Button(c, "BuyWeapon", "BUY", CubeLook.Grass, 54, Left, new Vector2(150f, 50f), new Vector2(360f, 110f));
         screen.freeCubesButton = Button(c, "FreeCubes", "FREE CUBES", CubeLook.Sky, 40, Left, new Vector2(150f, -80f), new Vector2(360f, 100f));
         screen.freeCubesText = screen.freeCubesButton.transform.Find("Label")?.gameObject;

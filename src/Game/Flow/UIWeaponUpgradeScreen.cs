@@ -24,6 +24,9 @@ public class UIWeaponUpgradeScreen : Behaviour, AdStatusCallback
 
     public int rewardedCubes = 250;
     public Text? weaponName, UICurrency, UIWeaponCost;
+
+    /// <summary>The price line (its cube icon and <see cref="UIWeaponCost"/>), hidden for a weapon that costs nothing.</summary>
+    public GameObject? weaponCostGroup;
     public UIButton? closeButton, freeCubesButton, buyWeaponButton, plusButton, magicButton;
     public GameObject? freeCubesText;
     public UIUpgradeSlotManager? upgradeSlotManager;
@@ -38,6 +41,9 @@ public class UIWeaponUpgradeScreen : Behaviour, AdStatusCallback
     private UIWeaponUpgradePopup? _popup;
     private UIUpgradeSlot.OnToggle? _toggle;
     private WeaponWorldSpacePage.OnWeaponSelected? _selected;
+
+    // Where the slots stand as laid out, left to right; the shown ones take the first places.
+    private System.Numerics.Vector2[]? _slotPlaces;
 
     public int RewardedCubes => rewardedCubes;
 
@@ -165,8 +171,10 @@ public class UIWeaponUpgradeScreen : Behaviour, AdStatusCallback
                 var u = s.upgrade[i];
                 var slot = GetToggleButton(u.id);
                 if (slot is null) continue;
+                // An upgrade without a price (the machete's) is not offered, nor one the model has nothing to show for.
+                if (u.cost <= 0) continue;
                 var first = w.AttachmentManager.GetFirst(u.id);
-                if (first is null) continue; // the model has nothing to show for it: the slot stays hidden
+                if (first is null) continue;
                 slot.gameObject.SetActive(true);
                 slot.SetCost(u.cost);
                 ToggleUpdatePrice(u.id, w.AttachmentManager);
@@ -182,17 +190,39 @@ public class UIWeaponUpgradeScreen : Behaviour, AdStatusCallback
                 }
                 if (slot.interactable && !slot.Unlocked) slot.FXPlayBuyable();
             }
+            PackSlots();
             upgradeSlotManager?.CheckUnlockedSlots(w, s);
             if (UIWeaponCost is not null) UIWeaponCost.text = NumberText.Of(s.cost);
+            weaponCostGroup?.SetActive(s.cost > 0);
             SetSliders(s);
         }
         else
         {
             if (upgradeSlotManager?.buyUpgradeButton is not null) upgradeSlotManager.buyUpgradeButton.gameObject.SetActive(false);
             if (UIWeaponCost is not null) UIWeaponCost.text = "";
+            weaponCostGroup?.SetActive(false);
         }
         UpdateFreeCubesButton();
     }
+
+    /// <summary>The shown slots side by side from the first place on, so a weapon without some upgrade (a blade has no clip) leaves no gap.</summary>
+    private void PackSlots()
+    {
+        if (_slotPlaces is null)
+        {
+            _slotPlaces = new System.Numerics.Vector2[toggleUpgrade.Length];
+            for (int i = 0; i < toggleUpgrade.Length; i++) _slotPlaces[i] = Place(toggleUpgrade[i])?.anchoredPosition ?? default;
+            Array.Sort(_slotPlaces, static (a, b) => a.X.CompareTo(b.X));
+        }
+        int next = 0;
+        for (int i = 0; i < toggleUpgrade.Length; i++)
+        {
+            if (!toggleUpgrade[i].gameObject.activeSelf || Place(toggleUpgrade[i]) is not { } rt) continue;
+            rt.anchoredPosition = _slotPlaces[next++];
+        }
+    }
+
+    private static RectTransform? Place(UIUpgradeSlot slot) => slot.GetComponent<RectTransform>();
 
     public UIUpgradeSlot? GetToggleButton(WeaponUpgrade.ID id)
     {

@@ -79,4 +79,49 @@ public class ShowroomTests
         }
         Assert.Equal(live, gpu.LiveMeshes);
     }
+
+    /// <summary>
+    /// A blade has no clip: its muzzle and other slots stand in the first two places, not round a gap. The machete's
+    /// upgrades and the machete itself have no price: no slot, no buy-upgrade button, no price line.
+    /// </summary>
+    [Fact]
+    public void A_blades_slots_leave_no_gap_and_the_machete_offers_nothing_without_a_price()
+    {
+        using var host = new HeadlessHost();
+        PlayerPrefs.Load(DataFolder.persistentDataPath);
+        BuildList.Install();
+        SceneManager.LoadFirstScene(SceneNames.WeaponUpgrade, Bootstrap.Run);
+        host.Step(3);
+        var shop = Locator.Get<UIWeaponUpgradeScreen>()!;
+        var page = shop.page!;
+        var places = new List<float>();
+        foreach (var slot in shop.toggleUpgrade) places.Add(slot.GetComponent<RectTransform>()!.anchoredPosition.X);
+        places.Sort();
+
+        page.ScrollLeft();
+        host.StepSeconds(0.4);
+        Assert.Equal(WeaponID.Machete, page.Selected!.id);
+        Assert.All(shop.toggleUpgrade, slot => Assert.False(slot.gameObject.activeSelf));
+        Assert.False(shop.upgradeSlotManager!.buyUpgradeButton!.gameObject.activeSelf);
+        Assert.False(shop.weaponCostGroup!.activeSelf);
+
+        while (page.Selected!.id != WeaponID.Sword)
+        {
+            page.ScrollLeft();
+            host.StepSeconds(0.4);
+        }
+        Assert.True(shop.weaponCostGroup.activeSelf);
+        var shown = new List<(WeaponUpgrade.ID id, float x)>();
+        foreach (var slot in shop.toggleUpgrade)
+            if (slot.gameObject.activeSelf) shown.Add((slot.id, slot.GetComponent<RectTransform>()!.anchoredPosition.X));
+        Assert.Equal(new[] { (WeaponUpgrade.ID.Upgrade2, places[0]), (WeaponUpgrade.ID.Upgrade3, places[1]) }, shown);
+
+        // Back on a gun, every slot is in its own place again.
+        page.ScrollRight();
+        host.StepSeconds(0.4);
+        var gun = new List<float>();
+        foreach (var slot in shop.toggleUpgrade)
+            if (slot.gameObject.activeSelf) gun.Add(slot.GetComponent<RectTransform>()!.anchoredPosition.X);
+        Assert.Equal(places, gun);
+    }
 }
