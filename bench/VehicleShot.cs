@@ -16,11 +16,12 @@ using Cubefall.Platform.Timing;
 namespace Cubefall.Bench;
 
 /// <summary>
-/// A look at a vehicle in the window (<c>bench -- --vehicle-shot FILE SECONDS TARGET [--near|--close] [--on-fire] [--burst|--black] [--scene NAME]</c>,
+/// A look at a vehicle in the window (<c>bench -- --vehicle-shot FILE SECONDS TARGET [--near|--close] [--on-fire] [--burst|--black|--hit] [--scene NAME]</c>,
 /// under Xvfb): the player is kept alive and the view follows TARGET (tank, helicopter, craft, none); <c>--near</c>
 /// brings it within 30 m of the player once it is under way (<c>--close</c>: 13 m), <c>--on-fire</c> waits past
 /// SECONDS for the tank's next shot and saves the fifth frame after it, <c>--burst</c> breaks it into cubes 0.4 s before the
-/// shot (<c>--black</c>: 0.15 s before, while a dead tank still stands black); SECONDS of game time after the start
+/// shot (<c>--black</c>: 0.15 s before, while a dead tank still stands black; <c>--hit</c>: a 40-point hit on its hit box
+/// 0.2 s before, while its red flash and the floating number show); SECONDS of game time after the start
 /// the window's last frame is saved to FILE.
 /// </summary>
 public static class VehicleShot
@@ -29,16 +30,17 @@ public static class VehicleShot
     {
         private readonly float _seconds;
         private readonly string _target;
-        private readonly bool _near, _burst;
+        private readonly bool _near, _burst, _hit;
         private readonly float _burstLead, _offset;
         private readonly bool _onFire;
         private bool _wasReady;
         private int _sinceShot = -1;
-        private bool _brought, _broken;
+        private bool _brought, _broken, _struck;
         private Vector3 _lastSeen;
 
-        public Director(float seconds, string target, bool near, bool burst, float burstLead, float offset, bool onFire)
+        public Director(float seconds, string target, bool near, bool burst, float burstLead, float offset, bool onFire, bool hit)
         {
+            _hit = hit;
             _offset = offset;
             _onFire = onFire;
             _seconds = seconds;
@@ -84,6 +86,11 @@ public static class VehicleShot
                     t.GetComponent<FlyingObjectDamaged>()?.ApplyDamage(100000);
                     t.GetComponent<TankDamaged>()?.ApplyDamage(100000);
                 }
+                if (_hit && !_struck && Time.TimeSinceLevelLoad >= _seconds - 0.2f)
+                {
+                    _struck = true;
+                    t.GetComponentInChildren<VehicleHitRelay>()?.stats?.Damage(40f, Vector3.UnitZ, t.position + new Vector3(0f, 2f, 0f));
+                }
                 return;
             }
             var cam = Camera.main;
@@ -118,7 +125,7 @@ public static class VehicleShot
         string file = Path.GetFullPath(args[1]);
         float seconds = float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture);
         string target = args[3];
-        bool near = false, burst = false;
+        bool near = false, burst = false, hit = false;
         float burstLead = 0.4f, offset = 22f;
         bool onFire = false;
         string scene = "VehicleYard";
@@ -132,6 +139,7 @@ public static class VehicleShot
                 offset = 9f;
             }
             else if (args[i] == "--on-fire") onFire = true;
+            else if (args[i] == "--hit") hit = true;
             else if (args[i] == "--black")
             {
                 burst = true;
@@ -142,7 +150,7 @@ public static class VehicleShot
         }
         var options = HostOptions.Parse(new[] { "--scene", scene, "--width", "1280", "--height", "720", "--screenshot", file }, out string? error)
             ?? throw new InvalidOperationException(error);
-        var director = new Director(seconds, target, near, burst, burstLead, offset, onFire);
+        var director = new Director(seconds, target, near, burst, burstLead, offset, onFire, hit);
         return WindowShot.Run(options, scene, () =>
         {
             GameLoop.AddSystem(FramePhase.Input, director);
@@ -152,7 +160,7 @@ public static class VehicleShot
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: --vehicle-shot FILE SECONDS tank|helicopter|craft|none [--near|--close] [--on-fire] [--burst|--black] [--scene NAME]");
+        Console.Error.WriteLine("usage: --vehicle-shot FILE SECONDS tank|helicopter|craft|none [--near|--close] [--on-fire] [--burst|--black|--hit] [--scene NAME]");
         return 2;
     }
 }
