@@ -73,7 +73,7 @@ public static class PopupCanvasBuilder
     {
         var panel = card.Find("Panel")!;
         UiFactory.Place(panel.Find("Body")!.gameObject.GetComponent<RectTransform>()!, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(780f, 120f));
-        var keys = CubeLook.Label(panel, "Keys", "Click, tap, T or the pad's right stick.", 30, CubeLook.Muted);
+        var keys = CubeLook.Label(panel, "Keys", "Press T or the pad's right stick, or tap.", 30, CubeLook.Muted);
         UiFactory.Place(keys.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -275f), new Vector2(820f, 45f));
         var early = CubeLook.Label(panel, "Early", "A video closed early refills nothing.", 30, CubeLook.Stone);
         UiFactory.Place(early.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -320f), new Vector2(820f, 45f));
