@@ -21,6 +21,7 @@ public static class MenuCanvasBuilder
     public static UIMenu Build(Transform parent, UIManager root)
     {
         var canvas = UiFactory.Canvas("MenuCanvas", InterfaceRootBuilder.MenuOrder, parent);
+        canvas.gameObject.AddComponent<ReferenceFit>();
         var c = canvas.transform;
         var menu = canvas.gameObject.AddComponent<UIMenu>();
         menu.UI = root;
@@ -47,7 +48,7 @@ public static class MenuCanvasBuilder
         BuildHeader(c);
 
         // The two bottom rows, each from its own corner, 760 units on the left and 880 on the right, leave a gap
-        // between them down to a 4:3 screen (about 1660 units wide on this canvas; 16:10 about 1820).
+        // between them on every shape: the canvas is never narrower than the reference's 1920 units.
         var bottomLeft = Row(c, "BottomLeft");
         SmallButton(bottomLeft, "Settings", "SETTINGS", new Vector2(40f, 40f), 240f, new Vector2(0f, 0f));
         SmallButton(bottomLeft, "Privacy", "PRIVACY", new Vector2(300f, 40f), 220f, new Vector2(0f, 0f))

@@ -88,9 +88,7 @@ public class ScreenShapeLayoutTests
             var right = menu.Find(row[i + 1])!.gameObject.GetComponent<RectTransform>()!.screenRect;
             Assert.True(left.xMax + gap <= right.xMin, $"{row[i]} {left} and {row[i + 1]} {right} touch at {width}x{height}");
         }
-        // The rows above stand clear of each other and of them, each block's lower edge included (up to 16:9: a wider
-        // screen is shorter in the canvas's units, and the middle column meets the bottom rows there).
-        if (width * 9 > height * 16) return;
+        // The rows above stand clear of each other and of them, each block's lower edge included.
         float unit = menu.Find("Play")!.gameObject.GetComponent<RectTransform>()!.screenRect.height / 170f;
         float edge = Cubefall.Content.UI.CubeLook.Edge * unit;
         gap = 8f * unit;
