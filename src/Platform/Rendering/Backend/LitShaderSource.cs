@@ -26,6 +26,16 @@ internal static class LitShaderSource
     public const int InstanceLocation = 10;
 
     /// <summary>
+    /// Put after the version line of an instanced build for copies that are all placed without stretching and whose
+    /// mesh has unit normals: each copy brings the direction towards the sun in its mesh's own space
+    /// (<see cref="PlacedLighting.LocalSun"/>), so a vertex dots its own normal with it instead of turning the normal
+    /// into the world through the placement's cofactors (four cross products and a square root a vertex, which on a
+    /// software rasteriser were most of a copy's vertex shading over the yardstick's); the point-lit builds turn the
+    /// normal by the placement itself and normalise it.
+    /// </summary>
+    public const string EvenCopies = "#define EVEN_COPIES\n";
+
+    /// <summary>
     /// The copy's placement in the world and its normal, for the instanced builds: the normal goes through the
     /// cofactor matrix of the placement (its inverse transpose up to scale), with the sign of its determinant
     /// so mirrored copies keep their normals pointing out.
@@ -36,6 +46,9 @@ internal static class LitShaderSource
         layout(location = 11) in vec4 instanceY;
         layout(location = 12) in vec4 instanceZ;
         layout(location = 13) in vec4 instanceColor;
+        #ifdef EVEN_COPIES
+        layout(location = 14) in vec3 instanceSun;
+        #endif
         vec3 placedPosition(vec3 p)
         {
             vec4 h = vec4(p, 1.0);
@@ -123,7 +136,15 @@ internal static class LitShaderSource
         {
             #ifdef INSTANCED
             vec3 position = placedPosition(vertexPosition);
+            #ifdef EVEN_COPIES
+            float sunFacing = dot(vertexNormal, instanceSun);
+            #if defined(POINTS) || defined(POINTS_PER_VERTEX)
+            // Placed without stretching, the placement turns a normal as its cofactors do, up to length.
+            vec3 n = normalize(vec3(dot(instanceX.xyz, vertexNormal), dot(instanceY.xyz, vertexNormal), dot(instanceZ.xyz, vertexNormal)));
+            #endif
+            #else
             vec3 n = placedNormal(vertexNormal);
+            #endif
             vec4 color = vertexColor * instanceColor;
             gl_Position = mvp * vec4(position, 1.0);
             #else
@@ -135,7 +156,10 @@ internal static class LitShaderSource
             #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
             #endif
-            vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+            #ifndef EVEN_COPIES
+            float sunFacing = dot(n, -sunDirection);
+            #endif
+            vec3 light = ambient + sunColor * max(sunFacing, 0.0);
             vec4 tint = colDiffuse * color;
             vec3 lit = tint.rgb * mix(light, vec3(1.0), unlit);
             #ifdef POINTS_PER_VERTEX

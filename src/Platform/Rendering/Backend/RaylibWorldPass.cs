@@ -24,6 +24,9 @@ internal sealed unsafe class RaylibWorldPass
     private LitProgram? _pointLitPerVertexTextured;
     private LitProgram? _sunLitCopies;
     private LitProgram? _sunLitTexturedCopies;
+    /// <summary>The instanced sun builds for copies placed without stretching (<see cref="LitShaderSource.EvenCopies"/>); none where they did not compile.</summary>
+    private LitProgram? _sunLitEvenCopies;
+    private LitProgram? _sunLitTexturedEvenCopies;
     private LitProgram? _pointLitCopies;
     private LitProgram? _pointLitTexturedCopies;
     private LitProgram? _pointLitPerVertexCopies;
@@ -31,6 +34,9 @@ internal sealed unsafe class RaylibWorldPass
     /// <summary>The copies' per-vertex point-lit builds that sum 1 ... <see cref="LitShaderSource.CountedLights"/> lights in straight code ([count − 1]).</summary>
     private readonly LitProgram?[] _pointLitPerVertexCountedCopies = new LitProgram?[LitShaderSource.CountedLights];
     private readonly LitProgram?[] _pointLitPerVertexTexturedCountedCopies = new LitProgram?[LitShaderSource.CountedLights];
+    /// <summary>The same for copies placed without stretching (<see cref="LitShaderSource.EvenCopies"/>), then their looping build last.</summary>
+    private readonly LitProgram?[] _evenPerVertexCopies = new LitProgram?[LitShaderSource.CountedLights + 1];
+    private readonly LitProgram?[] _evenPerVertexTexturedCopies = new LitProgram?[LitShaderSource.CountedLights + 1];
     /// <summary>The placed builds for no or linear fog, and for exponential fog; none where they did not compile.</summary>
     private PlacedBuilds? _placedLinearFog;
     private PlacedBuilds? _placedExponentialFog;
@@ -126,6 +132,18 @@ internal sealed unsafe class RaylibWorldPass
                 _sunLitTexturedCopies?.Unload();
                 _pointLitCopies = _pointLitTexturedCopies = _sunLitCopies = _sunLitTexturedCopies = null;
             }
+            else
+            {
+                // Where these do not compile, evenly placed copies turn their normals as the others do.
+                _sunLitEvenCopies = Lit(fog, LitShaderSource.Instanced + LitShaderSource.EvenCopies);
+                _sunLitTexturedEvenCopies = Lit(fog, LitShaderSource.Instanced + LitShaderSource.EvenCopies + LitShaderSource.Textured);
+                if (_sunLitEvenCopies is null || _sunLitTexturedEvenCopies is null)
+                {
+                    _sunLitEvenCopies?.Unload();
+                    _sunLitTexturedEvenCopies?.Unload();
+                    _sunLitEvenCopies = _sunLitTexturedEvenCopies = null;
+                }
+            }
         }
         if (_sunLit is not null)
         {
@@ -159,6 +177,14 @@ internal sealed unsafe class RaylibWorldPass
                         _pointLitPerVertexCountedCopies[n] = Lit(fog, LitShaderSource.Instanced + count + LitShaderSource.PointsPerVertex);
                         _pointLitPerVertexTexturedCountedCopies[n] = Lit(fog, LitShaderSource.Instanced + count + LitShaderSource.PointsPerVertex + LitShaderSource.Textured);
                     }
+                    for (int n = 0; n <= LitShaderSource.CountedLights; n++)
+                    {
+                        // Likewise evenly placed copies take the others' build where theirs does not compile.
+                        string even = LitShaderSource.Instanced + LitShaderSource.EvenCopies
+                            + (n < LitShaderSource.CountedLights ? LitShaderSource.PointCount(n + 1) : "") + LitShaderSource.PointsPerVertex;
+                        _evenPerVertexCopies[n] = Lit(fog, even);
+                        _evenPerVertexTexturedCopies[n] = Lit(fog, even + LitShaderSource.Textured);
+                    }
                 }
             }
         }
@@ -172,7 +198,8 @@ internal sealed unsafe class RaylibWorldPass
     private LitProgram?[] _worldLinearFog = Array.Empty<LitProgram?>();
     private LitProgram?[] _worldExponentialFog = Array.Empty<LitProgram?>();
     private const int SunLitSlot = 0;
-    private const int WorldSpaceBuildCount = 12 + 2 * LitShaderSource.CountedLights;
+    private const int WorldSpaceBuildCount = 14 + 2 * LitShaderSource.CountedLights + 2 * (LitShaderSource.CountedLights + 1);
+    private const int EvenPerVertexSlot = 14 + 2 * LitShaderSource.CountedLights;
 
     /// <summary>The world-space builds now in their fields, as a set.</summary>
     private LitProgram?[] Keep()
@@ -182,10 +209,12 @@ internal sealed unsafe class RaylibWorldPass
         {
             _sunLit, _sunLitTextured, _pointLit, _pointLitTextured, _pointLitPerVertex, _pointLitPerVertexTextured,
             _sunLitCopies, _sunLitTexturedCopies, _pointLitCopies, _pointLitTexturedCopies, _pointLitPerVertexCopies,
-            _pointLitPerVertexTexturedCopies,
+            _pointLitPerVertexTexturedCopies, _sunLitEvenCopies, _sunLitTexturedEvenCopies,
         }.CopyTo(set, 0);
-        _pointLitPerVertexCountedCopies.CopyTo(set, 12);
-        _pointLitPerVertexTexturedCountedCopies.CopyTo(set, 12 + LitShaderSource.CountedLights);
+        _pointLitPerVertexCountedCopies.CopyTo(set, 14);
+        _pointLitPerVertexTexturedCountedCopies.CopyTo(set, 14 + LitShaderSource.CountedLights);
+        _evenPerVertexCopies.CopyTo(set, EvenPerVertexSlot);
+        _evenPerVertexTexturedCopies.CopyTo(set, EvenPerVertexSlot + _evenPerVertexCopies.Length);
         return set;
     }
 
@@ -205,8 +234,12 @@ internal sealed unsafe class RaylibWorldPass
         _pointLitTexturedCopies = set[9];
         _pointLitPerVertexCopies = set[10];
         _pointLitPerVertexTexturedCopies = set[11];
-        Array.Copy(set, 12, _pointLitPerVertexCountedCopies, 0, LitShaderSource.CountedLights);
-        Array.Copy(set, 12 + LitShaderSource.CountedLights, _pointLitPerVertexTexturedCountedCopies, 0, LitShaderSource.CountedLights);
+        _sunLitEvenCopies = set[12];
+        _sunLitTexturedEvenCopies = set[13];
+        Array.Copy(set, 14, _pointLitPerVertexCountedCopies, 0, LitShaderSource.CountedLights);
+        Array.Copy(set, 14 + LitShaderSource.CountedLights, _pointLitPerVertexTexturedCountedCopies, 0, LitShaderSource.CountedLights);
+        Array.Copy(set, EvenPerVertexSlot, _evenPerVertexCopies, 0, _evenPerVertexCopies.Length);
+        Array.Copy(set, EvenPerVertexSlot + _evenPerVertexCopies.Length, _evenPerVertexTexturedCopies, 0, _evenPerVertexTexturedCopies.Length);
     }
 
     /// <summary>
@@ -286,11 +319,15 @@ internal sealed unsafe class RaylibWorldPass
                 BeginProgram(_pointLitPerVertexTexturedCopies, lighting, c.Position);
                 foreach (var program in _pointLitPerVertexCountedCopies) BeginProgram(program, lighting, c.Position);
                 foreach (var program in _pointLitPerVertexTexturedCountedCopies) BeginProgram(program, lighting, c.Position);
+                foreach (var program in _evenPerVertexCopies) BeginProgram(program, lighting, c.Position);
+                foreach (var program in _evenPerVertexTexturedCopies) BeginProgram(program, lighting, c.Position);
             }
             BeginProgram(_sunLit, lighting, c.Position);
             BeginProgram(_sunLitTextured, lighting, c.Position);
             BeginProgram(_sunLitCopies, lighting, c.Position);
             BeginProgram(_sunLitTexturedCopies, lighting, c.Position);
+            BeginProgram(_sunLitEvenCopies, lighting, c.Position);
+            BeginProgram(_sunLitTexturedEvenCopies, lighting, c.Position);
             _placed = Plain ? null : PlacedLighting.ExponentialFog(lighting) ? _placedExponentialFog : _placedLinearFog;
             _placed?.BeginPass(lighting, c.Position, _pointsInPass);
             if (Plain)
@@ -342,6 +379,7 @@ internal sealed unsafe class RaylibWorldPass
             _lights = new int[size];
             _builds = new int[size];
             _order = new int[size];
+            _even = new bool[size];
         }
         _copies.Clear();
         Span<int> perBuild = stackalloc int[BuildCount + 1];
@@ -351,14 +389,8 @@ internal sealed unsafe class RaylibWorldPass
             var batch = batches[b];
             bool copies = instanced && batch.Count >= 2;
             _firstCopy[b] = _copies.Count;
-            if (copies)
-            {
-                for (int k = 0; k < batch.Count; k++)
-                {
-                    ref readonly var c = ref frame[items[batch.First + k]];
-                    _copies.Add(frame.Matrices[c.Matrix], ColorOf(c));
-                }
-            }
+            _even[b] = false;
+            if (copies) _even[b] = AddCopies(frame, items.Slice(batch.First, batch.Count), backend);
             _builds[b] = BuildOf(frame, items.Slice(batch.First, batch.Count), copies, backend, out _lights[b]);
             if (b < _batcher.SolidCount) perBuild[_builds[b] + 1]++;
         }
@@ -374,7 +406,7 @@ internal sealed unsafe class RaylibWorldPass
             if (instanced && batch.Count >= 2)
             {
                 DrawCopies(frame, items.Slice(batch.First, batch.Count), _firstCopy[b], _lights[b],
-                    _builds[b] is (int)Build.CopiesPointsPerVertex or (int)Build.CopiesPointsPerVertexTextured, backend);
+                    _builds[b] is (int)Build.CopiesPointsPerVertex or (int)Build.CopiesPointsPerVertexTextured, _even[b], backend);
                 continue;
             }
             if (o < _batcher.SolidCount && IsLitInRuns(_builds[b]))
@@ -428,6 +460,28 @@ internal sealed unsafe class RaylibWorldPass
     private int[] _lights = new int[64];
     private int[] _builds = new int[64];
     private int[] _order = new int[64];
+    private bool[] _even = new bool[64];
+
+    /// <summary>
+    /// Adds the copies at <paramref name="members"/> (draw-list indices) to the pass's instance buffer; true when every
+    /// one is placed without stretching and their mesh's normals are of unit length, so each brings the direction
+    /// towards the sun in the mesh's own space and the batch may take the even build (<see cref="LitShaderSource.EvenCopies"/>).
+    /// </summary>
+    private bool AddCopies(DrawList frame, ReadOnlySpan<int> members, RaylibRenderBackend backend)
+    {
+        ref readonly var first = ref frame[members[0]];
+        bool even = _sunLitEvenCopies is not null && _lighting is not null && !Plain && backend.MeshOf(first.Mesh!).UnitNormals;
+        for (int k = 0; k < members.Length; k++)
+        {
+            ref readonly var c = ref frame[members[k]];
+            ref readonly var world = ref frame.Matrices[c.Matrix];
+            var localSun = Vector3.Zero;
+            if (even && PlacedLighting.IsEvenlyScaled(world, out float scale)) localSun = PlacedLighting.LocalSun(world, scale, _lighting!.SunDirection);
+            else even = false;
+            _copies.Add(world, ColorOf(c), localSun);
+        }
+        return even;
+    }
 
     /// <summary>
     /// The build a batch (draw-list indices <paramref name="members"/>) takes, as <see cref="DrawCopies"/> or
@@ -485,9 +539,9 @@ internal sealed unsafe class RaylibWorldPass
     /// <summary>
     /// Draws the copies of one mesh and look at <paramref name="members"/> (draw-list indices), from copy
     /// <paramref name="firstCopy"/> of the pass's instance buffer, lit by the point lights of <paramref name="pointMask"/>,
-    /// per vertex when <paramref name="perVertex"/>.
+    /// per vertex when <paramref name="perVertex"/>; sun-lit copies that are all <paramref name="even"/> (<see cref="AddCopies"/>) take the even build.
     /// </summary>
-    private void DrawCopies(DrawList frame, ReadOnlySpan<int> members, int firstCopy, int pointMask, bool perVertex, RaylibRenderBackend backend)
+    private void DrawCopies(DrawList frame, ReadOnlySpan<int> members, int firstCopy, int pointMask, bool perVertex, bool even, RaylibRenderBackend backend)
     {
         ref readonly var c = ref frame[members[0]];
         int count = members.Length;
@@ -498,8 +552,9 @@ internal sealed unsafe class RaylibWorldPass
         SetMirrored(MeshBatcher.IsMirrored(frame, c));
         var texture = backend.TextureOf(c.Texture ?? Texture2D.whiteTexture, out _);
         var program = Plain && _plainCopies is not null ? _plainCopies
-            : perVertex ? PerVertexCopies(BitOperations.PopCount((uint)pointMask), c.Texture is not null)
+            : perVertex ? PerVertexCopies(BitOperations.PopCount((uint)pointMask), c.Texture is not null, even)
             : pointLit ? (c.Texture is null ? _pointLitCopies! : _pointLitTexturedCopies!)
+            : even ? (c.Texture is null ? _sunLitEvenCopies! : _sunLitTexturedEvenCopies!)
             : c.Texture is null ? _sunLitCopies! : _sunLitTexturedCopies!;
         Rlgl.EnableShader(program.Shader.Id);
         program.SetUnlit(c.Unlit ? 1f : 0f);
@@ -519,9 +574,17 @@ internal sealed unsafe class RaylibWorldPass
         Rlgl.DisableVertexArray();
     }
 
-    /// <summary>The copies' per-vertex point-lit build for copies reached by <paramref name="lights"/> lights: one summing that many where it compiled.</summary>
-    private LitProgram PerVertexCopies(int lights, bool textured)
+    /// <summary>
+    /// The copies' per-vertex point-lit build for copies reached by <paramref name="lights"/> lights: one summing that
+    /// many where it compiled, and for copies all placed without stretching (<paramref name="even"/>) their own.
+    /// </summary>
+    private LitProgram PerVertexCopies(int lights, bool textured, bool even)
     {
+        if (even)
+        {
+            var set = textured ? _evenPerVertexTexturedCopies : _evenPerVertexCopies;
+            if (set[Math.Clamp(lights, 1, set.Length) - 1] is { } evenBuild) return evenBuild;
+        }
         var counted = textured ? _pointLitPerVertexTexturedCountedCopies : _pointLitPerVertexCountedCopies;
         if (lights >= 1 && lights <= counted.Length && counted[lights - 1] is { } program) return program;
         return textured ? _pointLitPerVertexTexturedCopies! : _pointLitPerVertexCopies!;
