@@ -16,8 +16,9 @@ internal static class PhysicsQueries
     /// <summary>One run's state of this system; the runtime holds it.</summary>
     internal sealed class State
     {
-        public readonly List<IDynamicTreeProxy> Candidates = new();
-        public readonly List<Collider> Found = new();
+        // Room for what a blast's sphere meets in a walled yard from the start, so the first blast grows nothing.
+        public readonly List<IDynamicTreeProxy> Candidates = new(256);
+        public readonly List<Collider> Found = new(256);
         public readonly List<RaycastHit> Hits = new();
     }
 
