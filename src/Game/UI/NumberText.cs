@@ -13,7 +13,22 @@ public static class NumberText
     private static readonly Dictionary<int, string> Written = new();
     private const int Kept = 4096;
 
-    static NumberText() => RuntimeStatics.Register(Written.Clear);
+    static NumberText() => RuntimeStatics.Register(() =>
+    {
+        Written.Clear();
+        _readyBelow = 0;
+    });
+
+    // Every value below this is written (see Ready).
+    private static int _readyBelow;
+
+    /// <summary>Writes 0 to <paramref name="count"/> − 1 now (a level's start), so a fight's damage numbers find their text.</summary>
+    public static void Ready(int count)
+    {
+        count = Math.Min(count, Kept);
+        for (int i = _readyBelow; i < count; i++) Of(i);
+        _readyBelow = Math.Max(_readyBelow, count);
+    }
 
     public static string Of(int value)
     {
