@@ -1,19 +1,23 @@
-using System.Collections;
 using Cubefall.Platform.Objects;
-using Cubefall.Platform.Scheduling;
+using Cubefall.Platform.Timing;
 
 namespace Cubefall.Game.Player.Effects;
 
-/// <summary>Removes its object <see cref="timeToDestroy"/> game seconds after each time it is enabled (a pooled copy goes back to its pool).</summary>
+/// <summary>
+/// Removes its object <see cref="timeToDestroy"/> game seconds after each time it is enabled (a pooled copy goes back
+/// to its pool). The wait is counted in the update rather than a routine: floating numbers and blasts are enabled
+/// many times a fight, and each routine would be a new allocation.
+/// </summary>
 public class AutoDestroyTimer : Behaviour
 {
     public float timeToDestroy;
 
-    protected override void OnEnable() => StartCoroutine(DestroyLater());
+    private float _returnAt;
 
-    private IEnumerator DestroyLater()
+    protected override void OnEnable() => _returnAt = Time.GameTime + timeToDestroy;
+
+    protected override void Update()
     {
-        yield return new WaitForSeconds(timeToDestroy);
-        ObjectPool.Return(gameObject);
+        if (Time.GameTime >= _returnAt) ObjectPool.Return(gameObject);
     }
 }

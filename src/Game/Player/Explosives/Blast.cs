@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Cubefall.Game.Player.Health;
 using Cubefall.Platform.Diagnostics;
@@ -26,9 +27,57 @@ public static class Blast
     /// </summary>
     public static void Hurt(Vector3 centre, float damage, float reach, float forceRadius, float blastForce, int mask, bool falloff, GameObject? self)
     {
-        var colliders = Physics.OverlapSphere(centre, reach, mask);
-        var hurt = new HashSet<EngineObject>(ReferenceEqualityComparer.Instance);
-        for (int i = 0; i < colliders.Length; i++)
+        // The reach list and the set of those hurt are kept for the next blast; a blast set off from inside this one
+        // (a receiver that bursts at once) gets its own.
+        Ready();
+        bool nested = _hurting;
+        var colliders = nested ? new Collider[_reached!.Length] : _reached!;
+        var hurt = nested ? new HashSet<EngineObject>(ReferenceEqualityComparer.Instance) : _struck!;
+        int count = 0;
+        _hurting = true;
+        try
+        {
+            count = Physics.OverlapSphereNonAlloc(centre, reach, colliders, mask);
+            while (count == colliders.Length)
+            {
+                colliders = new Collider[colliders.Length * 2];
+                if (!nested) _reached = colliders;
+                count = Physics.OverlapSphereNonAlloc(centre, reach, colliders, mask);
+            }
+            HurtAll(colliders, count, hurt, centre, damage, reach, forceRadius, blastForce, mask, falloff, self);
+        }
+        finally
+        {
+            _hurting = nested;
+            Array.Clear(colliders, 0, count);
+            hurt.Clear();
+        }
+    }
+
+    // Made again in each run of the game, like the rest of a run's state.
+    static Blast() => RuntimeStatics.Register(() =>
+    {
+        _reached = null;
+        _struck = null;
+        _hurting = false;
+        _lineName = _instanceLine = null;
+    });
+
+    private static Collider[]? _reached;
+    private static HashSet<EngineObject>? _struck;
+    private static bool _hurting;
+
+    /// <summary>Makes the lists a blast fills (once a run of the game): called as explosives start, not in a fight.</summary>
+    public static void Ready()
+    {
+        _reached ??= new Collider[256];
+        _struck ??= new HashSet<EngineObject>(64, ReferenceEqualityComparer.Instance);
+    }
+
+    private static void HurtAll(Collider[] colliders, int count, HashSet<EngineObject> hurt, Vector3 centre, float damage, float reach,
+        float forceRadius, float blastForce, int mask, bool falloff, GameObject? self)
+    {
+        for (int i = 0; i < count; i++)
         {
             var c = colliders[i];
             var go = c.gameObject;
@@ -49,6 +98,20 @@ public static class Blast
     /// <summary>The object whose components take the damage: a blast collider's owner, else the object itself.</summary>
     private static EngineObject Receiver(GameObject go) => go.Layer == ObjectLayer && go.transform.parent is not null ? go.transform.parent.gameObject : go;
 
+    // The player's line is written once and kept while his name stays the same (only the name is held, not him).
+    private static string? _lineName, _instanceLine;
+
+    private static string InstanceLine(FPSPlayer player)
+    {
+        var name = player.gameObject.Name;
+        if (!ReferenceEquals(name, _lineName) || _instanceLine is null)
+        {
+            _lineName = name;
+            _instanceLine = "<color=green> Handle Player damage -> instance: " + name + " </color>";
+        }
+        return _instanceLine;
+    }
+
     private static void Damage(GameObject go, float amount, Vector3 centre)
     {
         switch (go.Layer)
@@ -60,8 +123,8 @@ public static class Blast
             {
                 var player = go.GetComponent<FPSPlayer>();
                 if (player is null) break;
-                Debug.Log("<color=green> Handle Player damage -> instance: " + player.gameObject.Name + " </color>");
-                Debug.Log("<color=green> Handle Player damage -> damage: " + amount + " </color>");
+                Debug.Log(InstanceLine(player));
+                Debug.Log(string.Create(CultureInfo.CurrentCulture, $"<color=green> Handle Player damage -> damage: {amount} </color>"));
                 player.ApplyDamage((int)amount);
                 break;
             }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Cubefall.Game.Player.Effects;
 using Cubefall.Game.Player.Health;
 using Cubefall.Platform.Audio;
@@ -6,7 +5,6 @@ using Cubefall.Platform.Maths;
 using Cubefall.Platform.Objects;
 using Cubefall.Platform.Physics;
 using Cubefall.Platform.Rendering;
-using Cubefall.Platform.Scheduling;
 using Cubefall.Platform.Timing;
 
 namespace Cubefall.Game.Player.Explosives;
@@ -28,6 +26,13 @@ public class ExplosiveObject : Behaviour
 
     private AudioSource? _sound;
 
+    // The burst waits out damageDelay in the update (no routine), and the meshes and colliders it switches are
+    // gathered into lists shared by every explosive: a fight's spiders and barrels go off without allocating.
+    private bool _bursting;
+    private float _burstAt;
+    private static readonly List<MeshRenderer> Renderers = new(64);
+    private static readonly List<Collider> Colliders = new(64);
+
     protected override void Start()
     {
         stats ??= GetComponent<Stats>();
@@ -36,6 +41,7 @@ public class ExplosiveObject : Behaviour
         detonated = false;
         SetColliders(true);
         _sound = GetComponent<AudioSource>();
+        Blast.Ready();
     }
 
     /// <summary>Damage from a shot or a blast (also the message "Damage").</summary>
@@ -52,15 +58,18 @@ public class ExplosiveObject : Behaviour
     {
         if (detonated) return;
         detonated = true;
-        StartCoroutine(Burst());
+        _bursting = true;
+        _burstAt = Time.GameTime + damageDelay;
         SetColliders(false);
     }
 
-    public IEnumerator Burst()
+    /// <summary>The blast itself, <see cref="damageDelay"/> after the detonation: meshes off, the sound, the effect, the damage.</summary>
+    public void Burst()
     {
-        yield return new WaitForSeconds(damageDelay);
-        var renderers = GetComponentsInChildren<MeshRenderer>();
-        for (int i = 0; i < renderers.Length; i++) renderers[i].enabled = false;
+        _bursting = false;
+        gameObject.GetComponentsInChildren(Renderers);
+        for (int i = 0; i < Renderers.Count; i++) Renderers[i].enabled = false;
+        Renderers.Clear();
         if (_sound is not null)
         {
             _sound.pitch = GameRandom.Range(0.75f * Time.TimeScale, Time.TimeScale);
@@ -74,12 +83,15 @@ public class ExplosiveObject : Behaviour
 
     protected override void Update()
     {
+        // Gone the frame after the blast once its sound has played, as before: the burst comes after this check.
         if (audioPlayed && (_sound is null || !_sound.isPlaying)) Destroy(gameObject);
+        else if (_bursting && Time.GameTime >= _burstAt) Burst();
     }
 
     private void SetColliders(bool on)
     {
-        var colliders = GetComponentsInChildren<Collider>(true);
-        for (int i = 0; i < colliders.Length; i++) colliders[i].enabled = on;
+        gameObject.GetComponentsInChildren(Colliders, includeInactive: true);
+        for (int i = 0; i < Colliders.Count; i++) Colliders[i].enabled = on;
+        Colliders.Clear();
     }
 }
