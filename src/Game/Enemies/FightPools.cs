@@ -15,10 +15,19 @@ public static class FightPools
     /// <summary>Copies kept per user: numbers float 0.4 s, an archer has a burst in the air, a blast goes once.</summary>
     public const int NumbersPerTarget = 2, ArrowsPerArcher = 6, BlastsPerExplosive = 1;
 
+    /// <summary>Damage numbers whose text is written as a level starts: every hit a weapon or blast deals on foot.</summary>
+    public const int NumberTexts = 1000;
+
     public static void ReadyFor(Stats? stats, ExplosiveObject? explosive, EnemyWeapon? weapon)
     {
         var numbers = stats is not null ? stats.CBTprefab : null;
-        if (numbers is not null) Reserve(numbers, NumbersPerTarget * UsersOfNumbers(numbers));
+        if (numbers is not null)
+        {
+            Reserve(numbers, NumbersPerTarget * UsersOfNumbers(numbers));
+            // The numbers float under the target's own canvas: its child list has their room before the first hit.
+            stats!.transform.Find(Stats.DamageCanvasName)?.EnsureChildCapacity(NumbersPerTarget);
+            UI.NumberText.Ready(NumberTexts);
+        }
         var blast = explosive is not null ? explosive.explosionEffect : null;
         if (blast is not null) Reserve(blast, BlastsPerExplosive * UsersOfBlast(blast));
         var arrow = weapon is not null ? weapon.arrow : null;

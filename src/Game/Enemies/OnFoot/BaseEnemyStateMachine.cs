@@ -48,7 +48,12 @@ public partial class BaseEnemyStateMachine : Behaviour
 
     public Enemy.BehaviourType behaviourType => enemy is not null ? enemy.behaviour.type : Enemy.BehaviourType.Idle;
 
-    private Action Rearm => _rearm ??= () => attackTimer.Set(enemy!.properties.attackRange.Get());
+    // Made as the enemy wakes, so a soldier's first attack of a fight allocates nothing.
+    private Action Rearm => _rearm ??= RearmAttack;
+
+    private void RearmAttack() => attackTimer.Set(enemy!.properties.attackRange.Get());
+
+    protected override void Awake() => _rearm = RearmAttack;
 
     private bool Standing => enemy!.velocity.LengthSquared() < 1e-10f;
 

@@ -86,6 +86,8 @@ public partial class Enemy : BaseEnemy
     {
         spawnPoint = transform.position;
         FightPools.ReadyFor(stats, explosion, weapon);
+        // The hit flash recolours the body's own material: made now, so the first hit of a fight copies nothing.
+        _ = renderer?.material;
         _state = State.Init;
         if (stateMachine is not null) stateMachine.enter = true;
         if (stats is null) return;
