@@ -59,7 +59,7 @@ public static class HudBuilder
         info.m_EnemyText = Cell(strip.transform, "EnemyText", "0", 220f, CubeLook.Brick);
         Caption(strip.transform, "LevelCaption", "MISSION", -220f);
         Caption(strip.transform, "TimerCaption", "TIME TO BEAT", 0f);
-        Caption(strip.transform, "EnemyCaption", "ENEMIES LEFT", 220f);
+        Caption(strip.transform, UIInformationManager.EnemyCaptionName, "ENEMIES LEFT", 220f);
     }
 
     private static Text Cell(Transform strip, string name, string text, float x, Color color)

@@ -54,6 +54,22 @@ public class UIInformationManager : Behaviour
     {
         if (!this.IsAlive()) return;
         HideSkipButton();
+        ShowEnemyCount(FindObjectOfType<EnemyCounter>() is not null);
+    }
+
+    /// <summary>The name of the enemy count's caption beside <see cref="m_EnemyText"/>.</summary>
+    public const string EnemyCaptionName = "EnemyCaption";
+
+    /// <summary>
+    /// "ENEMIES LEFT" shows only where a level's counter keeps it true: a scene without a mission (the enemy arena,
+    /// the sample yards) has no counter, and its number would stand at the last level's or 0 among live enemies.
+    /// </summary>
+    public void ShowEnemyCount(bool show)
+    {
+        if (!m_EnemyText.IsAlive()) return;
+        m_EnemyText!.gameObject.SetActive(show);
+        var caption = m_EnemyText.transform.parent?.Find(EnemyCaptionName);
+        if (caption is not null) caption.gameObject.SetActive(show);
     }
 
     /// <summary>A level starts without the tutorial's skip button; the tutorial shows it itself.</summary>

@@ -61,4 +61,21 @@ public class EnemyArenaTests
         Assert.NotNull(drop);
         Assert.InRange(drop!.transform.position.Y - feet.Y, 1f, 1.6f);
     }
+
+    [Fact]
+    public void The_arena_has_no_mission_so_the_HUD_hides_its_enemy_count_and_a_level_shows_it_again()
+    {
+        using var host = new HeadlessHost();
+        Open(host);
+        var info = Game.UI.UIManager.instance!.GetComponentInChildren<Game.UI.UIInformationManager>(true)!;
+        var caption = info.m_EnemyText!.transform.parent!.Find(Game.UI.UIInformationManager.EnemyCaptionName)!.gameObject;
+        Assert.False(info.m_EnemyText.gameObject.activeSelf);
+        Assert.False(caption.activeSelf);
+
+        Platform.Scenes.SceneManager.LoadScene(Level1Scene.SceneName);
+        host.Step(3);
+        Assert.True(info.m_EnemyText.gameObject.activeSelf);
+        Assert.True(caption.activeSelf);
+        Assert.Equal("12", info.m_EnemyText.text);
+    }
 }
