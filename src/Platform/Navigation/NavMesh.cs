@@ -129,7 +129,7 @@ public static class NavMesh
         if (g is null || finder is null || (areaMask & WalkableArea) == 0 || !IsFinite(source) || !IsFinite(target))
             return NavMeshPathStatus.PathInvalid;
         startFloor = Nearest(g, source, g.CellSize + FeetAllowance, out var from, out _);
-        goalFloor = Nearest(g, target, GoalSearch, out var to, out _);
+        goalFloor = NavigationSystem.Goals.Nearest(g, target, out var to, out _);
         if (startFloor < 0 || goalFloor < 0) return NavMeshPathStatus.PathInvalid;
         bool reached = finder.Plan(startFloor, from, goalFloor, to, radius, height, corners);
         return reached ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;

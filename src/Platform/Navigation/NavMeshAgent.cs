@@ -189,7 +189,7 @@ public sealed class NavMeshAgent : Behaviour
     {
         if (!isActiveAndEnabled || !Physics.FiniteValues.Accept(target, nameof(SetDestination), this) || !Locate()) return false;
         var g = CurrentGrid!;
-        int goal = NavMesh.Nearest(g, target, NavMesh.GoalSearch, out var point, out _);
+        int goal = NavigationSystem.Goals.Nearest(g, target, out var point, out _);
         if (goal < 0) return false;
         _destination = target;
         if (_hasPath && goal == _goalFloor)
@@ -210,6 +210,7 @@ public sealed class NavMeshAgent : Behaviour
     {
         var g = CurrentGrid;
         if (g is null || !Physics.FiniteValues.Accept(newPosition, nameof(Warp), this)) return false;
+        if (RepeatsLastWarp(g, newPosition)) return true;
         int floor = NavMesh.Nearest(g, newPosition - new Vector3(0f, _baseOffset, 0f), MathF.Max(2f, _height), out var point, out _);
         if (floor < 0) return false;
         _floor = floor;
@@ -217,7 +218,28 @@ public sealed class NavMeshAgent : Behaviour
         _surface = point;
         DropPath();
         Write();
+        _lastWarp = new WarpRecord(g, newPosition, _floor, _surface, _written, _baseOffset, _height, _gridVersion);
         return true;
+    }
+
+    /// <summary>What a warp was asked and left, so a warp to the same place that would change nothing is skipped.</summary>
+    private readonly record struct WarpRecord(NavGrid Grid, Vector3 Asked, int Floor, Vector3 Surface, Vector3 Written, float BaseOffset, float Height, int GridVersion);
+
+    private WarpRecord? _lastWarp;
+
+    /// <summary>
+    /// True when the agent still stands exactly as the last warp left it and is asked the same place again on the same
+    /// grid: that warp would find the same point and write the same pose (a soldier holding his ground warps every frame).
+    /// </summary>
+    private bool RepeatsLastWarp(NavGrid g, Vector3 newPosition)
+    {
+        if (_lastWarp is not { } w) return false;
+        return ReferenceEquals(w.Grid, g) && w.Asked == newPosition && w.Floor == _floor && w.Surface == _surface && w.Written == _written
+            && w.BaseOffset == _baseOffset && w.Height == _height && w.GridVersion == NavigationSystem.GridVersion
+            && _gridVersion == w.GridVersion && transform.position == _written && _writtenOffset == _baseOffset
+            && !_hasPath && !_arrived && _corner == 0 && _goalFloor == -1 && !QueuedForReplan
+            && _velocity == Vector3.Zero && _speedNow == 0f
+            && _path.Corners.Count == 0 && _path.status == NavMeshPathStatus.PathInvalid;
     }
 
     // ---- Lifecycle ------------------------------------------------------------------------------------------------
@@ -374,8 +396,8 @@ public sealed class NavMeshAgent : Behaviour
         Turn(heading, dt);
     }
 
-    /// <summary>Moves the feet toward <paramref name="target"/> on x and z over joined floors, stopping at an edge.</summary>
-    internal void Place(Vector3 target)
+    /// <summary>Moves the feet toward <paramref name="target"/> on x and z over joined floors, stopping at an edge; the body follows at once unless <paramref name="write"/> is false.</summary>
+    internal void Place(Vector3 target, bool write = true)
     {
         var g = CurrentGrid;
         if (g is null || _floor < 0) return;
@@ -384,8 +406,11 @@ public sealed class NavMeshAgent : Behaviour
         if (!NavGridLine.Walk(g, _floor, from, to, 0f, 0f, out int floor, out var stop, out _)) to = stop;
         _floor = floor;
         _surface = new Vector3(to.X, g.SurfaceY(floor, to.X, to.Y), to.Y);
-        Write();
+        if (write) Write();
     }
+
+    /// <summary>Moves the body to where the last <see cref="Place"/> without a write left the agent.</summary>
+    internal void WritePlace() => Write();
 
     /// <summary>Stands exactly on the path's end once the walk reached it, so nothing is left to go.</summary>
     private void Snap(Vector3 end)

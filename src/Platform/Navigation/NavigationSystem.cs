@@ -35,9 +35,15 @@ internal static class NavigationSystem
         public readonly List<NavMeshAgent> Agents = new(64);
         public readonly Queue<NavMeshAgent> Replans = new(64);
         public int ReplansThisFrame;
+        public readonly NavGoalCache Goals = new();
+        /// <summary>The agents as the keeping apart reads them, refilled each frame.</summary>
+        public NavAgentSeparation.Entry[] Separation = new NavAgentSeparation.Entry[64];
     }
 
     private static State S => EngineRuntime.Current.Navigation;
+
+    /// <summary>The last goal looked up, shared by every agent and plan of the run.</summary>
+    internal static NavGoalCache Goals => S.Goals;
 
     private sealed class FrameSystem : IFrameSystem
     {
@@ -172,6 +178,7 @@ internal static class NavigationSystem
     private static void BuildFlight(State s)
     {
         s.FlightStale = false;
+        s.Goals.Clear();
         s.FlightGrid = s.Grid is null ? null : NavFlightGridBuilder.Build(s.Grid, s.FlightHeight);
         s.FlightPathfinder = s.FlightGrid is null ? null : new NavPathfinder(s.FlightGrid);
         s.GridVersion++; // flying agents find their floor on the new flight grid
@@ -181,6 +188,7 @@ internal static class NavigationSystem
     {
         s.Stale = false;
         s.FlightStale = true;
+        s.Goals.Clear();
         s.Grid = NavGridBuilder.Build(NavGridSources.CollectStatic(), s.CellSize);
         s.Pathfinder = s.Grid is null ? null : new NavPathfinder(s.Grid, NavLandmarks.Build(s.Grid));
         s.GridVersion++;
@@ -230,6 +238,6 @@ internal static class NavigationSystem
         }
         var agents = s.Agents;
         for (int i = 0; i < agents.Count; i++) agents[i].Move(dt);
-        NavAgentSeparation.Separate(agents);
+        NavAgentSeparation.Separate(agents, ref s.Separation);
     }
 }

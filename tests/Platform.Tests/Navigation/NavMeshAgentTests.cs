@@ -109,6 +109,34 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void A_warp_to_the_same_place_again_still_puts_back_what_moved_it_since()
+    {
+        using var host = new HeadlessHost();
+        NavMaps.Heights(Yard);
+        var agent = Agent(new Vector3(0.5f, 1f, 0.5f));
+        var spot = new Vector3(5.2f, 1.3f, 3.1f);
+        var on = new Vector3(5.2f, 1f, 3.1f);
+        Assert.True(agent.Warp(spot));
+        Assert.True(agent.Warp(spot)); // standing as the first left it: nothing to do
+        Assert.Equal(on, agent.transform.position);
+
+        agent.transform.position = new Vector3(2f, 1f, 2f); // game code moved it
+        Assert.True(agent.Warp(spot));
+        Assert.Equal(on, agent.transform.position);
+
+        agent.SetDestination(new Vector3(9.5f, 1f, 5.5f));
+        host.Step(3);
+        Assert.True(agent.Warp(spot)); // it walked off with a path: the path goes and it stands there again
+        Assert.False(agent.hasPath);
+        Assert.Equal(Vector3.Zero, agent.velocity);
+        Assert.Equal(on, agent.transform.position);
+
+        agent.baseOffset = 0.5f;
+        Assert.True(agent.Warp(spot));
+        Assert.Equal(on + new Vector3(0f, 0.5f, 0f), agent.transform.position);
+    }
+
+    [Fact]
     public void Never_leaves_the_grid_even_pushed_by_its_velocity()
     {
         using var host = new HeadlessHost();
