@@ -276,13 +276,15 @@ public sealed class NavMeshAgent : Behaviour
         _gridVersion = version;
         var feet = at - new Vector3(0f, _baseOffset, 0f);
         _floor = NavMesh.Nearest(g, feet, g.CellSize + NavMesh.FeetAllowance, out var point, out _);
+        // Kept either way: an agent off the grid (dropped above it, say) is not searched for again every call
+        // until it or the grid moves.
+        _written = at;
         if (_floor < 0)
         {
             DropPath();
             return false;
         }
         _surface = point;
-        _written = at;
         return true;
     }
 

@@ -137,6 +137,23 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void An_agent_held_above_the_grid_stays_off_it_until_it_is_moved_onto_it()
+    {
+        using var host = new HeadlessHost();
+        NavMaps.Heights(Yard);
+        var agent = Agent(new Vector3(2.5f, 4f, 2.5f));
+        var goal = new Vector3(8.5f, 1f, 4.5f);
+        Assert.False(agent.SetDestination(goal));
+        host.Step(3);
+        Assert.False(agent.SetDestination(goal)); // asked again where it was: still off the grid
+        Assert.False(agent.isOnNavMesh);
+
+        agent.transform.position = new Vector3(2.5f, 1f, 2.5f);
+        Assert.True(agent.SetDestination(goal));
+        Assert.True(agent.hasPath);
+    }
+
+    [Fact]
     public void Never_leaves_the_grid_even_pushed_by_its_velocity()
     {
         using var host = new HeadlessHost();
