@@ -33,6 +33,8 @@ public static class WeaponEffectTemplates
         // The weapon's push of 0.2 sends a case off at 2 to 3 m/s.
         body.mass = red ? 0.1f : 0.08f;
         body.interpolation = RigidbodyInterpolation.Interpolate;
+        // Cases pass through each other: they still land on the floor and against targets, but never heap up.
+        body.debris = true;
         root.AddComponent<BoxCollider>().size = red ? new Vector3(0.02f, 0.02f, 0.05f) : new Vector3(0.012f, 0.012f, 0.03f);
         var shell = root.AddComponent<ShellEjection>();
         shell.shellSounds = red ? WeaponSounds.Shared.ShellTinkles : WeaponSounds.Shared.BrassTinkles;

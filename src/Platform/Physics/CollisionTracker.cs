@@ -13,7 +13,8 @@ internal sealed class CollisionTracker
 {
     private readonly PhysicsWorld _world;
     private readonly PairTable _table = new(triggers: false);
-    private readonly List<ContactOrder> _order = new();
+    /// <summary>Room for a busy level's contacts from the start (as the pair table has), so a fight's peak grows nothing.</summary>
+    private readonly List<ContactOrder> _order = new(PairTable.ExpectedPairs);
 
     public CollisionTracker(PhysicsWorld world) => _world = world;
 

@@ -8,7 +8,8 @@ namespace Cubefall.Platform.Physics;
 
 /// <summary>
 /// Decides which shape pairs the engine lets touch: never a trigger (triggers are tested apart and reported as
-/// enter/stay/exit), never two layers that <see cref="Physics.IgnoreLayerCollision"/> separated. Triangle
+/// enter/stay/exit), never two layers that <see cref="Physics.IgnoreLayerCollision"/> separated, never two bodies of
+/// <see cref="Rigidbody.debris"/>. Triangle
 /// contacts also pass the engine's edge filter so bodies slide over the seams of merged level meshes. A pair let
 /// through is handed to <see cref="ContactMaterials"/> before the engine records it, for its bounce. Pairs that can
 /// never touch are kept out of the broad phase altogether (<see cref="KeepsPair"/>).
@@ -57,5 +58,6 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
     }
 
     private static bool Allowed(Collider a, Collider b) =>
-        !a.isTrigger && !b.isTrigger && Physics.LayersCollide(a.gameObject.Layer, b.gameObject.Layer);
+        !a.isTrigger && !b.isTrigger && Physics.LayersCollide(a.gameObject.Layer, b.gameObject.Layer) &&
+        !(a.Body?.Rigidbody is { debris: true } && b.Body?.Rigidbody is { debris: true });
 }

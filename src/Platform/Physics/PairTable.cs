@@ -15,7 +15,7 @@ namespace Cubefall.Platform.Physics;
 internal sealed class PairTable
 {
     // Sized for a busy level (a fight's cases and crates on the ground), so a fight's first pairs grow nothing.
-    private const int ExpectedPairs = 512;
+    public const int ExpectedPairs = 512;
 
     private readonly Dictionary<long, ColliderPair> _byKey = new(ExpectedPairs);
     private List<ColliderPair> _pairs = new(ExpectedPairs);

@@ -28,6 +28,7 @@ public sealed class Rigidbody : Component
     [SerializeField] private RigidbodyInterpolation _interpolation = RigidbodyInterpolation.Interpolate;
     [SerializeField] private bool _hasCustomCenterOfMass;
     [SerializeField] private Vector3 _customCenterOfMass;
+    [SerializeField] private bool _debris;
 
     internal PhysicsBody? Body;
     internal bool Queued;
@@ -162,6 +163,22 @@ public sealed class Rigidbody : Component
         set
         {
             if (FiniteValues.Accept(value, "maxAngularVelocity", this)) _maxAngularVelocity = MathF.Max(0f, value);
+        }
+    }
+
+    /// <summary>
+    /// Small loose bits (spent cases): debris collides with the level and every other body, never with other debris.
+    /// Nobody sees two cases bounce off each other, and a string of fire would otherwise heap dozens of them into one
+    /// pile the engine solves, and joins and splits the bookkeeping of, every step.
+    /// </summary>
+    public bool debris
+    {
+        get => _debris;
+        set
+        {
+            if (_debris == value) return;
+            _debris = value;
+            if (Body is not null) Body.World.WakePairsOf(Body);
         }
     }
 

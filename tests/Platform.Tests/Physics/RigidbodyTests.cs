@@ -281,6 +281,25 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void Debris_passes_through_other_debris_but_lands_on_the_floor_and_bears_other_bodies()
+    {
+        using var host = new HeadlessHost(frameDelta: 0.02);
+        PhysicsFixtures.Floor(0f);
+        var under = PhysicsFixtures.Crate("Case under", new Vector3(-2f, 0.5f, 0f));
+        var through = PhysicsFixtures.Crate("Case dropped on it", new Vector3(-2f, 2f, 0f));
+        var borne = PhysicsFixtures.Crate("Crate on a case", new Vector3(2f, 2f, 0f));
+        var bearer = PhysicsFixtures.Crate("Case under the crate", new Vector3(2f, 0.5f, 0f));
+        under.debris = through.debris = bearer.debris = true;
+
+        host.StepSeconds(2);
+
+        Assert.InRange(under.position.Y, 0.47f, 0.52f);
+        Assert.InRange(through.position.Y, 0.47f, 0.52f); // fell through the first case to the floor
+        Assert.InRange(bearer.position.Y, 0.47f, 0.52f);
+        Assert.InRange(borne.position.Y, 1.45f, 1.55f); // a body that is not debris rests on a case
+    }
+
+    [Fact]
     public void Interpolated_pose_lies_between_the_last_two_steps()
     {
         using var host = new HeadlessHost(frameDelta: 0.01);
