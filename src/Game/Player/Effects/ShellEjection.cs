@@ -166,7 +166,8 @@ public class ShellEjection : Behaviour
     /// A case is a centimetre thin and lands at a few metres a second, so one step takes it several times its own size
     /// into the floor. Into the middle of a ground box the engine pushes it back up; at the seam of two boxes the
     /// nearest way out is the seam's side, and the case sinks through it. So a case that went down this step looks for
-    /// a floor's face over its centre: found, the case is under the floor, and it is put back on it, its fall stopped.
+    /// a floor's face over its centre, up to a little over where it was: found, the case is under the floor, and it is
+    /// put back on it, its fall stopped.
     /// A resting or rising case looks for nothing.
     /// </summary>
     private void CatchOnFloor()
@@ -178,13 +179,17 @@ public class ShellEjection : Behaviour
             return;
         }
         var now = body.position;
-        bool fell = _heightKnown && now.Y < _lastHeight - 1e-4f;
+        float before = _lastHeight;
+        bool fell = _heightKnown && now.Y < before - 1e-4f;
         _lastHeight = now.Y;
         _heightKnown = true;
         // Only a case that has met something can be in the floor: one still in its first flight has touched nothing.
         if (!fell || !_landed) return;
-        float reach = ProbeUp;
-        var from = new Vector3(now.X, now.Y + reach, now.Z);
+        // From over where it was as the step began: a case that first touched the floor already inside it (the step
+        // before took it through the face) has gone deeper since, and a look from its centre alone starts under the face.
+        float top = before + ProbeUp;
+        float reach = top - now.Y;
+        var from = new Vector3(now.X, top, now.Z);
         if (!Physics.Raycast(from, -Vector3.UnitY, out var hit, reach, FloorMask, QueryTriggerInteraction.Ignore) || hit.normal.Y < 0.5f) return;
         body.position = new Vector3(now.X, hit.point.Y + RestHeight, now.Z);
         _lastHeight = hit.point.Y + RestHeight;
