@@ -24,10 +24,10 @@ internal sealed class PairTable
     private const int ReadyPairs = 64;
 
     private readonly Stack<ColliderPair> _pool = new(ReadyPairs);
-    private readonly List<ColliderPair> _exited = new();
+    private readonly List<ColliderPair> _exited = new(ExpectedPairs);
 
     /// <summary>Resting pairs that someone hears staying: reported every step while they rest.</summary>
-    private readonly List<ColliderPair> _heard = new();
+    private readonly List<ColliderPair> _heard = new(ExpectedPairs);
 
     /// <summary>Every resting pair (to look at all of them again when the layer rules change).</summary>
     private readonly List<ColliderPair> _resting = new(ExpectedPairs);
@@ -35,8 +35,8 @@ internal sealed class PairTable
     private readonly bool _triggers;
     private readonly Hook _stayHook;
 
-    public readonly List<ColliderPair> Events = new();
-    public readonly List<PairEventKind> EventKinds = new();
+    public readonly List<ColliderPair> Events = new(ExpectedPairs);
+    public readonly List<PairEventKind> EventKinds = new(ExpectedPairs);
 
     public PairTable(bool triggers)
     {
