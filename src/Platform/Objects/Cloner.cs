@@ -93,12 +93,14 @@ internal static class Cloner
 
     private static GameObject CopyNode(GameObject source, Dictionary<EngineObject, EngineObject> map)
     {
-        var copy = new GameObject(source.Name) { Tag = source.Tag };
+        var copy = new GameObject(source.Name) { Tag = source.Tag, isStatic = source.isStatic };
         copy.Layer = source.Layer;
         if (!source.activeSelf) copy.SetActive(false);
         map[source] = copy;
         map[source.transform] = copy.transform;
         copy.transform.CopyLocalPose(source.transform);
+        // A copy has the room for children its template was given (a pooled holder its one mark).
+        copy.transform.EnsureChildCapacity(source.transform.Children.Capacity);
         var components = source.ComponentList;
         for (int i = 1; i < components.Count; i++)
         {
@@ -169,6 +171,7 @@ internal static class Cloner
                 {
                     var target = (GameObject)pair.Value;
                     target.Tag = source.Tag;
+                    target.isStatic = source.isStatic;
                     target.Layer = source.Layer;
                     if (target != copy)
                     {

@@ -62,6 +62,12 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>
+    /// Never moves, changes or goes while its scene lives (a level's ground and walls): what lands on it (a bullet
+    /// mark) can stay where it landed rather than hang from it as a child.
+    /// </summary>
+    public bool isStatic { get; set; }
+
     public bool activeSelf => _activeSelf;
 
     public bool activeInHierarchy => ActiveInHierarchyCache && !IsDestroyed;
