@@ -108,7 +108,7 @@ public static class LevelBuilder
         {
             var b = boxes[i];
             var (centre, size) = BoxOf(map, b, b.Bottom * s, b.Top * s);
-            var go = new GameObject("Ground " + b.Tag + " " + b.X0 + "," + b.Z0) { Tag = b.Tag };
+            var go = new GameObject("Ground " + b.Tag + " " + b.X0 + "," + b.Z0) { Tag = b.Tag, isStatic = true };
             go.transform.SetParent(parent, false);
             go.transform.localPosition = centre;
             go.AddComponent<BoxCollider>().size = size;

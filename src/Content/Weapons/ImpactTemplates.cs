@@ -50,7 +50,8 @@ public static class ImpactTemplates
         fx.dirtMarksMelee = new[] { Mark("Slash", 26, Slash(new Color(0.2f, 0.16f, 0.14f))) };
         fx.woodMarksMelee = new[] { Mark("WoodSlash", 27, Slash(new Color(0.3f, 0.2f, 0.1f))) };
         fx.metalMarksMelee = new[] { Mark("MetalSlash", 28, Slash(new Color(0.9f, 0.92f, 0.95f))) };
-        fx.markHolder = ObjectTemplates.Build("Effects/MarkHolder", FirstId + 40, _ => { });
+        // Room for its one mark from the start, so a holder's first use grows no child list.
+        fx.markHolder = ObjectTemplates.Build("Effects/MarkHolder", FirstId + 40, root => root.transform.EnsureChildCapacity(1));
         // One holder a live mark: as many as all kinds of mark at their caps together.
         ObjectPool.SetCap(fx.markHolder, MarkCap * MarkKinds(fx));
         // Every kind of mark is made to its cap as the level starts: a long fight on one surface reaches it within

@@ -98,6 +98,7 @@ public static class WeaponEffectTemplates
             int count = red ? RedShellWorkingSize : ShellCap;
             ObjectPool.Prewarm(body, count);
             ObjectPool.Prewarm(mesh, count);
+            MeshUpload.AllUnder(mesh);
         }
     }
 }

@@ -90,6 +90,8 @@ public class WeaponEffects : Behaviour
         {
             if (set[i] is not { } mark) continue;
             ObjectPool.Prewarm(mark, markPoolSize);
+            // Its mesh is sent to the drawing side now, not as the fight draws the first mark of the kind.
+            MeshUpload.AllUnder(mark);
             made += markPoolSize;
         }
         return made;
@@ -178,9 +180,19 @@ public class WeaponEffects : Behaviour
         if (fade is not null) fade.hitMesh = go.GetComponent<MeshRenderer>();
 
         var holder = markHolder is not null ? ObjectPool.Take(markHolder, hit.point, go.transform.rotation) : new GameObject("MarkHolder");
-        holder.transform.SetParent(go.transform, true);
-        holder.transform.rotation = go.transform.rotation;
-        holder.transform.localScale = new Vector3(1f / scale.X, 1f / scale.Y, 1f / scale.Z);
+        if (go.isStatic)
+        {
+            // Ground and walls never move or go: the mark stays where it landed, at the root where the pool keeps its
+            // holder, so a string of fire over many boxes of ground grows none of their child lists.
+            holder.transform.rotation = go.transform.rotation;
+            holder.transform.localScale = Vector3.One;
+        }
+        else
+        {
+            holder.transform.SetParent(go.transform, true);
+            holder.transform.rotation = go.transform.rotation;
+            holder.transform.localScale = new Vector3(1f / scale.X, 1f / scale.Y, 1f / scale.Z);
+        }
         var markScale = mark.transform.localScale;
         mark.transform.SetParent(holder.transform, true);
         mark.transform.localScale = markScale;

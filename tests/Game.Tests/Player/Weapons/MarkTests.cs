@@ -71,6 +71,24 @@ public class MarkTests
     }
 
     [Fact]
+    public void A_mark_on_ground_that_never_moves_stays_where_it_landed_at_its_templates_size()
+    {
+        using var host = new HeadlessHost();
+        var range = RangeRig.Start(host, WeaponID.M4);
+        var fx = range.Weapon.PlayerWeaponsComponent!.GetComponent<WeaponEffects>()!;
+        var ground = Wall("Stone", new Vector3(4f, 2f, 1f));
+        ground.isStatic = true;
+        var hit = HitOn(ground);
+        fx.BulletMarks(hit);
+
+        Assert.Equal(0, MarksUnder(ground));
+        var mark = EngineObject.FindObjectOfType<FadeOutDecals>()!;
+        Assert.True(ObjectPool.IsLive(mark.gameObject));
+        Assert.Equal(hit.point.Z - 0.025f, mark.transform.position.Z, 3);
+        Assert.Equal(fx.markObj!.transform.localScale.Y, mark.transform.lossyScale.Y, 3);
+    }
+
+    [Fact]
     public void Past_the_cap_the_oldest_mark_is_reused_and_its_holder_goes_back_with_it_empty()
     {
         using var host = new HeadlessHost();
