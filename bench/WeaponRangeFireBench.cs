@@ -17,12 +17,14 @@ namespace Cubefall.Bench;
 /// <c>bench -- --weapon-range</c>: "WeaponRange" headless with the M4 on full automatic (10 shots a second) held on
 /// 40 practice targets for 60 s (its clip kept full, so the string of fire never stops for a reload): time and
 /// bytes allocated per frame, after a warm-up that fills the pools of cases, marks, bursts and numbers.
+/// <c>--trace</c> prints each measured frame that allocates and where (<see cref="AllocationTrace"/>);
+/// <c>--trace-engine</c> adds what the physics engine grew in it.
 /// </summary>
 public static class WeaponRangeFireBench
 {
     private const int WarmUpFrames = 1200, MeasuredFrames = 3600;
 
-    public static int Run()
+    public static int Run(string[] args)
     {
         using var host = new HeadlessHost(rethrow: false);
         // Advertisements fill, as they do in the window: headless they get none by default, and the retries
@@ -50,15 +52,38 @@ public static class WeaponRangeFireBench
         host.StepSeconds(2.5);
         ScriptedInput.MouseDown(0);
         for (int i = 0; i < WarmUpFrames; i++) Frame(host, m4);
+        bool walk = args.Contains("--trace-engine");
+        if (walk || args.Contains("--trace")) return Trace(host, m4, walk);
         long bytes = GC.GetTotalAllocatedBytes(precise: true);
         var clock = Stopwatch.StartNew();
-        int shots = 0;
-        for (int i = 0; i < MeasuredFrames; i++) shots += Frame(host, m4);
+        int shots = 0, allocating = 0;
+        // Frames that allocate are counted on the game thread alone: its count is cheap enough to read every frame.
+        long seen = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            shots += Frame(host, m4);
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (now != seen) allocating++;
+            seen = now;
+        }
         clock.Stop();
         bytes = GC.GetTotalAllocatedBytes(precise: true) - bytes;
         ScriptedInput.ReleaseAll();
         Console.WriteLine($"WeaponRange, M4 full automatic on 40 targets: {clock.Elapsed.TotalMilliseconds * 1000.0 / MeasuredFrames:F1} µs a frame, " +
-                          $"{bytes / (double)MeasuredFrames:F0} bytes a frame, {shots} shots in {MeasuredFrames / 60} s");
+                          $"{bytes / (double)MeasuredFrames:F1} bytes a frame ({allocating} of {MeasuredFrames} frames allocate), {shots} shots in {MeasuredFrames / 60} s");
+        return 0;
+    }
+
+    private static int Trace(HeadlessHost host, Weapon m4, bool walk)
+    {
+        var trace = new AllocationTrace(walk);
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            trace.BeginFrame();
+            Frame(host, m4);
+            if (trace.EndFrame("frame " + i) is { } line) Console.WriteLine(line);
+        }
+        ScriptedInput.ReleaseAll();
         return 0;
     }
 
