@@ -25,7 +25,8 @@ namespace Cubefall.Bench;
 /// enemies' fire is kept from killing him (his health is topped up), so the deaths are the scripted ones.
 /// Prints exceptions, live objects, routines and pending retries at minutes 2, 10 and 12 and 2 s after each restart
 /// (the comparable moments), the event lines
-/// written and the bytes allocated a steady frame outside a card.
+/// written and the bytes allocated a steady frame outside a card. <c>--trace</c> prints each steady frame that
+/// allocates and where (<see cref="AllocationTrace"/>).
 /// </summary>
 public static class AdSoakBench
 {
@@ -37,6 +38,7 @@ public static class AdSoakBench
     {
         // --no-fire: the same soak without the held trigger, to tell the services' bytes from the fire's.
         bool fire = Array.IndexOf(args, "--no-fire") < 0;
+        bool traced = Array.IndexOf(args, "--trace") >= 0;
         using var host = new HeadlessHost(rethrow: false);
         HostSettings.Set("net.reachability", "online");
         HostSettings.Set("services.ads.mode", "fill");
@@ -47,6 +49,7 @@ public static class AdSoakBench
         host.RunUntil(() => Locator.Get<FPSPlayer>() is not null && SceneManagement.Name == SceneNames.Level1, 600);
         host.StepSeconds(2);
 
+        var trace = traced ? new AllocationTrace(walk: false) : null;
         int loads = 0;
         SceneManager.SceneLoaded += (_, mode) => { if (mode == LoadSceneMode.Single) loads++; };
         int seenLoads = 0;
@@ -153,12 +156,14 @@ public static class AdSoakBench
 
                 // A plain frame of play: turn a little and keep firing.
                 ScriptedInput.MouseMove(new System.Numerics.Vector2(2f, 0f));
+                trace?.BeginFrame();
                 long before = GC.GetTotalAllocatedBytes(precise: true);
                 host.Step();
                 long used = GC.GetTotalAllocatedBytes(precise: true) - before;
                 gameTime += Frame;
                 if (gameTime - lastEvent > 5 && AdNetwork.ShowingCard is null && loads == seenLoads)
                 {
+                    if (trace?.EndFrame() is { } line) Console.WriteLine($"steady frame at {gameTime / 60.0:F2} min: {line}");
                     steadyBytes += used;
                     steadyFrames++;
                     if (used == 0) zeroFrames++;

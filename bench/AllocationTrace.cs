@@ -59,13 +59,13 @@ public sealed class AllocationTrace : IFrameSystem
     }
 
     /// <summary>Call just after the frame: a line for a frame that allocated (with what the engine grew), else null.</summary>
-    public string? EndFrame(string frame)
+    public string? EndFrame()
     {
         long all = GC.GetTotalAllocatedBytes(precise: true) - _allStart;
         long thread = GC.GetAllocatedBytesForCurrentThread() - _threadStart;
         if (all == 0) return null;
         var line = new System.Text.StringBuilder();
-        line.Append(frame).Append(": ").Append(all).Append(" bytes, ").Append(thread).Append(" on the game thread, ")
+        line.Append(all).Append(" bytes, ").Append(thread).Append(" on the game thread, ")
             .Append(_inStep).Append(" inside the physics engine's step;");
         for (int i = 0; i < _phaseBytes.Length; i++)
             if (_phaseBytes[i] != 0) line.Append(" up to ").Append((FramePhase)i).Append(' ').Append(_phaseBytes[i]);
