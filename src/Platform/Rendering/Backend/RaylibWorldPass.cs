@@ -647,23 +647,25 @@ internal sealed unsafe class RaylibWorldPass
         // A light reaches the mesh, but mostly not all of it: a fortress wall is lit by the lamp beside it over a few
         // metres. The runs out of every light's reach take the sun build (a light's fade is exactly 0 past its range,
         // so they look the same); the others take the lights, per vertex for small faces (no cost per pixel), per
-        // pixel for big ones.
-        if (part != RunLight.Reached)
+        // pixel for big ones. Drawn on its own (a see-through mesh, whose faces blend in their order), a mesh of
+        // small faces keeps that order and takes the lights over all its runs in one go.
+        bool small = _pointLitPerVertex is not null && gpu.LargestEdge * MaxScale(world) <= SmallFaceEdge;
+        if (part != RunLight.Reached && !(small && part == RunLight.Any))
         {
             UsePlaced(sun, placedSun, c, world, inverse, placeable, 0);
             DrawPieces(gpu, eye, skipAway, world, RunLight.Unreached);
         }
         if (part == RunLight.Unreached) return;
-        if (_pointLitPerVertex is not null && gpu.LargestEdge * MaxScale(world) <= SmallFaceEdge)
+        if (small)
         {
-            UsePlaced(c.Texture is null ? _pointLitPerVertex : _pointLitPerVertexTextured!,
+            UsePlaced(c.Texture is null ? _pointLitPerVertex! : _pointLitPerVertexTextured!,
                 _placed?.PointsPerVertex(BitOperations.PopCount((uint)pointMask), c.Texture is not null), c, world, inverse, placeable, pointMask);
         }
         else
         {
             UseProgram(c.Texture is null ? _pointLit! : _pointLitTextured!, c, world, pointMask);
         }
-        DrawPieces(gpu, eye, skipAway, world, RunLight.Reached);
+        DrawPieces(gpu, eye, skipAway, world, part == RunLight.Any && small ? RunLight.Any : RunLight.Reached);
     }
 
     /// <summary>
