@@ -299,8 +299,11 @@ internal static class LitShaderSource
     /// </summary>
     public static string PointCount(int lights) => "#define POINT_COUNT " + lights.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n";
 
-    /// <summary>Up to how many point lights the per-vertex builds have a build of their own (<see cref="PointCount"/>); more take the loop.</summary>
-    public const int CountedLights = 2;
+    /// <summary>
+    /// Up to how many point lights the per-vertex builds have a build of their own (<see cref="PointCount"/>): a fortress
+    /// chunk is reached by one to three of its lamps and flashes; more take the loop.
+    /// </summary>
+    public const int CountedLights = 3;
 
     /// <summary>
     /// Put after the version line of the sun build for meshes of small faces a point light reaches (a level's
