@@ -5,6 +5,7 @@ using Cubefall.Game.Player;
 using Cubefall.Game.Player.Explosives;
 using Cubefall.Platform.Hosting;
 using Cubefall.Platform.Maths;
+using Cubefall.Platform.Navigation;
 using Cubefall.Platform.Objects;
 
 namespace Cubefall.Bench;
@@ -36,8 +37,23 @@ public sealed class ArenaCrowd : IFrameSystem
             _player = Place(_count);
             return;
         }
+        if (_frames == ReportFrame) ReportGrid();
         HealthLost += MathF.Max(0f, _player.maximumHitPoints - _player.hitPoints);
         _player.hitPoints = _player.maximumHitPoints;
+    }
+
+    // The window's measured frames start here: say how many of the crowd can chase by then.
+    private const int ReportFrame = 120;
+
+    private static void ReportGrid()
+    {
+        int agents = 0, onGrid = 0;
+        foreach (var agent in EngineObject.FindObjectsOfType<NavMeshAgent>())
+        {
+            agents++;
+            if (agent.isOnNavMesh) onGrid++;
+        }
+        Console.WriteLine($"Arena crowd at frame {ReportFrame}: {onGrid} of {agents} agents on the walkable grid");
     }
 
     public static FPSPlayer? Place(int count)
@@ -58,6 +74,9 @@ public sealed class ArenaCrowd : IFrameSystem
             float ring = i % 2 == 0 ? 10f : 16f;
             float angle = MathF.PI * (0.1f + 0.8f * (i / 2) / (Count / 2 - 1f));
             var at = new Vector3(p.X + MathF.Cos(angle) * ring, p.Y - 1f, p.Z + MathF.Sin(angle) * ring);
+            // On the walkable floor under that point, where a level's soldiers stand: one set down above it waits
+            // off the grid, idle, until his body has dropped onto it, and the fight would start late and thin.
+            if (NavMesh.SamplePosition(at, out var floor, 4f, NavMesh.AllAreas)) at = floor.position;
             var yaw = MathF.Atan2(p.X - at.X, p.Z - at.Z) * 180f / MathF.PI;
             EngineObject.Instantiate(EnemyTemplates.Soldier, at, Rotation.Euler(0f, yaw, 0f), registry.transform);
         }

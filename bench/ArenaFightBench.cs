@@ -51,7 +51,10 @@ public static class ArenaFightBench
         for (int i = 0; i < times.Length; i++) mean += times[i];
         mean /= times.Length;
         int alive = EngineObject.FindObjectsOfType<Enemy>().Length;
-        Console.WriteLine($"EnemyArena, {alive} soldiers on the player: {mean:F0} µs a frame mean, median {times[times.Length / 2]:F0}, " +
+        int onGrid = 0;
+        foreach (var agent in EngineObject.FindObjectsOfType<Cubefall.Platform.Navigation.NavMeshAgent>())
+            if (agent.isOnNavMesh) onGrid++;
+        Console.WriteLine($"EnemyArena, {alive} soldiers on the player ({onGrid} of them on the walkable grid): {mean:F0} µs a frame mean, median {times[times.Length / 2]:F0}, " +
                           $"90th percentile {times[times.Length * 9 / 10]:F0}, worst {times[^1]:F0}; {bytes / (double)MeasuredFrames:F0} bytes a frame; " +
                           $"the player lost {(crowd.HealthLost - lostBefore) / (MeasuredFrames / 60f):F0} health a second to their fire");
         return 0;
