@@ -18,19 +18,23 @@ public static class FrameBytesProbe
     };
 
     /// <summary>The fortress with its enemies chasing the player (see <see cref="ChaseEveryone"/>): the bytes and the frames that allocate.</summary>
-    private static void FortressChase()
+    /// <remarks>With <c>--trace</c>, each measured frame that allocates is printed with where (<see cref="AllocationTrace"/>).</remarks>
+    private static void FortressChase(bool traced)
     {
         using var setup = new SceneFrameSetup(Game.Core.SceneNames.LevelExt6, walking: false, warmUpFrames: 2);
         ChaseEveryone.Apply();
         for (int i = 0; i < SceneFrameSetup.WarmUpFrames; i++) setup.Frame();
+        var trace = traced ? new AllocationTrace(walk: false) : null;
         long total = 0;
         int allocating = 0;
         long largest = 0;
         for (int i = 0; i < MeasuredFrames; i++)
         {
+            trace?.BeginFrame();
             long before = GC.GetTotalAllocatedBytes(precise: true);
             setup.Frame();
             long bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
+            if (trace?.EndFrame() is { } line) Console.WriteLine("frame " + i + ": " + line);
             total += bytes;
             if (bytes > 0) allocating++;
             largest = Math.Max(largest, bytes);
@@ -38,8 +42,13 @@ public static class FrameBytesProbe
         Console.WriteLine($"{"LevelExt-6",-16} {"chased",-9} {total / (double)MeasuredFrames,8:F1} bytes a frame ({allocating} of {MeasuredFrames} frames allocate, the most {largest} bytes)");
     }
 
-    public static int Run()
+    public static int Run(string[] args)
     {
+        if (Array.IndexOf(args, "--trace") >= 0)
+        {
+            FortressChase(traced: true);
+            return 0;
+        }
         for (int c = 0; c < Cases.Length; c++)
         {
             var (scene, walking) = Cases[c];
@@ -49,7 +58,7 @@ public static class FrameBytesProbe
             long bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
             Console.WriteLine($"{scene,-16} {(walking ? "walking" : "standing"),-9} {bytes / (double)MeasuredFrames,8:F1} bytes a frame");
         }
-        FortressChase();
+        FortressChase(traced: false);
         return 0;
     }
 }
