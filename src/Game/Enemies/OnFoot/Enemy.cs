@@ -71,15 +71,21 @@ public partial class Enemy : BaseEnemy
         if (speed is { } s) state.speed = s;
     }
 
+    /// <summary>
+    /// <see cref="OnDamage"/> as the one delegate this enemy hands its stats: a method group written at the
+    /// subscription would make a new delegate at every enable and at every disable (an enemy's end).
+    /// </summary>
+    private Player.Health.Stats.OnDamage? _onDamage;
+
     protected override void OnEnable()
     {
-        if (stats is not null) stats.onDamage += OnDamage;
+        if (stats is not null) stats.onDamage += _onDamage ??= OnDamage;
     }
 
     protected override void OnDisable()
     {
         StopListening();
-        if (stats is not null) stats.onDamage -= OnDamage;
+        if (stats is not null) stats.onDamage -= _onDamage;
     }
 
     protected override void Start()
