@@ -242,16 +242,22 @@ public partial class FPSPlayer : Behaviour
     }
 
     /// <summary>
-    /// The read-outs made so far, by the hit points they show: a fight hits the player many times a second, and
-    /// each count's text is made once rather than with every hit.
+    /// The read-outs for 0 to 200 hit points, made once for the whole game: a fight hits the player many times a
+    /// second, and a text made at the first hit that shows a count would be a new string in the middle of play.
     /// </summary>
-    private readonly string?[] _healthTexts = new string?[201];
+    private static readonly string[] HealthTexts = MakeHealthTexts();
 
-    private string HealthTextOf(float hp)
+    private static string[] MakeHealthTexts()
+    {
+        var texts = new string[201];
+        for (int i = 0; i < texts.Length; i++) texts[i] = VitalsRules.HealthText(i);
+        return texts;
+    }
+
+    private static string HealthTextOf(float hp)
     {
         int shown = VitalsRules.Shown(hp);
-        if (shown >= _healthTexts.Length) return VitalsRules.HealthText(hp);
-        return _healthTexts[shown] ??= VitalsRules.HealthText(hp);
+        return shown < HealthTexts.Length ? HealthTexts[shown] : VitalsRules.HealthText(hp);
     }
 
     private void ShowHealth(float hp)
