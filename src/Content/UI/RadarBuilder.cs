@@ -30,17 +30,18 @@ public static class RadarBuilder
         UiFactory.Place(face, new Vector2(1f, 1f), new Vector2(-RightMargin, -160f), new Vector2(FaceSize, FaceSize));
         face.pivot = new Vector2(0.5f, 0.5f);
         face.anchoredPosition = new Vector2(-RightMargin - FaceSize * 0.5f, -160f - FaceSize * 0.5f);
+        var sheet = Sheet();
         var image = face.gameObject.AddComponent<Image>();
-        image.sprite = Sprite.Create(Disc());
+        image.sprite = Region(sheet, 0, DiscSize);
         image.raycastTarget = false;
         // Hidden until a level or the tutorial has built its blips.
         image.enabled = false;
 
         var radar = face.gameObject.AddComponent<NewRadarScript>();
         radar.navRadar = image;
-        radar.navSprites = Sprite.Create(Solid(4));
-        radar.upArrow = Sprite.Create(Arrow(up: true));
-        radar.downArrow = Sprite.Create(Arrow(up: false));
+        radar.navSprites = Region(sheet, BlipAt, BlipSize);
+        radar.upArrow = Region(sheet, UpAt, ArrowSize);
+        radar.downArrow = Region(sheet, DownAt, ArrowSize);
         radar.mapRotation = true;
         radar.shouldEdge = true;
         radar.distance = 20;
@@ -61,7 +62,7 @@ public static class RadarBuilder
         marker.pivot = new Vector2(0.5f, 0.5f);
         marker.anchoredPosition = face.anchoredPosition;
         var arrow = marker.gameObject.AddComponent<Image>();
-        arrow.sprite = Sprite.Create(Arrow(up: true));
+        arrow.sprite = radar.upArrow;
         arrow.color = new Color(0.95f, 0.97f, 1f);
         arrow.raycastTarget = false;
         arrow.enabled = false;
@@ -69,11 +70,35 @@ public static class RadarBuilder
         return radar;
     }
 
-    /// <summary>A dark translucent disc with a light rim ring and a faint inner ring, in 32 × 32 pixels.</summary>
-    private static Texture2D Disc()
+    // The face, the blip and both arrows share one texture, side by side along its bottom rows: the screen's
+    // drawing changes texture once for the whole radar instead of at each of its kinds of sprite, and on a
+    // software rasteriser each change is a draw call of its own.
+    private const int DiscSize = 32, ArrowSize = 9, BlipSize = 4;
+    private const int UpAt = DiscSize + 1, DownAt = UpAt + ArrowSize + 1, BlipAt = DownAt + ArrowSize + 1;
+    private const int SheetWidth = 64;
+
+    private static Sprite Region(Texture2D sheet, int x, int size) =>
+        Sprite.Create(sheet, new Rect(x, 0f, size, size), new Vector2(0.5f, 0.5f));
+
+    private static Texture2D Sheet()
     {
-        const int n = 32;
-        var t = new Texture2D(n, n) { name = "RadarFace", filterMode = FilterMode.Point };
+        var t = new Texture2D(SheetWidth, DiscSize) { name = "RadarSheet", filterMode = FilterMode.Point };
+        var clear = new Color(0f, 0f, 0f, 0f);
+        for (int y = 0; y < DiscSize; y++)
+            for (int x = 0; x < SheetWidth; x++) t.SetPixel(x, y, clear);
+        Disc(t);
+        Arrow(t, UpAt, up: true);
+        Arrow(t, DownAt, up: false);
+        for (int y = 0; y < BlipSize; y++)
+            for (int x = 0; x < BlipSize; x++) t.SetPixel(BlipAt + x, y, Color.White);
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>A dark translucent disc with a light rim ring and a faint inner ring, in 32 × 32 pixels at the sheet's left.</summary>
+    private static void Disc(Texture2D t)
+    {
+        const int n = DiscSize;
         var clear = new Color(0f, 0f, 0f, 0f);
         for (int y = 0; y < n; y++)
             for (int x = 0; x < n; x++)
@@ -86,31 +111,17 @@ public static class RadarBuilder
                     : new Color(0.09f, 0.11f, 0.18f, 0.72f);
                 t.SetPixel(x, y, c);
             }
-        t.Apply();
-        return t;
     }
 
-    private static Texture2D Solid(int n)
+    /// <summary>A pixel triangle pointing up (or down) in 9 × 9 pixels from column <paramref name="left"/>.</summary>
+    private static void Arrow(Texture2D t, int left, bool up)
     {
-        var t = new Texture2D(n, n) { name = "RadarBlip", filterMode = FilterMode.Point };
-        for (int y = 0; y < n; y++)
-            for (int x = 0; x < n; x++) t.SetPixel(x, y, Color.White);
-        t.Apply();
-        return t;
-    }
-
-    /// <summary>A pixel triangle pointing up (or down) in 9 × 9 pixels.</summary>
-    private static Texture2D Arrow(bool up)
-    {
-        const int n = 9;
-        var t = new Texture2D(n, n) { name = up ? "RadarUp" : "RadarDown", filterMode = FilterMode.Point };
+        const int n = ArrowSize;
         for (int y = 0; y < n; y++)
         {
             int row = up ? n - 1 - y : y; // the picture's first row is its top
             for (int x = 0; x < n; x++)
-                t.SetPixel(x, y, Math.Abs(x - n / 2) <= (n - 1 - row) / 2 ? Color.White : new Color(0f, 0f, 0f, 0f));
+                t.SetPixel(left + x, y, Math.Abs(x - n / 2) <= (n - 1 - row) / 2 ? Color.White : new Color(0f, 0f, 0f, 0f));
         }
-        t.Apply();
-        return t;
     }
 }
