@@ -134,6 +134,7 @@ public class NavigationTests
 
         Tap(host, KeyCode.RightArrow); // Right is out of navigation: nothing that way
         Assert.Equal("Mid", screen.Selected);
+        Assert.Equal(SelectionState.Highlighted, screen.Buttons["Mid"].currentSelectionState); // but the keys' frame shows
 
         var right = new Vector2(1600, 470);
         UiFixture.MousePress(right);

@@ -62,6 +62,8 @@ internal sealed class NavigationProcessor : IFrameSystem
             if (from is Slider slider && slider.Step(direction)) return;
             var next = from?.FindSelectable(direction);
             if (next is not null) system.SelectByNavigation(next.gameObject);
+            // Nothing that way from a control the mouse chose: the key still shows where the keys now are.
+            else if (!system.SelectionHighlighted) system.SelectByNavigation(selected);
             return;
         }
         var handlers = selected.ComponentList;
