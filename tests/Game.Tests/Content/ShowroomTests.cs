@@ -16,15 +16,21 @@ namespace Cubefall.Game.Tests.Content;
 /// <summary>The real "WeaponUpgrade" scene: a locked model's padlock and veil are drawn, and a purchase is celebrated.</summary>
 public class ShowroomTests
 {
-    [Fact]
-    public void A_locked_models_padlock_is_drawn_and_buying_it_bursts_cubes_and_takes_the_padlock_away()
+    // The real shop scene from a fresh save, three frames in: its screen stands built.
+    private static UIWeaponUpgradeScreen OpenShop(HeadlessHost host)
     {
-        using var host = new HeadlessHost();
         PlayerPrefs.Load(DataFolder.persistentDataPath);
         BuildList.Install();
         SceneManager.LoadFirstScene(SceneNames.WeaponUpgrade, Bootstrap.Run);
         host.Step(3);
-        var shop = Locator.Get<UIWeaponUpgradeScreen>()!;
+        return Locator.Get<UIWeaponUpgradeScreen>()!;
+    }
+
+    [Fact]
+    public void A_locked_models_padlock_is_drawn_and_buying_it_bursts_cubes_and_takes_the_padlock_away()
+    {
+        using var host = new HeadlessHost();
+        var shop = OpenShop(host);
         var page = shop.page!;
         // The M1911 and the machete come with the game: owned on a first run, no padlock, nothing to buy.
         Assert.Equal(WeaponID.M1911, page.Selected!.id);
@@ -88,11 +94,7 @@ public class ShowroomTests
     public void A_blades_slots_leave_no_gap_and_the_machete_offers_nothing_without_a_price()
     {
         using var host = new HeadlessHost();
-        PlayerPrefs.Load(DataFolder.persistentDataPath);
-        BuildList.Install();
-        SceneManager.LoadFirstScene(SceneNames.WeaponUpgrade, Bootstrap.Run);
-        host.Step(3);
-        var shop = Locator.Get<UIWeaponUpgradeScreen>()!;
+        var shop = OpenShop(host);
         var page = shop.page!;
         var places = new List<float>();
         foreach (var slot in shop.toggleUpgrade) places.Add(slot.GetComponent<RectTransform>()!.anchoredPosition.X);
