@@ -39,7 +39,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--level-loads") return LevelLoadBench.Run(args);
         if (args.Length > 0 && args[0] == "--story") return StoryBench.Run();
         if (args.Length > 0 && args[0] == "--comic-window") return StoryBench.RunWindow();
-        if (args.Length > 0 && args[0] == "--waves") return WaveModeBench.Run();
+        if (args.Length > 0 && args[0] == "--waves") return WaveModeBench.Run(args);
         if (args.Length > 0 && args[0] == "--ad-soak") return AdSoakBench.Run(args);
         if (args.Length > 0 && args[0] == "--snapshot") return SnapshotBench.Run();
         if (args.Length > 0 && args[0] == "--result-shot") return ResultShot.Run(args);

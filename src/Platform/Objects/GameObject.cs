@@ -121,7 +121,7 @@ public sealed class GameObject : EngineObject
         component.RefreshLiveState();
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component) => SameObject.RemoveFrom(_components, component);
 
     public T? GetComponent<T>() where T : class
     {

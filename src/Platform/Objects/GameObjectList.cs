@@ -45,7 +45,7 @@ internal sealed class GameObjectList
     public bool Remove(GameObject go)
     {
         ref int slot = ref SlotOf(go);
-        int index = Holds(go, slot) ? slot : Array.IndexOf(_items, go, 0, _count); // the search only if the slot is another list's
+        int index = Holds(go, slot) ? slot : SameObject.IndexIn(_items, go, _count); // the search only if the slot is another list's
         if (index < 0) return false;
         _items[index] = null;
         _holes++;

@@ -139,7 +139,7 @@ public static class ObjectPool
         }
         if (!record.Live) return;
         record.Live = false;
-        record.Entry.Live.Remove(copy);
+        SameObject.RemoveFrom(record.Entry.Live, copy);
         Hide(copy);
         record.Entry.Free.Add(copy);
     }

@@ -72,13 +72,13 @@ public sealed class Transform : Component
         return _children[index];
     }
 
-    public int GetSiblingIndex() => _parent is null ? 0 : _parent._children.IndexOf(this);
+    public int GetSiblingIndex() => _parent is null ? 0 : SameObject.IndexIn(_parent._children, this);
 
     public void SetSiblingIndex(int index)
     {
         if (_parent is null) return;
         var list = _parent._children;
-        list.Remove(this);
+        SameObject.RemoveFrom(list, this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
@@ -132,7 +132,7 @@ public sealed class Transform : Component
         Quaternion worldRotation = rotation;
         Vector3 worldScale = lossyScale;
 
-        if (_parent is not null) _parent._children.Remove(this);
+        if (_parent is not null) SameObject.RemoveFrom(_parent._children, this);
         else gameObject.scene?.RemoveRoot(gameObject);
         _parent = newParent;
         World.NoteParentChange();
@@ -432,7 +432,7 @@ public sealed class Transform : Component
     internal void UnlinkFromParent()
     {
         if (_parent is null) return;
-        _parent._children.Remove(this);
+        SameObject.RemoveFrom(_parent._children, this);
         _parent = null;
         World.NoteParentChange();
     }

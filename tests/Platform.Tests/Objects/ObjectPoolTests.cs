@@ -181,6 +181,33 @@ public class ObjectPoolTests
     }
 
     [Fact]
+    public void A_copy_given_back_from_among_the_live_ones_leaves_the_rest_oldest_first_and_rejoins_its_scene_once()
+    {
+        using var host = new HeadlessHost();
+        var template = SparkTemplate();
+        ObjectPool.SetCap(template, 3);
+        var holder = new GameObject("Gun");
+        var scene = holder.scene!;
+        var a = ObjectPool.Take(template, Vector3.Zero, Quaternion.Identity);
+        var b = ObjectPool.Take(template, Vector3.Zero, Quaternion.Identity, holder.transform);
+        var c = ObjectPool.Take(template, Vector3.Zero, Quaternion.Identity);
+        int roots = scene.RootCount;
+        ObjectPool.Return(b);
+        host.Step();
+        Assert.Null(b.transform.parent);
+        Assert.Same(scene, b.scene);
+        Assert.Equal(roots + 1, scene.RootCount);
+        Assert.Single(scene.GetRootGameObjects(), r => r == b);
+        Assert.Equal(0, holder.transform.childCount);
+
+        // b comes back as the newest; past the cap the oldest, a, goes first, then c.
+        Assert.Same(b, ObjectPool.Take(template, Vector3.Zero, Quaternion.Identity));
+        Assert.Same(a, ObjectPool.Take(template, Vector3.One, Quaternion.Identity));
+        Assert.Same(c, ObjectPool.Take(template, Vector3.One, Quaternion.Identity));
+        Assert.Equal(3, ObjectPool.LiveCount(template));
+    }
+
+    [Fact]
     public void Returning_an_object_the_pool_did_not_make_destroys_it()
     {
         using var host = new HeadlessHost();
