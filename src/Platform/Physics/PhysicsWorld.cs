@@ -255,7 +255,7 @@ internal sealed class PhysicsWorld
             }
             rigidbody.DetachBody();
             RemoveBody(body);
-            Rigidbodies.Remove(rigidbody);
+            RemoveSame(Rigidbodies, rigidbody);
         }
     }
 
@@ -294,7 +294,7 @@ internal sealed class PhysicsWorld
     {
         var body = collider.Body!;
         collider.RemoveShapes();
-        body.Colliders.Remove(collider);
+        RemoveSame(body.Colliders, collider);
         collider.Body = null;
         if (body.OwnerCollider == collider)
         {
@@ -312,7 +312,7 @@ internal sealed class PhysicsWorld
         if (body.Removed) return;
         body.Removed = true;
         WakePairsOf(body);
-        KinematicMovers.Remove(body);
+        RemoveSame(KinematicMovers, body);
         _spares.Retire(body.Jitter);
     }
 
@@ -344,9 +344,25 @@ internal sealed class PhysicsWorld
     public void SetKinematicMover(PhysicsBody body, bool kinematic)
     {
         if (body.Removed) return;
-        bool listed = KinematicMovers.Contains(body);
+        bool listed = IndexOfSame(KinematicMovers, body) >= 0;
         if (kinematic && !listed) KinematicMovers.Add(body);
-        else if (!kinematic && listed) KinematicMovers.Remove(body);
+        else if (!kinematic && listed) RemoveSame(KinematicMovers, body);
+    }
+
+    // The world's lists hold each object once and compare by reference: a list's own Remove or Contains would ask
+    // the type's default comparer, which the runtime makes the first time a type is compared (88 bytes, in the middle
+    // of play, when the first enemy's body leaves the world).
+    private static int IndexOfSame<T>(List<T> list, T item) where T : class
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], item)) return i;
+        return -1;
+    }
+
+    private static void RemoveSame<T>(List<T> list, T item) where T : class
+    {
+        int index = IndexOfSame(list, item);
+        if (index >= 0) list.RemoveAt(index);
     }
 
     public void RegisterShape(Collider owner, Jitter2.Collision.Shapes.RigidBodyShape shape) => ShapeOwners[shape.ShapeId] = owner;

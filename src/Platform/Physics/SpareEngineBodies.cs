@@ -19,7 +19,8 @@ internal sealed class SpareEngineBodies
     public const int Capacity = 512;
 
     private readonly JitterWorld _world;
-    private readonly Stack<JitterBody> _spares = new();
+    // Room for all of them from the start: the first body put away (an enemy's, as it dies) grows nothing.
+    private readonly Stack<JitterBody> _spares = new(Capacity);
     private bool _knowFresh;
     private float _friction, _restitution;
     private (float Angular, float Linear) _deactivationThreshold;
