@@ -97,6 +97,9 @@ public sealed class AllocationTrace : IFrameSystem
                 for (int i = 0; i < array.Length; i++) Visit(array.GetValue(i), path + "[]", todo);
                 continue;
             }
+            // An engine body names the game object it stands for, so a body's own sets that grew say whose they are.
+            if (o.GetType().FullName == "Jitter2.Dynamics.RigidBody" && o.GetType().GetProperty("Tag")!.GetValue(o) is PhysicsBody body)
+                path += " (" + body.ReferenceTransform.gameObject.Path + ")";
             for (var t = o.GetType(); t is not null; t = t.BaseType)
                 foreach (var f in t.GetFields(Fields))
                     if (!f.FieldType.IsPointer && !f.FieldType.IsPrimitive && !f.FieldType.IsEnum) Visit(f.GetValue(o), path + "." + f.Name, todo);

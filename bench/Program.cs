@@ -32,7 +32,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--first-seconds-run") return FirstSecondsBench.RunChild(args);
         if (args.Length > 0 && args[0] == "--scene-cycle") return SceneCycleBench.Run();
         if (args.Length > 0 && args[0] == "--weapon-range") return WeaponRangeFireBench.Run(args);
-        if (args.Length > 0 && args[0] == "--vehicle-yard") return VehicleYardBench.Run();
+        if (args.Length > 0 && args[0] == "--vehicle-yard") return VehicleYardBench.Run(args);
         if (args.Length > 0 && args[0] == "--vehicle-shot") return VehicleShot.Run(args);
         if (args.Length > 0 && args[0] == "--weapon-shot") return WeaponShot.Run(args);
         if (args.Length > 0 && args[0] == "--shop-shot") return ShopShot.Run(args);

@@ -16,6 +16,8 @@ namespace Cubefall.Bench;
 /// <c>bench -- --vehicle-yard</c>: "VehicleYard" headless with the tank, the helicopter and the flying craft all
 /// fighting the player, who is kept alive (his health topped up each frame) and stands where they all reach him:
 /// time and bytes allocated per frame after a warm-up that fills the bullet, bomb, shell and blast pools.
+/// <c>--trace</c> prints each measured frame that allocates and where (<see cref="AllocationTrace"/>);
+/// <c>--trace-engine</c> adds what the physics engine grew in it.
 /// </summary>
 public static class VehicleYardBench
 {
@@ -23,7 +25,7 @@ public static class VehicleYardBench
     /// <summary>Frames after the load that still belong to it (starts, the first draws) and are left out of the first fight's bytes.</summary>
     private const int FirstFramesOfLoad = 10;
 
-    public static int Run()
+    public static int Run(string[] args)
     {
         using var host = new HeadlessHost(rethrow: false);
         // Advertisements fill, as they do in the window (see SceneFrameSetup): a player's steady frame has none of
@@ -55,6 +57,8 @@ public static class VehicleYardBench
             if (used > 0) firstAllocating++;
             firstLargest = Math.Max(firstLargest, used);
         }
+        bool walk = args.Contains("--trace-engine");
+        if (walk || args.Contains("--trace")) return Trace(host, player, walk);
         int heliShots = attack.BulletsFired, craftShots = gun.BulletsFired;
         long bytes = GC.GetTotalAllocatedBytes(precise: true);
         var clock = Stopwatch.StartNew();
@@ -68,6 +72,18 @@ public static class VehicleYardBench
                           $"(states: tank {tank.myAIState}, helicopter {heli.currentState}, craft {craft.controllerStates})");
         Console.WriteLine($"the first {WarmUpFrames / 60} s of the fight (from frame {FirstFramesOfLoad} after the load): {firstBytes} bytes, " +
                           $"{firstAllocating} of {WarmUpFrames - FirstFramesOfLoad} frames allocate, the most {firstLargest} bytes in one");
+        return 0;
+    }
+
+    private static int Trace(HeadlessHost host, FPSPlayer player, bool walk)
+    {
+        var trace = new AllocationTrace(walk);
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            trace.BeginFrame();
+            Frame(host, player);
+            if (trace.EndFrame() is { } line) Console.WriteLine("frame " + i + ": " + line);
+        }
         return 0;
     }
 
