@@ -169,6 +169,15 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>Called by size setters: rebuild the shapes before the next step or query.</summary>
+    /// <summary>The rigid body this collider joins when its object is active (the nearest up the chain, active or not).</summary>
+    internal Rigidbody? NearestRigidbody()
+    {
+        if (UsesOwnBody) return null;
+        for (var t = transform; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<Rigidbody>() is { } body) return body;
+        return null;
+    }
+
     protected void GeometryChanged()
     {
         GeometryVersion++;
@@ -256,6 +265,22 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>Creates the shapes (one primitive for box, sphere and capsule colliders).</summary>
+    /// <summary>
+    /// Makes the shape this collider will take when it first joins its body, at its present size, and keeps it as
+    /// though it had been taken off (see <see cref="BuildShapes"/>): a pooled copy's first use then builds nothing.
+    /// </summary>
+    internal void KeepShapeAhead()
+    {
+        if (_kept is not null || Shapes.Count > 0 || IsDestroyed) return;
+        var scale = Vector3.Abs(transform.lossyScale);
+        if (!IsFinite(scale)) return;
+        var primitive = CreatePrimitive(scale, out _primitiveOffset, out _primitiveRotation);
+        _kept = new ColliderShape(this, primitive, JVector.Zero, JMatrix.Identity);
+        _keptScale = scale;
+        _keptGeometry = GeometryVersion;
+        _keptTrigger = _isTrigger;
+    }
+
     internal virtual void BuildShapes(PhysicsBody body)
     {
         var kept = _kept;

@@ -58,7 +58,7 @@ internal sealed class PhysicsBody
         Kind = kind;
         Rigidbody = rigidbody;
         OwnerCollider = ownerCollider;
-        Jitter = world.TakeEngineBody();
+        Jitter = world.TakeEngineBody(mover: kind != BodyKind.Static);
         Jitter.Tag = this;
         Jitter.Damping = (0f, 0f);
         switch (kind)
@@ -75,13 +75,29 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>
+    /// The body of a rigid body made and put away before it ever joined the world (a pooled copy made as the level
+    /// loads): ready as though it had left the world, so the copy's first use makes nothing. It has no engine body
+    /// until <see cref="Revive"/> gives it one.
+    /// </summary>
+    public static PhysicsBody Spent(PhysicsWorld world, Rigidbody rigidbody) => new(world, rigidbody);
+
+    private PhysicsBody(PhysicsWorld world, Rigidbody rigidbody)
+    {
+        World = world;
+        Kind = BodyKind.Rigid;
+        Rigidbody = rigidbody;
+        Jitter = null!;
+        Removed = true;
+    }
+
+    /// <summary>
     /// A rigid body's body that left the world with its object, brought back when the object comes back (a pooled
     /// round or case): a fresh engine body and the state of a new one. By then nothing holds it: its colliders were
     /// taken off and its resting pairs woken when it was removed.
     /// </summary>
     public void Revive()
     {
-        Jitter = World.TakeEngineBody();
+        Jitter = World.TakeEngineBody(mover: true);
         Jitter.Tag = this;
         Jitter.Damping = (0f, 0f);
         Removed = false;

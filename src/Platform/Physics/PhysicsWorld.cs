@@ -71,7 +71,9 @@ internal sealed class PhysicsWorld
     /// <summary>Sets each contact's friction and bounce from the colliders' materials during the engine's step.</summary>
     public readonly ContactMaterials Surfaces;
 
-    private PhysicsWorld()
+    /// <param name="warm">Whether the engine's lists are sized by its warm-up (<see cref="EngineWarmUp"/>): always in
+    /// the game; a test makes a world without to compare.</param>
+    internal PhysicsWorld(bool warm = true)
     {
         Jitter = new JitterWorld
         {
@@ -81,6 +83,8 @@ internal sealed class PhysicsWorld
             // process's own random seed: the same run would play out differently in another process.
             SolveMode = Jitter2.SolveMode.Deterministic,
         };
+        // Before the filters and the step's hooks: the warm-up's bodies are none of the game's.
+        _spares = new SpareEngineBodies(Jitter, warm);
         Surfaces = new ContactMaterials(this);
         var filter = new ContactFilter(Surfaces);
         Jitter.BroadPhaseFilter = filter;
@@ -89,16 +93,18 @@ internal sealed class PhysicsWorld
         _triggers = new TriggerTracker(this);
         _collisions = new CollisionTracker(this);
         Jitter.PreSubStep += ApplySurfaces;
-        _spares = new SpareEngineBodies(Jitter);
     }
 
     private readonly SpareEngineBodies _spares;
 
-    /// <summary>An engine body for a new <see cref="PhysicsBody"/>: one put away earlier when there is one.</summary>
-    public Jitter2.Dynamics.RigidBody TakeEngineBody() => _spares.Take();
+    /// <summary>An engine body for a new <see cref="PhysicsBody"/>: one put away earlier when there is one (see <see cref="SpareEngineBodies"/>).</summary>
+    public Jitter2.Dynamics.RigidBody TakeEngineBody(bool mover) => _spares.Take(mover);
 
     /// <summary>Engine bodies kept for reuse (tests look).</summary>
     public int SpareEngineBodyCount => _spares.Count;
+
+    /// <summary>The warm-up's bodies still waiting for moving things (tests look).</summary>
+    public int WarmEngineBodyCount => _spares.WarmCount;
 
     private void ApplySurfaces(Jitter2.TimeStep step) => Surfaces.Apply();
 
@@ -111,11 +117,11 @@ internal sealed class PhysicsWorld
     /// <summary>Physics steps taken since the world was made.</summary>
     public int StepCount { get; private set; }
 
-    /// <summary>Throws the old world away and starts an empty one (a host starts).</summary>
-    internal static void Reset()
+    /// <summary>Throws the old world away and starts an empty one (a host starts; a test may ask for one not warmed up).</summary>
+    internal static void Reset(bool warm = true)
     {
         _current?.Jitter.Dispose();
-        _current = new PhysicsWorld();
+        _current = new PhysicsWorld(warm);
         WritingBody = null;
         // The world goes with the run: its bodies and the library's resources are released when the host ends.
         var state = S;
@@ -256,6 +262,16 @@ internal sealed class PhysicsWorld
             rigidbody.DetachBody();
             RemoveBody(body);
             RemoveSame(Rigidbodies, rigidbody);
+        }
+        else if (!live && rigidbody.Body is null && rigidbody.SpentBody is null && !rigidbody.IsDestroyed)
+        {
+            // Made and put away before it ever joined (a pool filled as the level loads): its body and shapes
+            // are made now, so its first use in play makes nothing.
+            rigidbody.SpentBody = PhysicsBody.Spent(this, rigidbody);
+            rigidbody.gameObject.GetComponentsInChildren(_scratchColliders, includeInactive: true);
+            for (int i = 0; i < _scratchColliders.Count; i++)
+                if (_scratchColliders[i].NearestRigidbody() == rigidbody) _scratchColliders[i].KeepShapeAhead();
+            _scratchColliders.Clear();
         }
     }
 

@@ -11,7 +11,9 @@ namespace Cubefall.Platform.Physics;
 /// each return (its sets and lists with it) was most of the garbage a vehicle or a gun made in steady play. A body
 /// is kept only once nothing in the engine refers to it any more (no shapes, contacts or constraints). It keeps its
 /// kind: a moving one is stilled and left weightless to fall asleep on its own (a moving body made static would not
-/// wake again), and handed out it is reset to what a new body is.
+/// wake again), and handed out it is reset to what a new body is. Besides them the world keeps the bodies its
+/// warm-up made (<see cref="EngineWarmUp"/>), whose own sets of contacts already have room: they go to moving things
+/// only (a round, a shell, a case), as the level's thousands of static boxes would use them all up at its load.
 /// </summary>
 internal sealed class SpareEngineBodies
 {
@@ -31,20 +33,41 @@ internal sealed class SpareEngineBodies
     private bool _gravity, _gyroscopic, _ccd;
     private MotionAxes _allowedMotion;
 
-    public SpareEngineBodies(JitterWorld world) => _world = world;
+    /// <summary>The warm-up's bodies not handed out yet, the next one last.</summary>
+    private readonly Stack<JitterBody> _warm = new(EngineWarmUp.Bodies);
+
+    /// <param name="warm">Whether to warm the engine up (<see cref="EngineWarmUp"/>); a test compares a world made without.</param>
+    public SpareEngineBodies(JitterWorld world, bool warm)
+    {
+        _world = world;
+        if (!warm) return;
+        var first = world.CreateRigidBody();
+        LearnFresh(first);
+        var bodies = EngineWarmUp.Run(world, first);
+        // Handed out in the order they were made, as new bodies would be.
+        for (int i = bodies.Length - 1; i >= 0; i--) _warm.Push(bodies[i]);
+    }
 
     public int Count => _spares.Count;
 
-    /// <summary>A body as the engine makes it: a kept one reset, or a new one.</summary>
-    public JitterBody Take()
+    /// <summary>Warm-up bodies not handed out yet (tests look).</summary>
+    public int WarmCount => _warm.Count;
+
+    /// <summary>
+    /// A body as the engine makes it: a kept one reset, else for a moving thing (<paramref name="mover"/>) one of the
+    /// warm-up's, else a new one.
+    /// </summary>
+    public JitterBody Take(bool mover)
     {
-        if (_spares.Count == 0)
+        JitterBody body;
+        if (_spares.Count > 0) body = _spares.Pop();
+        else if (mover && _warm.Count > 0) body = _warm.Pop();
+        else
         {
             var made = _world.CreateRigidBody();
             if (!_knowFresh) LearnFresh(made);
             return made;
         }
-        var body = _spares.Pop();
         body.MotionType = MotionType.Dynamic;
         body.Friction = _friction;
         body.Restitution = _restitution;

@@ -60,6 +60,30 @@ public class SpareBodyTests
         for (int i = 0; i < fresh.Length; i++) Assert.True(MathF.Abs(fresh[i] - reused[i]) < 1e-3f, $"step {i}: {fresh[i]} fresh, {reused[i]} reused");
     }
 
+    [Theory]
+    [InlineData(false, 0.5f)]
+    [InlineData(true, 1.5f)] // resized while it waited: its shape is made anew at the new size
+    public void A_crate_put_away_before_it_ever_joined_the_world_comes_in_with_the_body_made_for_it(bool resized, float restingHeight)
+    {
+        using var host = new HeadlessHost(frameDelta: 0.02);
+        PhysicsFixtures.Floor();
+        // As a pool fills as the level loads: made and put away in the same frame.
+        var crate = PhysicsFixtures.Crate("Crate", new Vector3(0f, 3f, 0f));
+        crate.gameObject.SetActive(false);
+        host.Step(2);
+        Assert.Null(crate.Body);
+        Assert.NotNull(crate.SpentBody);
+        var made = crate.SpentBody;
+
+        if (resized) crate.GetComponent<BoxCollider>()!.size = new Vector3(1f, 3f, 1f);
+        crate.gameObject.SetActive(true);
+        host.StepSeconds(3);
+        Assert.Same(made, crate.Body);
+        Assert.InRange(crate.transform.position.Y, restingHeight - 0.05f, restingHeight + 0.05f);
+        Assert.True(Cubefall.Platform.Physics.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit) && hit.collider == crate.GetComponent<BoxCollider>());
+        Assert.InRange(hit.point.Y, 2f * restingHeight - 0.05f, 2f * restingHeight + 0.05f);
+    }
+
     [Fact]
     public void A_crate_switched_off_and_on_again_stands_at_its_size_and_at_a_new_size_when_resized_while_off()
     {
