@@ -73,7 +73,7 @@ internal sealed class PhysicsWorld
 
     /// <param name="warm">Whether the engine's lists are sized by its warm-up (<see cref="EngineWarmUp"/>): always in
     /// the game; a test makes a world without to compare.</param>
-    internal PhysicsWorld(bool warm = true)
+    private PhysicsWorld(bool warm = true)
     {
         Jitter = new JitterWorld
         {
