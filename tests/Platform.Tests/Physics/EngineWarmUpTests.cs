@@ -42,7 +42,7 @@ public class EngineWarmUpTests
         if (warm) Assert.Equal(EngineWarmUp.Bodies - bodies.Count, PhysicsWorld.Current.WarmEngineBodyCount); // they played on warm bodies
         // The warm-up's bodies wait along x from 0 to 255 m: a sphere over all of them and a ray along them.
         int found = P.OverlapSphere(new Vector3(128f, 0f, 0f), 130f).Length +
-                    (P.Raycast(new Vector3(300f, 0.25f, 0f), -Vector3.UnitX, out var hit, 400f) ? 100 + hit.collider.gameObject.Name.Length : 0);
+                    (P.Raycast(new Vector3(300f, 0.25f, 0f), -Vector3.UnitX, out var hit, 400f) ? 100 + hit.collider!.gameObject.Name.Length : 0);
         return (poses, log.SelectMany(l => l.Entries).ToList(), found);
     }
 
