@@ -27,7 +27,8 @@ public static class VehicleYardBench
 
     public static int Run(string[] args)
     {
-        using var host = new HeadlessHost(rethrow: false);
+        using var host = new HeadlessHost(rethrow: false, keepLog: false);
+        using var log = new GameLogFile(host);
         // Advertisements fill, as they do in the window (see SceneFrameSetup): a player's steady frame has none of
         // the stand-in's no-fill retries.
         Cubefall.Platform.Application.HostSettings.Set("services.ads.mode", "fill");

@@ -24,7 +24,8 @@ public static class WaveModeBench
     public static int Run(string[] args)
     {
         bool traced = Array.IndexOf(args, "--trace") >= 0;
-        using var host = new HeadlessHost(rethrow: false);
+        using var host = new HeadlessHost(rethrow: false, keepLog: false);
+        using var log = new GameLogFile(host);
         // Advertisements fill, as in the window and the other steady-frame benchmarks (see SceneFrameSetup).
         Platform.Application.HostSettings.Set("services.ads.mode", "fill");
         PlayerPrefs.Load(DataFolder.persistentDataPath);
@@ -61,7 +62,7 @@ public static class WaveModeBench
         clock.Stop();
         bytes = GC.GetTotalAllocatedBytes(precise: true) - bytes;
         Console.WriteLine($"SniperHorde, wave 10, {alive} enemies chasing: {clock.Elapsed.TotalMilliseconds * 1000.0 / ChaseFrames:F1} µs a frame, " +
-                          $"{bytes / (double)ChaseFrames:F0} bytes a frame over {ChaseFrames} frames");
+                          $"{bytes / (double)ChaseFrames:F1} bytes a frame ({bytes} over {ChaseFrames} frames)");
     }
 
     private static void Traced(HeadlessHost host, FPSPlayer player, AllocationTrace? trace, string stage, int frame)

@@ -57,7 +57,7 @@ internal static class GameLauncher
 
     private static int RunHeadless(HostOptions options)
     {
-        using var host = new HeadlessHost(seed: options.Seed, rethrow: false, ownDataFolder: false);
+        using var host = new HeadlessHost(seed: options.Seed, rethrow: false, ownDataFolder: false, keepLog: false);
         using var signals = QuitSignals.Install();
         return WithRunFiles(options, () =>
         {

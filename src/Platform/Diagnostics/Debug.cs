@@ -4,7 +4,8 @@ namespace Cubefall.Platform.Diagnostics;
 
 /// <summary>
 /// The game's log. Every line goes to each registered sink (console, log file, test capture).
-/// Runs on the main thread; sinks are called in registration order. Logging never throws: a sink that fails
+/// Runs on the main thread; sinks are called in registration order. A line written as an interpolated string is
+/// formatted into a reused buffer (<see cref="LogText"/>) and becomes a string only when a sink keeps its lines. Logging never throws: a sink that fails
 /// (a full disk, a closed console) is reported once on standard error and gets no lines until a write to it
 /// succeeds again, so a log line can never end the game.
 /// </summary>
@@ -25,9 +26,16 @@ public static class Debug
         public SinkSlot(ILogSink sink) => Sink = sink;
     }
 
+    /// <summary>Sinks that hold on to their lines: while there is one, each line's text is made a string for them.</summary>
+    private static int _keepers;
+
     public static void AddSink(ILogSink sink)
     {
-        lock (Gate) Sinks.Add(new SinkSlot(sink));
+        lock (Gate)
+        {
+            Sinks.Add(new SinkSlot(sink));
+            if (sink.KeepsLines) _keepers++;
+        }
     }
 
     public static void RemoveSink(ILogSink sink)
@@ -38,6 +46,7 @@ public static class Debug
             {
                 if (!ReferenceEquals(Sinks[i].Sink, sink)) continue;
                 Sinks.RemoveAt(i);
+                if (sink.KeepsLines) _keepers--;
                 return;
             }
         }
@@ -48,6 +57,12 @@ public static class Debug
     public static void LogWarning(object? message, EngineObject? context = null) => Write(LogType.Warning, message, context);
 
     public static void LogError(object? message, EngineObject? context = null) => Write(LogType.Error, message, context);
+
+    public static void Log(ref LogText message, EngineObject? context = null) => Write(LogType.Info, ref message, context);
+
+    public static void LogWarning(ref LogText message, EngineObject? context = null) => Write(LogType.Warning, ref message, context);
+
+    public static void LogError(ref LogText message, EngineObject? context = null) => Write(LogType.Error, ref message, context);
 
     public static void LogFormat(string format, params object?[] args) =>
         Write(LogType.Info, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args), null);
@@ -66,7 +81,30 @@ public static class Debug
         {
             text = "(a message whose text could not be made: " + e.GetType().Name + ")";
         }
-        var entry = new LogEntry(type, text, context);
+        LogText.Ready();
+        Hand(new LogEntry(type, text, context));
+    }
+
+    private static void Write(LogType type, ref LogText message, EngineObject? context)
+    {
+        try
+        {
+            lock (Gate)
+            {
+                // Made a string once for every sink when one of them keeps it; else only lent for the write.
+                Hand(_keepers > 0 || _writing
+                    ? new LogEntry(type, message.ToString(), context)
+                    : new LogEntry(type, message.Buffer, message.Length, context));
+            }
+        }
+        finally
+        {
+            message.Release();
+        }
+    }
+
+    private static void Hand(in LogEntry entry)
+    {
         if (_writing)
         {
             // A sink logged while writing a line: handing it to the sinks again could loop without end.

@@ -18,6 +18,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly StreamWriter? _writer;
     private readonly Timer? _timer;
     private long _lastFlushMs;
+    /// <summary>Each line is put together here, so writing one makes no string.</summary>
+    private char[] _line = new char[256];
     private bool _pending;
 
     /// <summary>Keeps the last run's log as <see cref="PreviousPath"/> and starts a new file at <paramref name="path"/>.</summary>
@@ -53,11 +55,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(in LogEntry entry)
     {
         if (_writer is null) return;
-        string line = LogFormatter.Format(entry);
         lock (_gate)
         {
             _pending = true;
-            _writer.WriteLine(line);
+            int length = LogFormatter.FormatInto(entry, ref _line);
+            _writer.WriteLine(_line.AsSpan(0, length));
             if (entry.Type != LogType.Info || _clockMs() - _lastFlushMs >= FlushIntervalMs) FlushLocked();
         }
     }

@@ -7,7 +7,9 @@ public sealed class LogCapture : ILogSink
 
     public IReadOnlyList<LogEntry> Entries => _entries;
 
-    public void Write(in LogEntry entry) => _entries.Add(entry);
+    public bool KeepsLines => true;
+
+    public void Write(in LogEntry entry) => _entries.Add(entry.Kept());
 
     public void Clear() => _entries.Clear();
 

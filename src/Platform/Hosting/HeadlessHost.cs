@@ -21,7 +21,11 @@ internal sealed class HeadlessHost : IDisposable
     /// <param name="seed">Seed of the game's randomness.</param>
     /// <param name="rethrow">Whether a throwing callback fails the caller (tests) instead of being logged.</param>
     /// <param name="ownDataFolder">False for the executable's <c>--headless</c> run, which chooses the real data folder and network itself.</param>
-    public HeadlessHost(double frameDelta = 1.0 / 60.0, int seed = 1, bool rethrow = true, bool ownDataFolder = true)
+    /// <param name="keepLog">
+    /// Whether <see cref="Log"/> keeps every line in memory (tests read it). A run that plays on for long (the
+    /// executable's <c>--headless</c> run, which writes its log file, and the steady-frame benchmarks) keeps none.
+    /// </param>
+    public HeadlessHost(double frameDelta = 1.0 / 60.0, int seed = 1, bool rethrow = true, bool ownDataFolder = true, bool keepLog = true)
     {
         FrameDelta = frameDelta;
         _runtime = new EngineRuntime { Host = this };
@@ -36,8 +40,11 @@ internal sealed class HeadlessHost : IDisposable
         GameRandom.Seed(seed);
         World.RethrowExceptions = rethrow;
         Log = new LogCapture();
-        Debug.AddSink(Log);
-        _runtime.OnDispose(() => Debug.RemoveSink(Log));
+        if (keepLog)
+        {
+            Debug.AddSink(Log);
+            _runtime.OnDispose(() => Debug.RemoveSink(Log));
+        }
         EngineSystems.Install(windowed: false);
     }
 
@@ -60,7 +67,7 @@ internal sealed class HeadlessHost : IDisposable
     /// <summary>What a request of this run to <paramref name="url"/> (exactly) is answered with while the host stays off the network.</summary>
     public void ScriptWebReply(string url, int code, string body) => _runtime.Web.Replies[url] = (code, body);
 
-    /// <summary>Every log line since the host started.</summary>
+    /// <summary>Every log line since the host started (none when it was made not to keep them).</summary>
     public LogCapture Log { get; }
 
     /// <summary>The custom analytics events the game sent in this run, oldest first.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Cubefall.Game.Player.Health;
 using Cubefall.Platform.Diagnostics;
@@ -60,7 +59,6 @@ public static class Blast
         _reached = null;
         _struck = null;
         _hurting = false;
-        _lineName = _instanceLine = null;
     });
 
     private static Collider[]? _reached;
@@ -98,20 +96,6 @@ public static class Blast
     /// <summary>The object whose components take the damage: a blast collider's owner, else the object itself.</summary>
     private static EngineObject Receiver(GameObject go) => go.Layer == ObjectLayer && go.transform.parent is not null ? go.transform.parent.gameObject : go;
 
-    // The player's line is written once and kept while his name stays the same (only the name is held, not him).
-    private static string? _lineName, _instanceLine;
-
-    private static string InstanceLine(FPSPlayer player)
-    {
-        var name = player.gameObject.Name;
-        if (!ReferenceEquals(name, _lineName) || _instanceLine is null)
-        {
-            _lineName = name;
-            _instanceLine = "<color=green> Handle Player damage -> instance: " + name + " </color>";
-        }
-        return _instanceLine;
-    }
-
     private static void Damage(GameObject go, float amount, Vector3 centre)
     {
         switch (go.Layer)
@@ -123,8 +107,8 @@ public static class Blast
             {
                 var player = go.GetComponent<FPSPlayer>();
                 if (player is null) break;
-                Debug.Log(InstanceLine(player));
-                Debug.Log(string.Create(CultureInfo.CurrentCulture, $"<color=green> Handle Player damage -> damage: {amount} </color>"));
+                Debug.Log($"<color=green> Handle Player damage -> instance: {player.gameObject.Name} </color>");
+                Debug.Log($"<color=green> Handle Player damage -> damage: {amount} </color>");
                 player.ApplyDamage((int)amount);
                 break;
             }

@@ -223,31 +223,4 @@ public class HelicopterYardTests
         host.RunUntil(() => !bullet.activeSelf, 60);
         Assert.Equal(hp - loss, y.Player.hitPoints);
     }
-
-    [Theory]
-    [InlineData(",", ".", 50.09767f, 1.999979f, 21.031757f)]
-    [InlineData(".", ",", -0f, 1e-9f, -123456.79f)]    // a culture writing 1.234,5; -0 keeps its sign
-    [InlineData(" ; ", ",", float.NaN, float.PositiveInfinity, 0.1f)]
-    public void The_search_logs_its_destination_as_the_vector_writes_itself_in_any_culture(string group, string point, float x, float y, float z)
-    {
-        var culture = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
-        culture.NumberFormat.NumberGroupSeparator = group;
-        culture.NumberFormat.NumberDecimalSeparator = point;
-        var before = System.Globalization.CultureInfo.CurrentCulture;
-        System.Globalization.CultureInfo.CurrentCulture = culture;
-        try
-        {
-            var v = new Vector3(x, y, z);
-            var line = new DestinationLine();
-            string text = line.For(v);
-            Assert.Equal("Destination: " + v, text);
-            Assert.Same(text, line.For(v));
-            var zero = new Vector3(0f, y, z);
-            Assert.Equal("Destination: " + zero, line.For(zero));
-        }
-        finally
-        {
-            System.Globalization.CultureInfo.CurrentCulture = before;
-        }
-    }
 }

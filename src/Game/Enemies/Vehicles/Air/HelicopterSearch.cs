@@ -25,7 +25,6 @@ public class HelicopterSearch : Behaviour
     public int waypointsCounter;
     public bool startFlying;
     private readonly LogOnChange _tagLog = new();
-    private readonly DestinationLine _destinationLine = new();
     /// <summary>The search's length, counted on game time here (not a routine).</summary>
     private readonly Timer _stopTimer = new();
 
@@ -79,7 +78,7 @@ public class HelicopterSearch : Behaviour
             var destination = searchingWaypointsList[waypointsCounter].position;
             navMeshAgent.SetDestination(destination);
             navMeshAgent.isStopped = false;
-            Debug.Log(_destinationLine.For(destination));
+            Debug.Log($"Destination: {destination}");
         }
         startFlying = true;
         _stopTimer.Set(secondsToStopSearching);
