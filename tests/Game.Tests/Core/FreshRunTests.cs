@@ -43,6 +43,8 @@ public class FreshRunTests
         ["Cubefall.Platform.Objects.Copying.CopyPlans.SerializableFieldCache"] = "a class's copied fields: a fact about the code",
         ["Cubefall.Platform.Objects.Copying.CopyPlans.SharedCache"] = "whether a class is shared by copies: a fact about the code",
         ["Cubefall.Platform.Diagnostics.Debug.Sinks"] = "the log's listeners: the running host's capture is among them, and goes with it",
+        ["Cubefall.Platform.Diagnostics.Debug._keepers"] = "how many of the log's listeners keep their lines: the running host's capture, which goes with it",
+        ["Cubefall.Platform.Diagnostics.LogText._spare"] = "a scratch buffer of each thread, made with its first log line and handed back after each line",
         ["Cubefall.Platform.Rendering.RenderResources._mark"] = "the number of the last sweep of graphics memory, only compared with itself",
         ["Cubefall.Platform.Storage.EngineJson.<Options>k__BackingField"] = "fixed JSON settings; the serializer caches what it learns of each class",
         ["Cubefall.Platform.Storage.EngineJson.<PrettyOptions>k__BackingField"] = "fixed JSON settings; the serializer caches what it learns of each class",
