@@ -26,6 +26,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "--window") return WindowFpsBench.Run(args);
         if (args.Length > 0 && args[0] == "--window-leaderboards") return LeaderboardWindowBench.Run(args);
+        if (args.Length > 0 && args[0] == "--kept-text-check") return KeptTextCheck.Run(args);
         if (args.Length > 0 && args[0] == "--map-sizes") return MapSizeBench.Run(args);
         if (args.Length > 0 && args[0] == "--frame-bytes") return FrameBytesProbe.Run(args);
         if (args.Length > 0 && args[0] == "--first-seconds") return FirstSecondsBench.Run(args);

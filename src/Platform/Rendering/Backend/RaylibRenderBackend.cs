@@ -36,6 +36,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly ScreenCopy _backdrop = new();
     private readonly StillScreen _still = new();
     private readonly ScreenCopy _stillCopy = new();
+    private readonly TextCache _texts = new();
     private readonly Action<object> _free;
     private readonly Action<Mesh> _uploadMesh;
 
@@ -72,6 +73,42 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         _world.ResetCounts();
         Draw(frame, plain: false);
         RenderResources.EndFrame();
+    }
+
+    /// <summary>Whether texts that stay the same are shown from the kept texts' texture (else glyph by glyph).</summary>
+    internal bool KeepTexts { get; set; } = true;
+
+    /// <summary>
+    /// Draws <paramref name="frame"/> glyph by glyph and again with its kept texts, reads the screen back after
+    /// each and counts the pixels that differ and by how much at most (a check for the window's tools; call it
+    /// between frames, outside BeginDrawing and EndDrawing).
+    /// </summary>
+    internal void CompareKeptTexts(DrawList frame, out int differing, out int largest, out int kept)
+    {
+        Raylib.BeginDrawing();
+        KeepTexts = false;
+        Render(frame);
+        Rlgl.DrawRenderBatchActive();
+        var direct = Raylib.LoadImageFromScreen();
+        KeepTexts = true;
+        Render(frame);
+        Rlgl.DrawRenderBatchActive();
+        var viaKept = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        kept = _texts.KeptThisFrame;
+        differing = largest = 0;
+        var a = (byte*)direct.Data;
+        var b = (byte*)viaKept.Data;
+        for (int p = 0, n = direct.Width * direct.Height; p < n; p++)
+        {
+            int most = 0;
+            for (int k = 0; k < 3; k++) most = Math.Max(most, Math.Abs(a[p * 4 + k] - b[p * 4 + k]));
+            if (most == 0) continue;
+            differing++;
+            largest = Math.Max(largest, most);
+        }
+        Raylib.UnloadImage(direct);
+        Raylib.UnloadImage(viaKept);
     }
 
     /// <summary>
@@ -111,6 +148,11 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             _still.Prepare(frame, allowed: cover < 0);
         }
         bool still = !plain && _still.Reuse;
+        if (!plain && KeepTexts)
+        {
+            _texts.Prepare(frame);
+            if (_texts.Ready) _screen.KeepWhite(_texts.Texture, _texts.White);
+        }
         _world.Unseen = still ? _still.Unseen : null;
         for (int i = 0; i < frame.Count; i++)
         {
@@ -329,6 +371,11 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         float margin = c.FontSize;
         var bounds = new ScreenBox(c.Rect.x - margin, c.Rect.y - margin, c.Rect.x + MathF.Abs(c.Rect.width) + margin, c.Rect.y + MathF.Abs(c.Rect.height) + margin);
         if (_occlusion.Hidden(index, bounds)) return;
+        if (KeepTexts && _texts.TryPlace(index, out var kept, out int x, out int y))
+        {
+            _screen.KeptText(_texts.Texture, _texts.White, kept.X, kept.Y, kept.Width, kept.Height, x, y);
+            return;
+        }
         var font = FontAtlas.Of(c.Font ?? Font.Default);
         _screen.Text(font, codepoints.Slice(c.First, c.Count), new Vector2(c.Rect.x, c.Rect.y), c.FontSize, ToRl(c.Color));
     }

@@ -26,6 +26,11 @@ internal sealed unsafe class ScreenBatch
     private uint _whiteHome;
     private Vector2 _whiteHomeUv;
 
+    // The kept texts' texture, when there is one: plain quads prefer it to a glyph atlas, as the texts drawn from
+    // it are on it too.
+    private uint _keptHome;
+    private Vector2 _keptHomeUv;
+
     /// <summary>Forgets the current texture: something else drew (a 3D pass), so the next quad names its own.</summary>
     public void Reset()
     {
@@ -44,6 +49,11 @@ internal sealed unsafe class ScreenBatch
         {
             Rlgl.SetTexture(_texture);
             uv = _currentWhite;
+        }
+        else if (_keptHome != 0)
+        {
+            Use(_keptHome, true, _keptHomeUv);
+            uv = _keptHomeUv;
         }
         else if (_whiteHome != 0)
         {
@@ -72,6 +82,33 @@ internal sealed unsafe class ScreenBatch
         Use(texture.Id, false, default);
         Begin(tint);
         Emit(texture, source, dest);
+        Rlgl.End();
+    }
+
+    /// <summary>The kept texts' texture and its white block's centre, which plain quads then sample by preference.</summary>
+    public void KeepWhite(RlTexture texture, Vector2 white)
+    {
+        _keptHome = texture.Id;
+        _keptHomeUv = white;
+    }
+
+    /// <summary>
+    /// A kept text: the <paramref name="width"/> by <paramref name="height"/> texels at
+    /// (<paramref name="x"/>, <paramref name="y"/>) of the kept texts' texture (counted from its top, as it was drawn;
+    /// the texture keeps its bottom row first), each on its own pixel from (<paramref name="screenX"/>,
+    /// <paramref name="screenY"/>), untinted.
+    /// </summary>
+    public void KeptText(RlTexture texture, Vector2 white, int x, int y, int width, int height, int screenX, int screenY)
+    {
+        Use(texture.Id, true, white);
+        Begin(new Raylib_cs.Color(255, 255, 255, 255));
+        float w = texture.Width, h = texture.Height;
+        float left = x / w, right = (x + width) / w;
+        float top = (h - y) / h, bottom = (h - y - height) / h;
+        Corner(left, top, screenX, screenY);
+        Corner(left, bottom, screenX, screenY + height);
+        Corner(right, bottom, screenX + width, screenY + height);
+        Corner(right, top, screenX + width, screenY);
         Rlgl.End();
     }
 
