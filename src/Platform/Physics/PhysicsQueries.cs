@@ -213,7 +213,8 @@ internal static class PhysicsQueries
             if (!QueryFilter.Accepts(Candidates[i])) continue;
             var candidate = (RigidBodyShape)Candidates[i];
             var collider = ((IColliderShape)candidate).Owner;
-            if (Found.Contains(collider)) continue;
+            // By identity: the list's Contains would make the runtime's default comparer at the first blast of a run.
+            if (Objects.SameObject.IndexIn(Found, collider) >= 0) continue;
             var body = candidate.RigidBody;
             if (!NarrowPhase.Overlap(shape, candidate, jOrientation, body.Orientation, jPosition, body.Position)) continue;
             Found.Add(collider);
