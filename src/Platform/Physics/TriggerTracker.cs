@@ -21,7 +21,9 @@ internal sealed class TriggerTracker
 {
     private readonly PhysicsWorld _world;
     private readonly PairTable _table = new(triggers: true);
-    private readonly List<IDynamicTreeProxy> _candidates = new();
+    // Room for what a mover's box meets in a crowded courtyard from the start (as the queries' lists have), so the
+    // first arrows among a wave's enemies grow nothing mid-step.
+    private readonly List<IDynamicTreeProxy> _candidates = new(256);
     private int _sweepStamp;
 
     public TriggerTracker(PhysicsWorld world) => _world = world;
