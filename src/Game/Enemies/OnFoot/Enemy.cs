@@ -92,6 +92,7 @@ public partial class Enemy : BaseEnemy
     {
         spawnPoint = transform.position;
         FightPools.ReadyFor(stats, explosion, weapon);
+        FightMeshes.ReadyFor(gameObject, explosion, weapon);
         // The hit flash recolours the body's own material: made now, so the first hit of a fight copies nothing.
         _ = renderer?.material;
         _state = State.Init;

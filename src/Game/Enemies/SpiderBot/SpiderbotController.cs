@@ -49,6 +49,7 @@ public class SpiderbotController : Behaviour
         explosiveObject = GetComponent<ExplosiveObject>();
         stats = GetComponent<Stats>();
         FightPools.ReadyFor(stats, explosiveObject, null);
+        FightMeshes.ReadyFor(gameObject, explosiveObject, null);
         if (!target.IsAlive()) target = GameObject.FindWithTag("Player")?.transform;
     }
 
