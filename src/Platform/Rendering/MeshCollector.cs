@@ -30,6 +30,10 @@ internal static class MeshCollector
     {
         public Transparent[] _transparent = new Transparent[64];
         public int _transparentCount;
+
+        // The sort's path for longer lists is loaded the first time it runs, which allocates: that happens here, as
+        // the run starts, and not at the first big burst of see-through particles in the middle of play.
+        public State() => _transparent.AsSpan().Sort(FarthestFirst);
     }
 
     private static State S => EngineRuntime.Current.MeshCollector;
