@@ -12,13 +12,17 @@ namespace Cubefall.Bench;
 /// Whether the window's kept texts change the picture (<c>dotnet run -c Release --project bench -- --kept-text-check
 /// [SCENE | --horde] [FILE]</c>, under Xvfb at 1280x720): once the scene stands ("SniperHorde" in its tenth wave with
 /// <c>--horde</c>), every 30th frame of 300 is drawn glyph by glyph and again from the kept texts, the screen read
-/// back after each; prints the pixels that differ and the largest difference of a channel, and exits 1 when any
-/// did. FILE saves the last frame.
+/// back after each; prints the pixels that differ and the largest difference of a channel, and exits 1 when a pixel
+/// differs by more than the rounding of a blend (where two glyphs' soft edges meet, a kept text's coverage is laid
+/// over once where the glyphs blend twice). FILE saves the last frame.
 /// </summary>
 public static class KeptTextCheck
 {
     private const int Frames = 300;
     private const int Every = 30;
+
+    /// <summary>The most a channel may differ where two glyphs' edges meet.</summary>
+    private const int Rounding = 2;
 
     private sealed class Checker : IFrameSystem
     {
@@ -86,6 +90,6 @@ public static class KeptTextCheck
         PlayerPrefs.Load();
         if (host.Run() != 0) return 2;
         Console.WriteLine($"{scene}: {checker.Checks} frames checked, up to {checker.Kept} texts kept, {checker.Differing} pixels differ in all (at most {checker.Largest})");
-        return checker.Differing == 0 ? 0 : 1;
+        return checker.Largest <= Rounding ? 0 : 1;
     }
 }
