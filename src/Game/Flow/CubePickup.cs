@@ -37,13 +37,18 @@ public class CubePickup : Behaviour
 
     public Vector3 playerPositionOffset => player!.transform.position + new Vector3(0f, 0.5f, 0f);
 
+    /// <summary>Finds its parts and takes its own material (each cube has its colour), once.</summary>
+    public void Ready()
+    {
+        material ??= GetComponent<MeshRenderer>()?.material;
+        rigidbody ??= GetComponent<Rigidbody>();
+        box ??= GetComponent<BoxCollider>();
+    }
+
     /// <summary>Throws this pooled cube from <paramref name="at"/> in <paramref name="color"/>.</summary>
     public void ActivateCube(Vector3 at, Color color)
     {
-        var look = GetComponent<MeshRenderer>();
-        material ??= look?.material;
-        rigidbody ??= GetComponent<Rigidbody>();
-        box ??= GetComponent<BoxCollider>();
+        Ready();
         if (!player.IsAlive()) player = Locator.Get<FPSPlayer>();
         if (material is not null) material.color = color;
 

@@ -10,13 +10,21 @@ namespace Cubefall.Game.Flow;
 
 /// <summary>
 /// The level's pool of dropped cubes and the one way to drop them: <see cref="SpawnBlocks"/> throws ten, coloured
-/// from a body's skin, reusing idle cubes before it makes new ones (the pool only grows).
+/// from a body's skin, reusing idle cubes before it makes new ones (the pool only grows). The pool is made to its
+/// working size as the level starts (<see cref="ReadyDeaths"/>), so the fight's deaths throw cubes without copying.
 /// </summary>
 public class CubePickupManager : Behaviour
 {
     public const string ObjectName = "CubePickupManager";
 
     public static int CubesPerEnemy = 10;
+
+    /// <summary>
+    /// Deaths whose cubes the pool holds from the start: a cube lies 5 to 9 s, and a barrel's blast or a vehicle
+    /// kills several at once, so six deaths' cubes can be out together in a hard fight (the fortress's longest
+    /// chase has under three deaths' worth out at once).
+    /// </summary>
+    public const int ReadyDeaths = 6;
 
     static CubePickupManager() => RuntimeStatics.Register(() => CubesPerEnemy = 10);
 
@@ -52,6 +60,36 @@ public class CubePickupManager : Behaviour
     {
         player = Locator.Get<FPSPlayer>();
         pointSystem = Locator.Get<PointSystemManager>();
+        ReadyPool(ReadyDeaths * CubesPerEnemy);
+    }
+
+    /// <summary>
+    /// Makes cubes until the pool holds <paramref name="count"/>, each with its own material and parts found, and
+    /// shows each once and hides it again before any frame draws it: the lists of drawn and simulated things get
+    /// their room for the whole burst now, not at the first kill.
+    /// </summary>
+    private void ReadyPool(int count)
+    {
+        if (pool.Capacity < count) pool.Capacity = count;
+        while (pool.Count < count && MakeCube() is not null) { }
+        for (int i = 0; i < pool.Count; i++)
+        {
+            var cube = pool[i];
+            if (!cube.IsAlive() || cube.gameObject.activeSelf) continue;
+            cube.Ready();
+            cube.gameObject.SetActive(true);
+            cube.gameObject.SetActive(false);
+        }
+    }
+
+    private CubePickup? MakeCube()
+    {
+        if (CubePrefab is null) return null;
+        var cube = Instantiate(CubePrefab, poolTransform).GetComponent<CubePickup>();
+        if (cube is null) return null;
+        pool.Add(cube);
+        cube.manager = this;
+        return cube;
     }
 
     /// <summary>Throws <see cref="CubesPerEnemy"/> cubes at <paramref name="at"/> in colours of <paramref name="material"/>'s skin.</summary>
@@ -70,15 +108,7 @@ public class CubePickupManager : Behaviour
             launched++;
         }
         for (; launched < CubesPerEnemy; launched++)
-        {
-            if (CubePrefab is null) continue;
-            var copy = Instantiate(CubePrefab, poolTransform);
-            var cube = copy.GetComponent<CubePickup>();
-            if (cube is null) continue;
-            pool.Add(cube);
-            cube.manager = this;
-            cube.ActivateCube(at, GetColorFromTexture(skin, stepX, stepY));
-        }
+            MakeCube()?.ActivateCube(at, GetColorFromTexture(skin, stepX, stepY));
     }
 
     /// <summary>One pixel of a random 8x8 cell of row 0, 1 or 3 of a 64x32-cell skin; white without a skin.</summary>

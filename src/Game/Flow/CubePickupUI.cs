@@ -90,13 +90,20 @@ public class CubePickupUI : Behaviour
         Show();
     }
 
-    /// <summary>The text changes only when the whole count does.</summary>
+    /// <summary>
+    /// The text changes only when the whole count does, and is written into the label's own characters: a run
+    /// shows every count on the way, and a string for each would be garbage a few frames later.
+    /// </summary>
     private void Show()
     {
         int whole = (int)currentBalance;
         if (label is null || whole == _shown) return;
         _shown = whole;
-        label.text = "x " + whole.ToString(CultureInfo.InvariantCulture);
+        Span<char> shown = stackalloc char[2 + 11];
+        shown[0] = 'x';
+        shown[1] = ' ';
+        whole.TryFormat(shown[2..], out int digits, provider: CultureInfo.InvariantCulture);
+        label.SetText(shown[..(2 + digits)]);
     }
 
     private void StepSize()

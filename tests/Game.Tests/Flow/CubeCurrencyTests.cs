@@ -42,10 +42,15 @@ public class CubeCurrencyTests
         host.Step(2);
         manager.pointSystem = points;
         var skin = (Texture2D)soldier.renderer!.sharedMaterial!.mainTexture!;
+        int ready = manager.pool.Count;
+        Assert.Equal(CubePickupManager.ReadyDeaths * CubePickupManager.CubesPerEnemy, ready);
         soldier.stats!.Damage(1000f, Vector3.UnitZ, Vector3.Zero);
         host.Step(1);
-        Assert.Equal(10, manager.pool.Count);
-        foreach (var cube in manager.pool)
+        // The ten come from the cubes made as the level started; none is made for the kill.
+        Assert.Equal(ready, manager.pool.Count);
+        var thrown = manager.pool.FindAll(cube => cube.gameObject.activeSelf);
+        Assert.Equal(10, thrown.Count);
+        foreach (var cube in thrown)
             Assert.Contains(cube.material!.color, Palette(skin));
         // Those landing within reach fly in and count; the rest lie until they expire.
         host.StepSeconds(9.5);
@@ -55,11 +60,12 @@ public class CubeCurrencyTests
         Assert.Equal(collected, points.EnemyBlocksCollected);
         foreach (var cube in manager.pool) Assert.False(cube.gameObject.activeSelf);
 
-        // The next drop reuses the idle ten; one drop more while they fly makes ten new ones.
+        // Drops reuse idle cubes while the ready ones last; one drop more while they all fly makes ten new ones.
+        for (int drop = 0; drop < CubePickupManager.ReadyDeaths; drop++)
+            manager.SpawnBlocks(yard.Player.transform.position + new Vector3(0f, 0f, 30f), soldier.renderer.sharedMaterial);
+        Assert.Equal(ready, manager.pool.Count);
         manager.SpawnBlocks(yard.Player.transform.position + new Vector3(0f, 0f, 30f), soldier.renderer.sharedMaterial);
-        Assert.Equal(10, manager.pool.Count);
-        manager.SpawnBlocks(yard.Player.transform.position + new Vector3(0f, 0f, 30f), soldier.renderer.sharedMaterial);
-        Assert.Equal(20, manager.pool.Count);
+        Assert.Equal(ready + 10, manager.pool.Count);
         // Far from the player they lie still and are gone 5 to 9 s later, uncollected.
         host.StepSeconds(9.2);
         Assert.Equal(collected, BlockCurrency.Balance);

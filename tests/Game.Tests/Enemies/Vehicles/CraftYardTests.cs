@@ -124,14 +124,14 @@ public class CraftYardTests
         using var host = new HeadlessHost();
         var y = Open(host);
         var cubes = EngineObject.FindObjectOfType<CubePickupManager>()!;
-        int before = cubes.pool.Count;
         var box = y.States.transform.Find(VehicleTemplates.HitBoxName)!.GetComponent<Stats>()!;
         box.Damage(299.5f, Vector3.Zero, Vector3.Zero);
         Assert.Equal(1f, y.States.GetComponent<FlyingObjectDamaged>()!.health);
         box.Damage(5f, Vector3.Zero, Vector3.Zero);
         box.Damage(5f, Vector3.Zero, Vector3.Zero);
         host.Step(1);
-        Assert.Equal(before + 3 * CubePickupManager.CubesPerEnemy, cubes.pool.Count);
+        // Thrown cubes carry their time to go; the ones made ready at the start and never thrown do not.
+        Assert.Equal(3 * CubePickupManager.CubesPerEnemy, cubes.pool.FindAll(c => c.curTimer > 0f).Count);
         Assert.False(y.States.IsAlive());
     }
 

@@ -147,14 +147,14 @@ public class HelicopterYardTests
         Assert.Equal(988f, damage.health);
         Assert.Equal(box.maxHealth, box.health);
         var cubes = EngineObject.FindObjectOfType<CubePickupManager>()!;
-        int before = cubes.pool.Count;
 
         damage.ApplyDamage(1000);
         box.Damage(500f, Vector3.Zero, Vector3.Zero);
         damage.ApplyDamage(1000);
         host.Step(1);
 
-        Assert.Equal(before + 3 * CubePickupManager.CubesPerEnemy, cubes.pool.Count);
+        // Thrown cubes carry their time to go; the ones made ready at the start and never thrown do not.
+        Assert.Equal(3 * CubePickupManager.CubesPerEnemy, cubes.pool.FindAll(c => c.curTimer > 0f).Count);
         Assert.False(y.States.IsAlive());
     }
 

@@ -166,7 +166,8 @@ public class TankYardTests
         Assert.False(y.Tank.gameObject.IsAlive());
         int thrown = 0;
         for (int i = 0; i < cubes.pool.Count; i++) if (cubes.pool[i].gameObject.activeSelf) thrown++;
-        Assert.Equal(CubePickupManager.CubesPerEnemy, cubes.pool.Count);
+        // One batch was thrown: thrown cubes carry their time to go, the ones made ready and never thrown do not.
+        Assert.Equal(CubePickupManager.CubesPerEnemy, cubes.pool.FindAll(c => c.curTimer > 0f).Count);
         Assert.InRange(thrown, 1, CubePickupManager.CubesPerEnemy);
     }
 
