@@ -16,6 +16,9 @@ public partial class Enemy
     /// weapon pickup with the level's share of extra ammunition, the flying body, and a kill for the streak. The
     /// state machine removes the enemy on its next step.
     /// </summary>
+    /// <summary>The weapon pickup the body leaves, if any.</summary>
+    public GameObject? DroppedGun => ragdollPrefab?.GetComponent<RemoveBody>()?.GunPickup;
+
     public void Dead()
     {
         var at = transform.position;
@@ -25,10 +28,11 @@ public partial class Enemy
         var cubes = manager.IsAlive() ? manager!.CubeManager : null;
         if (cubes.IsAlive() && body?.sharedMaterial is not null) cubes!.SpawnBlocks(at + new Vector3(0f, 1f, 0f), body.sharedMaterial);
 
-        var gun = ragdollPrefab?.GetComponent<RemoveBody>()?.GunPickup;
+        var gun = DroppedGun;
         if (gun is not null)
         {
-            var drop = Instantiate(gun, at + new Vector3(0f, 1.5f, 0f), gun.transform.rotation);
+            // Taken from the copies made as the enemy started (see FightPools); it goes back when picked up.
+            var drop = ObjectPool.Take(gun, at + new Vector3(0f, 1.5f, 0f), gun.transform.rotation);
             var balance = BalanceCentral.Instance;
             var ammo = drop.GetComponent<AmmoPickupC17>();
             if (balance is not null && ammo is not null) ammo.ammoToAdd += (int)(balance.GetAmmoDrops() * ammo.ammoToAdd / 100f);

@@ -91,7 +91,7 @@ public partial class Enemy : BaseEnemy
     protected override void Start()
     {
         spawnPoint = transform.position;
-        FightPools.ReadyFor(stats, explosion, weapon);
+        FightPools.ReadyFor(stats, explosion, weapon, DroppedGun);
         FightMeshes.ReadyFor(gameObject, explosion, weapon);
         // The hit flash recolours the body's own material: made now, so the first hit of a fight copies nothing.
         _ = renderer?.material;

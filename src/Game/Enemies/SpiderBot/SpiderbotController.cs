@@ -48,7 +48,7 @@ public class SpiderbotController : Behaviour
         animator = GetComponent<Animator>();
         explosiveObject = GetComponent<ExplosiveObject>();
         stats = GetComponent<Stats>();
-        FightPools.ReadyFor(stats, explosiveObject, null);
+        FightPools.ReadyFor(stats, explosiveObject, null, null);
         FightMeshes.ReadyFor(gameObject, explosiveObject, null);
         if (!target.IsAlive()) target = GameObject.FindWithTag("Player")?.transform;
     }

@@ -43,7 +43,10 @@ public class AmmoPickupC17 : Behaviour
             return;
         }
         PickupSounds.Play(pickupSound, transform.position, _player, atPlayer: sniper);
-        if (removeOnUse) Destroy(gameObject);
+        if (!removeOnUse) return;
+        // A dead enemy's dropped weapon is a pooled copy: it goes back for the next body to drop.
+        if (ObjectPool.IsLive(gameObject)) ObjectPool.Return(gameObject);
+        else Destroy(gameObject);
     }
 
     private IEnumerator ShowFull()
