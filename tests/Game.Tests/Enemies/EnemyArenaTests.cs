@@ -63,6 +63,39 @@ public class EnemyArenaTests
     }
 
     [Fact]
+    public void A_dead_soldiers_weapon_is_a_copy_made_as_the_enemies_started_that_goes_back_when_picked_up()
+    {
+        using var host = new HeadlessHost();
+        var (registry, _) = Open(host);
+        var soldiers = new List<Enemy>();
+        foreach (var e in registry.enemies!) if (e.type == Enemy.Type.Human) soldiers.Add(e);
+        Assert.True(soldiers.Count >= 2);
+        var gun = soldiers[0].DroppedGun!;
+        Assert.Same(gun, soldiers[1].DroppedGun);
+        int ready = ObjectPool.FreeCount(gun);
+        Assert.True(ready >= soldiers.Count);
+
+        AmmoPickupC17 Kill(Enemy soldier)
+        {
+            soldier.stats!.Damage(1000f, Vector3.UnitZ, Vector3.Zero);
+            host.Step(4);
+            AmmoPickupC17? drop = null;
+            foreach (var a in EngineObject.FindObjectsOfType<AmmoPickupC17>()) if (ObjectPool.IsLive(a.gameObject)) drop = a;
+            return drop!;
+        }
+
+        var first = Kill(soldiers[0]);
+        Assert.Equal(ready - 1, ObjectPool.FreeCount(gun));
+        int ammo = first.ammoToAdd;
+        // Picked up, the copy goes back to its pool for the next body.
+        first.PickUpItem();
+        Assert.False(ObjectPool.IsLive(first.gameObject));
+        Assert.Equal(ready, ObjectPool.FreeCount(gun));
+        // The next body's drop has the level's share added once, not on top of the last drop's.
+        Assert.Equal(ammo, Kill(soldiers[1]).ammoToAdd);
+    }
+
+    [Fact]
     public void The_arena_has_no_mission_so_the_HUD_hides_its_enemy_count_and_a_level_shows_it_again()
     {
         using var host = new HeadlessHost();
