@@ -82,6 +82,9 @@ public class NewRadarScript : Behaviour
     private void ResetRadar()
     {
         ShowFace(false);
+        // The radar outlives the scene: the last level's blips go with it, or they would hang over the next scene
+        // (the wave mode, the menus) where no radar is built to move or hide them.
+        ClearBlips();
         checkHeightCounter = 0f;
         startRadarTimeCounter = 0f;
         radarBufferTimeActivated = true;
@@ -118,7 +121,7 @@ public class NewRadarScript : Behaviour
         bool shows = RadarRules.ShowsRadar(SceneManager.GetActiveScene().Name);
         ShowFace(shows);
         if (!shows) return;
-        for (int i = transform.childCount - 1; i >= 0; i--) DestroyImmediate(transform.GetChild(i).gameObject);
+        ClearBlips();
         player = Locator.Get<FPSPlayer>();
         enemyManager = Locator.Get<EnemyManager>() ?? FindObjectOfType<EnemyManager>();
         vehicles.Clear();
@@ -144,6 +147,12 @@ public class NewRadarScript : Behaviour
             for (int i = 0; i < vehicles.Count; i++)
                 if (vehicles[i].IsAlive() && vehicles[i].gameObject.activeInHierarchy && vehicles[i].gameObject.Name != "WayPoints") DrawBlip(vehicles[i], true);
         activeRadar = true;
+    }
+
+    private void ClearBlips()
+    {
+        var parent = navRadar?.transform ?? transform;
+        for (int i = parent.childCount - 1; i >= 0; i--) DestroyImmediate(parent.GetChild(i).gameObject);
     }
 
     private void DrawBlip(Transform target, bool vehicle)

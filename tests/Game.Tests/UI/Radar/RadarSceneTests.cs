@@ -58,6 +58,22 @@ public class RadarSceneTests
     }
 
     [Fact]
+    public void A_level_s_blips_go_with_it_when_the_wave_mode_loads()
+    {
+        using var host = new HeadlessHost();
+        GameStart.At("Level4");
+        host.StepSeconds(2);
+        var radar = EngineObject.FindObjectOfType<NewRadarScript>()!;
+        Assert.True(radar.transform.childCount > 0, "the level built no blips");
+
+        Platform.Scenes.SceneManager.LoadScene("SniperHorde");
+        host.StepSeconds(2);
+        Assert.Same(radar, EngineObject.FindObjectOfType<NewRadarScript>(includeInactive: true));
+        Assert.False(radar.activeRadar);
+        Assert.Equal(0, radar.transform.childCount);
+    }
+
+    [Fact]
     public void In_the_fortress_the_tank_and_the_helicopter_get_blips_and_the_craft_none()
     {
         using var host = new HeadlessHost();
