@@ -135,40 +135,20 @@ internal sealed unsafe class RaylibWorldPass
             else
             {
                 // Where these do not compile, evenly placed copies turn their normals as the others do.
-                _sunLitEvenCopies = Lit(fog, LitShaderSource.Instanced + LitShaderSource.EvenCopies);
-                _sunLitTexturedEvenCopies = Lit(fog, LitShaderSource.Instanced + LitShaderSource.EvenCopies + LitShaderSource.Textured);
-                if (_sunLitEvenCopies is null || _sunLitTexturedEvenCopies is null)
-                {
-                    _sunLitEvenCopies?.Unload();
-                    _sunLitTexturedEvenCopies?.Unload();
-                    _sunLitEvenCopies = _sunLitTexturedEvenCopies = null;
-                }
+                (_sunLitEvenCopies, _sunLitTexturedEvenCopies) = LitPair(fog, LitShaderSource.Instanced + LitShaderSource.EvenCopies);
             }
         }
         if (_sunLit is not null)
         {
             // Meshes of small faces take the point lights per vertex where that build compiles; per pixel otherwise.
-            _pointLitPerVertex = Lit(fog, LitShaderSource.PointsPerVertex);
-            _pointLitPerVertexTextured = Lit(fog, LitShaderSource.PointsPerVertex + LitShaderSource.Textured);
-            if (_pointLitPerVertex is null || _pointLitPerVertexTextured is null)
-            {
+            (_pointLitPerVertex, _pointLitPerVertexTextured) = LitPair(fog, LitShaderSource.PointsPerVertex);
+            if (_pointLitPerVertex is null)
                 Diagnostics.Debug.LogWarning("The per-vertex point-lit shader did not compile; point lights are summed per pixel");
-                _pointLitPerVertex?.Unload();
-                _pointLitPerVertexTextured?.Unload();
-                _pointLitPerVertex = _pointLitPerVertexTextured = null;
-            }
             if (_pointLitPerVertex is not null && _pointLitCopies is not null)
             {
                 // Copies of a small-faced mesh (a room's tiles and wall cubes) likewise, in one call.
-                _pointLitPerVertexCopies = Lit(fog, LitShaderSource.Instanced + LitShaderSource.PointsPerVertex);
-                _pointLitPerVertexTexturedCopies = Lit(fog, LitShaderSource.Instanced + LitShaderSource.PointsPerVertex + LitShaderSource.Textured);
-                if (_pointLitPerVertexCopies is null || _pointLitPerVertexTexturedCopies is null)
-                {
-                    _pointLitPerVertexCopies?.Unload();
-                    _pointLitPerVertexTexturedCopies?.Unload();
-                    _pointLitPerVertexCopies = _pointLitPerVertexTexturedCopies = null;
-                }
-                else
+                (_pointLitPerVertexCopies, _pointLitPerVertexTexturedCopies) = LitPair(fog, LitShaderSource.Instanced + LitShaderSource.PointsPerVertex);
+                if (_pointLitPerVertexCopies is not null)
                 {
                     for (int n = 0; n < LitShaderSource.CountedLights; n++)
                     {
@@ -193,6 +173,17 @@ internal sealed unsafe class RaylibWorldPass
     /// <summary>A build of the lit shader with <paramref name="fog"/> and <paramref name="defines"/> (null if it did not compile).</summary>
     private static LitProgram? Lit(string fog, string defines) =>
         LitProgram.Load(LitShaderSource.SunVertex, LitShaderSource.SunFragment, fog + defines);
+
+    /// <summary>A build and its textured twin, both or neither: where one does not compile, the other is unloaded.</summary>
+    private static (LitProgram? Plain, LitProgram? Textured) LitPair(string fog, string defines)
+    {
+        var plain = Lit(fog, defines);
+        var textured = Lit(fog, defines + LitShaderSource.Textured);
+        if (plain is not null && textured is not null) return (plain, textured);
+        plain?.Unload();
+        textured?.Unload();
+        return (null, null);
+    }
 
     /// <summary>The world-space builds for each kind of fog, in the order <see cref="Keep"/> and <see cref="Take"/> list them.</summary>
     private LitProgram?[] _worldLinearFog = Array.Empty<LitProgram?>();
