@@ -38,7 +38,9 @@ public static class WavePanelBuilder
 
     public static GameObject Build()
     {
-        var canvas = UiFactory.Canvas("HordeCanvas", InterfaceRootBuilder.HudOrder + 1);
+        // Under the HUD's canvas, which holds the pause screen and its dim: paused, the panel dims with the fight
+        // instead of covering the pause card's title.
+        var canvas = UiFactory.Canvas("HordeCanvas", InterfaceRootBuilder.HudOrder - 1);
         // A cube block's edge is a copy of the whole face drawn under it; over the see-through face that is a
         // second full panel blended every frame. The face instead takes the colour the two layers made, and the
         // edge is only the strip that showed below it.

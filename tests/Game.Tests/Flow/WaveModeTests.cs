@@ -220,6 +220,18 @@ public class WaveModeTests
     }
 
     [Fact]
+    public void The_wave_panel_sits_under_the_canvas_of_the_pause_screen()
+    {
+        using var host = new HeadlessHost();
+        var m = Start(host);
+        var pause = EngineObject.FindObjectOfType<PauseManager>(includeInactive: true)!;
+        var panelCanvas = m.hordePanel!.GetComponentInParent<Platform.UI.Canvas>(includeInactive: true)!;
+        var pauseCanvas = pause.GetComponentInParent<Platform.UI.Canvas>(includeInactive: true)!;
+        Assert.True(panelCanvas.sortingOrder < pauseCanvas.sortingOrder,
+            $"the wave panel's canvas ({panelCanvas.sortingOrder}) draws over the pause screen's ({pauseCanvas.sortingOrder})");
+    }
+
+    [Fact]
     public void Wave_mode_on_the_level_select_loads_the_fort_with_fifteen_minutes_on_the_clock_and_gives_level_1_its_own_back()
     {
         using var host = new HeadlessHost();
